@@ -1,0 +1,79 @@
+namespace Hordefall.Engine;
+
+/// <summary>
+/// One frame, in this fixed order:
+/// 1. the clock advances;  2. systems before updates (input);  3. components queued since the last
+/// frame start;  4. physics steps, 0..n of 0.02 s from scaled time: components' physics step, then
+/// physics systems;  5. frame updates;  6. systems after updates (navigation, animation);
+/// 7. timed sequences resume;  8. late updates;  9. systems after late updates (audio, UI);
+/// 10. end of frame: due delayed destroys, destroys, a pending scene load or a background-load step,
+/// then destroys asked for while that scene woke.
+/// </summary>
+public sealed partial class GameWorld
+{
+    /// <summary>At most this many physics steps run in one frame, so a stall cannot snowball.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    private readonly List<IFrameSystem>[] systems =
+        { new(), new(), new(), new(), new() };
+
+    /// <summary>Adds an engine system (physics, navigation, animation, audio, UI) to a phase of the frame.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        MakeCurrent();
+        Time.BeginFrame(unscaledDeltaTime);
+
+        RunSystems(FramePhase.BeforeUpdate);
+        RunStarts();
+
+        int steps = Time.TakePhysicsSteps(MaxPhysicsStepsPerFrame);
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            RunPhysicsSteps();
+            RunSystems(FramePhase.PhysicsStep);
+            Time.InPhysicsStep = false;
+        }
+
+        RunUpdates();
+        RunSystems(FramePhase.AfterUpdate);
+        Sequences.ResumeAll();
+        RunLateUpdates();
+        RunSystems(FramePhase.AfterLateUpdate);
+
+        RunDueDestroys();
+        FlushDestroyQueue();
+        Scenes.EndOfFrame();
+        FlushDestroyQueue();
+        RunSystems(FramePhase.EndOfFrame);
+        CompactLists();
+        Sequences.Compact();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (FaultPolicy == FaultPolicy.Rethrow)
+            {
+                list[i].Run(this, phase);
+                continue;
+            }
+            try
+            {
+                list[i].Run(this, phase);
+            }
+            catch (Exception e)
+            {
+                Log.Fault($"{list[i].GetType().Name} failed in {phase}: {e}");
+            }
+        }
+    }
+}
