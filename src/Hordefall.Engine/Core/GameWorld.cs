@@ -47,6 +47,8 @@ public sealed partial class GameWorld : IDisposable
 
     public CursorState Cursor { get; } = new();
 
+    public ScreenState Screen { get; } = new();
+
     /// <summary>What happens to an exception thrown by a component or a sequence.</summary>
     public FaultPolicy FaultPolicy { get; set; } = FaultPolicy.Rethrow;
 

@@ -1,0 +1,37 @@
+namespace Hordefall.Engine;
+
+/// <summary>
+/// A texture as the game knows it: a name, a size and how its pixels are made (a procedural
+/// recipe, or pixels given directly). The renderer turns it into a GPU texture once and caches it.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, TextureRecipe? recipe = null, Color[]? pixels = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (pixels != null && pixels.Length != width * height)
+            throw new ArgumentException($"Texture \"{name}\" is {width}x{height} but was given {pixels.Length} pixels.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Recipe = recipe;
+        Pixels = pixels;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>How to generate the pixels; null when <see cref="Pixels"/> are given.</summary>
+    public TextureRecipe? Recipe { get; }
+
+    public Color[]? Pixels { get; }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A procedural pattern: its kind (e.g. "camouflage", "stripes", "digital", "metal") and colours.</summary>
+public sealed record TextureRecipe(string Pattern, IReadOnlyList<Color> Colors, int Seed = 0, float Scale = 1f);
