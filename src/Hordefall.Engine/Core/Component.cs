@@ -44,20 +44,35 @@ public abstract class Component : EngineObject
     /// <summary>True while the component is enabled on an active object.</summary>
     public bool IsActiveAndEnabled => enabledCalled && !destroyed;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void PhysicsStep() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void PhysicsStep() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>Raised by the physics step when another collider enters one of this object's triggers.</summary>
-    protected internal virtual void OnTriggerEnter(Component other) { }
+    protected virtual void OnTriggerEnter(Component other) { }
 
     /// <summary>Raised by the physics step when another collider leaves one of this object's triggers.</summary>
-    protected internal virtual void OnTriggerExit(Component other) { }
+    protected virtual void OnTriggerExit(Component other) { }
+
+    // The frame loop calls these; components override the protected methods above.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnabled() => OnEnabled();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallPhysicsStep() => PhysicsStep();
+    internal void CallOnDisabled() => OnDisabled();
+    internal void CallOnDestroyed() => OnDestroyed();
+
+    /// <summary>Lets the physics step report trigger contacts.</summary>
+    public void RaiseTriggerEnter(Component other) => OnTriggerEnter(other);
+
+    public void RaiseTriggerExit(Component other) => OnTriggerExit(other);
 
     /// <summary>
     /// Starts a timed sequence hosted by this component. Its first step runs at once; it stops when

@@ -17,9 +17,9 @@ internal sealed class ComponentCallbacks
 
     public static ComponentCallbacks For(Type type) => cache.GetOrAdd(type, static t => new ComponentCallbacks
     {
-        Update = Overrides(t, nameof(Component.Update)),
-        LateUpdate = Overrides(t, nameof(Component.LateUpdate)),
-        PhysicsStep = Overrides(t, nameof(Component.PhysicsStep)),
+        Update = Overrides(t, "Update"),
+        LateUpdate = Overrides(t, "LateUpdate"),
+        PhysicsStep = Overrides(t, "PhysicsStep"),
     });
 
     private static bool Overrides(Type t, string name)

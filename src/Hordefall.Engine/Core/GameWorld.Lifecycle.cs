@@ -25,7 +25,7 @@ public sealed partial class GameWorld
         if (alive && !c.awoken)
         {
             c.awoken = true;
-            Invoke(c, static x => x.Awake(), "waking");
+            Invoke(c, static x => x.CallAwake(), "waking");
             // Awake may have deactivated, disabled or destroyed it.
             alive = obj.live && obj.ActiveInHierarchy && !c.destroyed && !obj.destroyed;
         }
@@ -38,12 +38,12 @@ public sealed partial class GameWorld
                 c.startQueued = true;
                 startQueue.Add(c);
             }
-            Invoke(c, static x => x.OnEnabled(), "enabling");
+            Invoke(c, static x => x.CallOnEnabled(), "enabling");
         }
         else if (!wantEnabled && c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisabled(), "disabling");
+            Invoke(c, static x => x.CallOnDisabled(), "disabling");
         }
     }
 
@@ -58,7 +58,7 @@ public sealed partial class GameWorld
             if (c.started || c.destroyed || c.owner!.destroyPending) continue;
             if (!c.enabledCalled) continue; // queued again when it is next enabled
             c.started = true;
-            Invoke(c, static x => x.Start(), "starting");
+            Invoke(c, static x => x.CallStart(), "starting");
             if (!c.inFrameLists)
             {
                 c.inFrameLists = true;
@@ -76,7 +76,7 @@ public sealed partial class GameWorld
         for (int i = 0; i < updateList.Count; i++)
         {
             var c = updateList[i];
-            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.Update(), "updating");
+            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.CallUpdate(), "updating");
         }
     }
 
@@ -85,7 +85,7 @@ public sealed partial class GameWorld
         for (int i = 0; i < lateUpdateList.Count; i++)
         {
             var c = lateUpdateList[i];
-            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.LateUpdate(), "late-updating");
+            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.CallLateUpdate(), "late-updating");
         }
     }
 
@@ -94,7 +94,7 @@ public sealed partial class GameWorld
         for (int i = 0; i < physicsList.Count; i++)
         {
             var c = physicsList[i];
-            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.PhysicsStep(), "stepping");
+            if (c.enabledCalled && !c.destroyed) Invoke(c, static x => x.CallPhysicsStep(), "stepping");
         }
     }
 
@@ -177,7 +177,7 @@ public sealed partial class GameWorld
             if (c.enabledCalled)
             {
                 c.enabledCalled = false;
-                Invoke(c, static x => x.OnDisabled(), "disabling");
+                Invoke(c, static x => x.CallOnDisabled(), "disabling");
             }
         }
         for (int i = 0; i < comps.Count; i++)
@@ -185,7 +185,7 @@ public sealed partial class GameWorld
             var c = comps[i];
             if (c.destroyed) continue;
             c.destroyed = true;
-            if (c.awoken) Invoke(c, static x => x.OnDestroyed(), "being destroyed");
+            if (c.awoken) Invoke(c, static x => x.CallOnDestroyed(), "being destroyed");
         }
         obj.destroyed = true;
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, keepWorld: false);
@@ -201,10 +201,10 @@ public sealed partial class GameWorld
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisabled(), "disabling");
+            Invoke(c, static x => x.CallOnDisabled(), "disabling");
         }
         c.destroyed = true;
-        if (c.awoken) Invoke(c, static x => x.OnDestroyed(), "being destroyed");
+        if (c.awoken) Invoke(c, static x => x.CallOnDestroyed(), "being destroyed");
         c.owner!.RemoveComponent(c);
         listsNeedCompaction = true;
     }
