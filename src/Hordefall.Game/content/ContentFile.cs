@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Hordefall.Game.Content;
+
+/// <summary>Reads one JSON file of the content folder; a missing or malformed file becomes a <see cref="ContentException"/>.</summary>
+internal static class ContentFile
+{
+    private static readonly JsonDocumentOptions options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Parses <paramref name="fileName"/> in <paramref name="folder"/> and hands its root to <paramref name="read"/>.</summary>
+    public static T Read<T>(string folder, string fileName, Func<ContentNode, T> read)
+    {
+        string path = Path.Combine(folder, fileName);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException(path, "(file)", "the file is missing", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "(file)", $"the file cannot be read: {e.Message}", e);
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, options);
+        }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is { } line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
+            string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "(file)" : e.Path.TrimStart('$', '.');
+            throw new ContentException(path, field, $"malformed JSON{where}", e);
+        }
+        using (document)
+            return read(new ContentNode(path, "", document.RootElement));
+    }
+}

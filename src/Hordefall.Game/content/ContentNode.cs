@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.Json;
+using Hordefall.Engine;
+
+namespace Hordefall.Game.Content;
+
+/// <summary>
+/// One JSON value of a content file with the path that leads to it, so every complaint can name the
+/// exact field. Readers ask for the fields they need with their type and limits; anything missing,
+/// of the wrong kind or out of range becomes a <see cref="ContentException"/>.
+/// </summary>
+internal readonly struct ContentNode
+{
+    private readonly JsonElement element;
+
+    public ContentNode(string file, string path, JsonElement element)
+    {
+        File = file;
+        Path = path;
+        this.element = element;
+    }
+
+    public string File { get; }
+
+    public string Path { get; }
+
+    public ContentException Fail(string problem) => new(File, Path, problem);
+
+    public ContentNode Field(string name)
+    {
+        string path = Path.Length == 0 ? name : Path + "." + name;
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new ContentException(File, Path.Length == 0 ? "(file)" : Path, $"expected an object with the field \"{name}\", found {Describe(element)}");
+        if (!element.TryGetProperty(name, out var value))
+            throw new ContentException(File, path, "the field is missing");
+        return new ContentNode(File, path, value);
+    }
+
+    public ContentNode[] Array(string name, int minCount)
+    {
+        var node = Field(name);
+        if (node.element.ValueKind != JsonValueKind.Array) throw node.Fail($"expected a list, found {Describe(node.element)}");
+        int count = node.element.GetArrayLength();
+        if (count < minCount)
+            throw node.Fail($"has {count} {(count == 1 ? "entry" : "entries")}, at least {minCount} are needed");
+        var items = new ContentNode[count];
+        int i = 0;
+        foreach (var item in node.element.EnumerateArray())
+        {
+            items[i] = new ContentNode(File, $"{node.Path}[{i}]", item);
+            i++;
+        }
+        return items;
+    }
+
+    public string String(string name)
+    {
+        var node = Field(name);
+        if (node.element.ValueKind != JsonValueKind.String) throw node.Fail($"expected text, found {Describe(node.element)}");
+        var text = node.element.GetString()!;
+        if (text.Trim().Length == 0) throw node.Fail("is empty");
+        return text;
+    }
+
+    public int Int(string name, int min, int max)
+    {
+        var node = Field(name);
+        if (node.element.ValueKind != JsonValueKind.Number || !node.element.TryGetInt32(out int value))
+            throw node.Fail($"expected a whole number, found {Describe(node.element)}");
+        if (value < min || value > max) throw node.Fail($"{value} is outside {min} to {max}");
+        return value;
+    }
+
+    public float Float(string name, float min, float max)
+    {
+        var node = Field(name);
+        if (node.element.ValueKind != JsonValueKind.Number)
+            throw node.Fail($"expected a number, found {Describe(node.element)}");
+        float value = node.element.GetSingle();
+        if (!(value >= min && value <= max))
+            throw node.Fail($"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        return value;
+    }
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA"; this node must be a string.</summary>
+    public Color AsColor()
+    {
+        if (element.ValueKind != JsonValueKind.String) throw Fail($"expected a colour like \"#4A5D23\", found {Describe(element)}");
+        var text = element.GetString()!;
+        try
+        {
+            return Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw Fail($"\"{text}\" is not a colour; write it as #RRGGBB or #RRGGBBAA");
+        }
+    }
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{Shorten(e.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"{e.GetRawText()}",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
+}

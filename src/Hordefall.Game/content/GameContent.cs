@@ -1,0 +1,104 @@
+using Hordefall.Game.Profile;
+
+namespace Hordefall.Game.Content;
+
+/// <summary>
+/// The data the scenes are built from, read from the content folder and checked as a whole before
+/// anything else starts. Load it before opening the save store: a content fault must leave the
+/// player's profile untouched.
+/// </summary>
+public sealed class GameContent
+{
+    public const string WeaponsFile = "weapons.json";
+    public const string ZombiesFile = "zombies.json";
+    public const string PlayerLevelsFile = "player-levels.json";
+
+    public const int MinZombieTypes = 4;
+    public const int MinPlayerLevels = 10;
+
+    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels)
+    {
+        Folder = folder;
+        Weapons = weapons;
+        Zombies = zombies;
+        PlayerLevels = playerLevels;
+    }
+
+    /// <summary>The folder the content was read from.</summary>
+    public string Folder { get; }
+
+    /// <summary>The six firearms by weapon index.</summary>
+    public IReadOnlyList<WeaponDefinition> Weapons { get; }
+
+    public IReadOnlyList<ZombieType> Zombies { get; }
+
+    public IReadOnlyList<PlayerLevelDefinition> PlayerLevels { get; }
+
+    /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
+    /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
+    public static GameContent Load(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        var weapons = ContentFile.Read(folder, WeaponsFile, ReadWeapons);
+        var zombies = ContentFile.Read(folder, ZombiesFile, ReadZombies);
+        var levels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels);
+    }
+
+    /// <summary>
+    /// The game's content folder: "content" beside the program, else the nearest "content" folder
+    /// above <paramref name="startDirectory"/> (the program's folder by default), as in a source checkout.
+    /// </summary>
+    /// <exception cref="ContentException">No content folder is found.</exception>
+    public static string FindFolder(string? startDirectory = null)
+    {
+        var start = startDirectory ?? AppContext.BaseDirectory;
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, WeaponsFile))) return candidate;
+        }
+        throw new ContentException(Path.Combine(start, "content"), "(folder)", "no content folder with " + WeaponsFile + " was found here or above");
+    }
+
+    private static WeaponDefinition[] ReadWeapons(ContentNode root)
+    {
+        var nodes = root.Array("weapons", GunKeys.WeaponCount);
+        if (nodes.Length > GunKeys.WeaponCount)
+            throw root.Field("weapons").Fail($"has {nodes.Length} entries, exactly {GunKeys.WeaponCount} are needed");
+        var weapons = new WeaponDefinition[nodes.Length];
+        for (int i = 0; i < nodes.Length; i++) weapons[i] = WeaponDefinition.Read(nodes[i], i);
+        return weapons;
+    }
+
+    private static ZombieType[] ReadZombies(ContentNode root)
+    {
+        var nodes = root.Array("zombies", MinZombieTypes);
+        var zombies = new ZombieType[nodes.Length];
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            var zombie = ZombieType.Read(nodes[i]);
+            var nameField = nodes[i].Field("name");
+            if (StoreKeys.IsTaken(zombie.Name))
+                throw nameField.Fail($"\"{zombie.Name}\" is already a save key of the profile; a zombie type's name is the key of its kill count");
+            for (int j = 0; j < i; j++)
+                if (zombies[j].Name == zombie.Name)
+                    throw nameField.Fail($"\"{zombie.Name}\" is also the name of zombies[{j}]; each type needs its own kill count key");
+            zombies[i] = zombie;
+        }
+        return zombies;
+    }
+
+    private static PlayerLevelDefinition[] ReadPlayerLevels(ContentNode root)
+    {
+        var nodes = root.Array("levels", MinPlayerLevels);
+        var levels = new PlayerLevelDefinition[nodes.Length];
+        int previousMax = -1;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            levels[i] = PlayerLevelDefinition.Read(nodes[i], i, previousMax);
+            previousMax = levels[i].MaxExperience;
+        }
+        return levels;
+    }
+}

@@ -1,0 +1,33 @@
+using Hordefall.Engine;
+
+namespace Hordefall.Game.Content;
+
+/// <summary>A weapon skin: its name and the recipe its texture is generated from.</summary>
+public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
+{
+    /// <summary>Pattern kinds the texture generator knows.</summary>
+    public static readonly IReadOnlyList<string> Patterns = new[] { "camouflage", "stripes", "digital", "metal" };
+
+    /// <summary>Side of a generated skin texture in pixels.</summary>
+    public const int TextureSize = 256;
+
+    /// <summary>The texture of this skin, named after the gun and the skin number.</summary>
+    public Texture CreateTexture(string gun, int skinNumber) =>
+        new($"{gun} skin {skinNumber}: {Name}", TextureSize, TextureSize, Recipe);
+
+    internal static WeaponSkin Read(ContentNode node)
+    {
+        string name = node.String("name");
+        string pattern = node.String("pattern");
+        bool known = false;
+        foreach (var p in Patterns) known |= p == pattern;
+        if (!known)
+            throw node.Field("pattern").Fail($"\"{pattern}\" is not a pattern; use one of {string.Join(", ", Patterns)}");
+        var colorNodes = node.Array("colors", 2);
+        var colors = new Color[colorNodes.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = colorNodes[i].AsColor();
+        int seed = node.Int("seed", 0, int.MaxValue);
+        float scale = node.Float("scale", 0.1f, 16f);
+        return new WeaponSkin(name, new TextureRecipe(pattern, colors, seed, scale));
+    }
+}

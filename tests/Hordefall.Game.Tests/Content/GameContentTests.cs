@@ -1,0 +1,104 @@
+using System.Text.Json.Nodes;
+using Hordefall.Game.Content;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Tests.Support;
+
+namespace Hordefall.Game.Tests.Content;
+
+public class GameContentTests
+{
+    [Fact]
+    public void The_shipped_content_loads_with_the_fixed_weapon_order_and_enough_of_everything()
+    {
+        var content = GameContent.Load(TempContent.RealFolder);
+
+        Assert.Equal(GunKeys.ByIndex, content.Weapons.Select(w => w.Gun));
+        Assert.Equal(new[] { 10, 30, 7, 30, 30, 10 }, content.Weapons.Select(w => w.MagazineSize));
+        Assert.All(content.Weapons, w => Assert.True(w.Skins.Count >= WeaponDefinition.MinSkins));
+        Assert.Equal("ShotGun", content.Weapons[2].DisplayName);
+        Assert.True(content.Zombies.Count >= 4);
+        Assert.All(content.Zombies, z => Assert.False(StoreKeys.IsTaken(z.Name)));
+        Assert.True(content.PlayerLevels.Count >= 10);
+    }
+
+    public static TheoryData<string, Action<TempContent>, string> BrokenContent => new()
+    {
+        { "weapons file missing", c => File.Delete(c.PathOf("weapons.json")), "weapons.json: (file): the file is missing" },
+        { "zombies file cut short", c => File.WriteAllText(c.PathOf("zombies.json"), "{ \"zombies\": [ { \"name\": \"Walker\", "),
+            "zombies.json: (file): malformed JSON at line 1, column 36" },
+        { "player levels not JSON", c => File.WriteAllText(c.PathOf("player-levels.json"), "levels = 10"),
+            "player-levels.json: (file): malformed JSON at line 1, column 1" },
+        { "damage as text", c => c.Edit("weapons.json", r => r["weapons"]![2]!["damage"] = "high"),
+            "weapons.json: weapons[2].damage: expected a whole number, found the text \"high\"" },
+        { "price as a fraction", c => c.Edit("weapons.json", r => r["weapons"]![3]!["cashPrice"] = 99.5),
+            "weapons.json: weapons[3].cashPrice: expected a whole number, found the number 99.5" },
+        { "zombie name as a number", c => c.Edit("zombies.json", r => r["zombies"]![0]!["name"] = 7),
+            "zombies.json: zombies[0].name: expected text, found the number 7" },
+        { "weapons not a list", c => c.Edit("weapons.json", r => r["weapons"] = new JsonObject()),
+            "weapons.json: weapons: expected a list, found an object" },
+        { "recoil out of range", c => c.Edit("weapons.json", r => r["weapons"]![1]!["recoil"] = 150),
+            "weapons.json: weapons[1].recoil: 150 is outside 0 to 100" },
+        { "field missing", c => c.Edit("zombies.json", r => r["zombies"]![1]!.AsObject().Remove("speed")),
+            "zombies.json: zombies[1].speed: the field is missing" },
+        { "five weapons", c => c.Edit("weapons.json", r => r["weapons"]!.AsArray().RemoveAt(5)),
+            "weapons.json: weapons: has 5 entries, at least 6 are needed" },
+        { "seven weapons", c => c.Edit("weapons.json", r => r["weapons"]!.AsArray().Add(r["weapons"]![0]!.DeepClone())),
+            "weapons.json: weapons: has 7 entries, exactly 6 are needed" },
+        { "three skins", c => c.Edit("weapons.json", r => { var s = r["weapons"]![4]!["skins"]!.AsArray(); while (s.Count > 3) s.RemoveAt(0); }),
+            "weapons.json: weapons[4].skins: has 3 entries, at least 4 are needed" },
+        { "three zombie types", c => c.Edit("zombies.json", r => r["zombies"]!.AsArray().RemoveAt(0)),
+            "zombies.json: zombies: has 3 entries, at least 4 are needed" },
+        { "nine player levels", c => c.Edit("player-levels.json", r => r["levels"]!.AsArray().RemoveAt(9)),
+            "player-levels.json: levels: has 9 entries, at least 10 are needed" },
+        { "guns out of order", c => c.Edit("weapons.json", r => r["weapons"]![2]!["gun"] = "M4"),
+            "weapons.json: weapons[2].gun: weapon index 2 is \"Shotgun\"" },
+        { "zombie named like a fixed key", c => c.Edit("zombies.json", r => r["zombies"]![1]!["name"] = "Cash"),
+            "zombies.json: zombies[1].name: \"Cash\" is already a save key" },
+        { "zombie named like a numbered key", c => c.Edit("zombies.json", r => r["zombies"]![2]!["name"] = "LevelState3"),
+            "zombies.json: zombies[2].name: \"LevelState3\" is already a save key" },
+        { "zombie named like a gun key", c => c.Edit("zombies.json", r => r["zombies"]![3]!["name"] = "M4SkinState2"),
+            "zombies.json: zombies[3].name: \"M4SkinState2\" is already a save key" },
+        { "two zombies with one name", c => c.Edit("zombies.json", r => r["zombies"]![3]!["name"] = "Walker"),
+            "zombies.json: zombies[3].name: \"Walker\" is also the name of zombies[0]" },
+        { "colour not hex", c => c.Edit("weapons.json", r => r["weapons"]![0]!["skins"]![1]!["colors"]![0] = "green"),
+            "weapons.json: weapons[0].skins[1].colors[0]: \"green\" is not a colour" },
+        { "unknown skin pattern", c => c.Edit("weapons.json", r => r["weapons"]![5]!["skins"]![0]!["pattern"] = "plaid"),
+            "weapons.json: weapons[5].skins[0].pattern: \"plaid\" is not a pattern" },
+        { "player levels out of order", c => c.Edit("player-levels.json", r => r["levels"]![4]!["level"] = 7),
+            "player-levels.json: levels[4].level: levels are numbered from 1 in order; expected 5, found 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void Broken_content_stops_start_up_with_one_message_naming_file_field_and_problem(
+        string why, Action<TempContent> breakIt, string expected)
+    {
+        using var content = new TempContent();
+        breakIt(content);
+
+        var e = Assert.Throws<ContentException>(() => GameContent.Load(content.Folder));
+
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{why}: {e.Message}");
+        Assert.StartsWith(content.Folder, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("OnceApplied", true)]
+    [InlineData("isAdsPlay", true)]
+    [InlineData("TotalGranades", true)]
+    [InlineData("GrenadeBullets", true)]
+    [InlineData("Weapon2", true)]
+    [InlineData("WeaponDurability5", true)]
+    [InlineData("PlayerLVLState12", true)]
+    [InlineData("SniperSkin", true)]
+    [InlineData("UMPSkinState0", true)]
+    [InlineData("Walker", false)]
+    [InlineData("Weapon", false)]
+    [InlineData("Weapon01", false)]
+    [InlineData("LevelState-1", false)]
+    [InlineData("cash", false)]
+    [InlineData("PistolSkinStateX", false)]
+    public void Content_names_are_checked_against_every_key_family(string name, bool taken) =>
+        Assert.Equal(taken, StoreKeys.IsTaken(name));
+}
