@@ -124,7 +124,8 @@ public sealed class SceneManager
         foreach (var old in loaded)
         {
             if (old.IsSurvivorScene) continue;
-            for (int i = old.Roots.Count - 1; i >= 0; i--) world.DestroyNow(old.Roots[i]);
+            // Destroy handlers may make new objects in the old scene; they go too.
+            while (old.Roots.Count > 0) world.DestroyNow(old.Roots[^1]);
             old.IsLoaded = false;
         }
         loaded.Clear();
