@@ -1,0 +1,23 @@
+namespace Hordefall.Engine.UI;
+
+/// <summary>
+/// Fades and locks a whole UI subtree at once: popups animating in, panels that should not take
+/// clicks while hidden. Nested groups multiply their alpha.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    /// <summary>0..1, multiplied into the colour of every graphic below.</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value);
+    }
+
+    /// <summary>When false, buttons, toggles and sliders below ignore the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, nothing below takes the pointer: it passes through to what is underneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,158 @@
+namespace Hordefall.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
+
+/// <summary>Tints of a selectable's target graphic in each state.</summary>
+public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
+{
+    public static readonly ColorBlock Default = new(
+        Color.White,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+
+    public Color For(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => Highlighted,
+        SelectionState.Pressed => Pressed,
+        SelectionState.Disabled => Disabled,
+        _ => Normal,
+    };
+}
+
+public enum SelectableTransition
+{
+    /// <summary>States leave the target graphic's tint alone.</summary>
+    None,
+
+    /// <summary>Each state sets the target graphic's tint from <see cref="Selectable.Colors"/>.</summary>
+    ColorTint,
+}
+
+/// <summary>
+/// Base of the widgets the player works: hover and press states shown as a tint on a target
+/// graphic, and an interactable switch. A non-interactable widget still covers what is beneath it.
+/// </summary>
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool interactable = true;
+    private Graphic? targetGraphic;
+    private ColorBlock colors = ColorBlock.Default;
+    private SelectableTransition transition = SelectableTransition.ColorTint;
+    private bool pointerInside;
+    private bool pointerDown;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            if (!value) pointerDown = false;
+            ApplyState();
+        }
+    }
+
+    /// <summary>The graphic the state tint goes on; by default the graphic on this widget's object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ?? (owner != null ? Owner.GetComponent<Graphic>() : null);
+        set
+        {
+            targetGraphic = value;
+            ApplyState();
+        }
+    }
+
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            ApplyState();
+        }
+    }
+
+    public SelectableTransition Transition
+    {
+        get => transition;
+        set
+        {
+            transition = value;
+            ApplyState();
+        }
+    }
+
+    public SelectionState State
+    {
+        get
+        {
+            if (!IsInteractable()) return SelectionState.Disabled;
+            if (pointerDown && pointerInside) return SelectionState.Pressed;
+            if (pointerInside) return SelectionState.Highlighted;
+            return SelectionState.Normal;
+        }
+    }
+
+    /// <summary>Interactable itself and under no canvas group that switches interaction off.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable || !IsActiveAndEnabled) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var group = t.Owner.GetComponent<CanvasGroup>();
+            if (group != null && group.IsActiveAndEnabled && !group.Interactable) return false;
+        }
+        return true;
+    }
+
+    public virtual void OnPointerEnter(PointerEventData pointer)
+    {
+        pointerInside = true;
+        ApplyState();
+    }
+
+    public virtual void OnPointerExit(PointerEventData pointer)
+    {
+        pointerInside = false;
+        ApplyState();
+    }
+
+    public virtual void OnPointerDown(PointerEventData pointer)
+    {
+        if (!IsInteractable()) return;
+        pointerDown = true;
+        ApplyState();
+    }
+
+    public virtual void OnPointerUp(PointerEventData pointer)
+    {
+        pointerDown = false;
+        ApplyState();
+    }
+
+    protected internal override void OnEnabled() => ApplyState();
+
+    protected internal override void OnDisabled()
+    {
+        pointerInside = false;
+        pointerDown = false;
+        ApplyState();
+    }
+
+    /// <summary>Puts the current state's tint on the target graphic.</summary>
+    protected void ApplyState()
+    {
+        if (transition != SelectableTransition.ColorTint || owner == null) return;
+        var graphic = TargetGraphic;
+        if (graphic != null) graphic.Tint = colors.For(State);
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+
+namespace Hordefall.Engine.UI;
+
+public sealed partial class UiService
+{
+    private readonly List<PointerInput> queue = new();
+    private readonly List<PointerState> pointers = new();
+    private bool routing;
+
+    /// <summary>The pointer is at <paramref name="position"/> (window pixels, y down). Routed at the next frame.</summary>
+    public void PointerMoved(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Move, pointerId, position));
+
+    /// <summary>The pointer went down at <paramref name="position"/>. Routed at the next frame.</summary>
+    public void PointerDown(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Down, pointerId, position));
+
+    /// <summary>The pointer was released at <paramref name="position"/>. Routed at the next frame.</summary>
+    public void PointerUp(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Up, pointerId, position));
+
+    /// <summary>The pointer left the window, or the finger lifted: it hovers nothing any more.</summary>
+    public void PointerLeft(int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Leave, pointerId, default));
+
+    /// <summary>
+    /// Clicks the centre of <paramref name="widget"/>'s rectangle now, as the pointer would: down
+    /// and up through the same routing, so whatever covers that point gets the click. True when
+    /// the top-most widget there is the widget's own object or one of its children.
+    /// </summary>
+    public bool Click(Component widget, int pointerId = 0)
+    {
+        if (!EngineObject.IsAlive(widget)) throw new ArgumentException("The widget to click has been destroyed.", nameof(widget));
+        UpdateLayout();
+        var centre = RectTransform.ScreenRectOf(widget.Owner).Center;
+        var hit = Raycast(centre);
+        bool reached = hit != null && hit.Transform.IsChildOf(widget.Transform);
+        ClickAt(centre, pointerId);
+        return reached;
+    }
+
+    /// <summary>Moves the pointer to <paramref name="point"/> (window pixels, y down), presses and releases it there, now.</summary>
+    public void ClickAt(Vector2 point, int pointerId = 0)
+    {
+        if (!routing) RouteQueued();
+        UpdateLayout();
+        var p = Pointer(pointerId);
+        MoveTo(p, point);
+        Press(p);
+        MoveTo(p, point);
+        Release(p);
+    }
+
+    /// <summary>Whether the pointer is over a widget that takes it: the game ignores such presses for aiming and firing.</summary>
+    public bool IsPointerOverWidget(int pointerId = 0)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (p.Id == pointerId) return p.Present && p.Data.Hit != null && p.Data.Hit.IsActiveAndEnabled;
+        }
+        return false;
+    }
+
+    private void ProcessPointers()
+    {
+        UpdateLayout();
+        RouteQueued();
+        // The UI may have moved under a resting pointer: hover follows it.
+        for (int i = 0; i < pointers.Count; i++)
+            if (pointers[i].Present) MoveTo(pointers[i], pointers[i].Data.Position);
+    }
+
+    private void RouteQueued()
+    {
+        routing = true;
+        try
+        {
+            for (int i = 0; i < queue.Count; i++)
+            {
+                var input = queue[i];
+                var p = Pointer(input.PointerId);
+                switch (input.Kind)
+                {
+                    case PointerInputKind.Move:
+                        MoveTo(p, input.Position);
+                        break;
+                    case PointerInputKind.Down:
+                        MoveTo(p, input.Position);
+                        Press(p);
+                        break;
+                    case PointerInputKind.Up:
+                        MoveTo(p, input.Position);
+                        Release(p);
+                        break;
+                    case PointerInputKind.Leave:
+                        Leave(p);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            queue.Clear();
+            routing = false;
+        }
+    }
+
+    private PointerState Pointer(int id)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+            if (pointers[i].Id == id) return pointers[i];
+        var made = new PointerState(id);
+        pointers.Add(made);
+        return made;
+    }
+
+    private void MoveTo(PointerState p, Vector2 position)
+    {
+        var data = p.Data;
+        data.Delta = p.Present ? position - data.Position : Vector2.Zero;
+        data.Position = position;
+        p.Present = true;
+        data.Hit = Raycast(position);
+        SetHover(p, FindHandler<IPointerEnterHandler>(data.Hit));
+        if (data.IsPressed && data.Delta != Vector2.Zero && IsLive(p.Drag)) Send(PointerEventKind.Drag, p.Drag!, data);
+    }
+
+    private void Press(PointerState p)
+    {
+        var data = p.Data;
+        if (data.IsPressed) Release(p);
+        data.IsPressed = true;
+        data.PressPosition = data.Position;
+        p.Down = FindHandler<IPointerDownHandler>(data.Hit);
+        p.Up = FindHandler<IPointerUpHandler>(data.Hit);
+        p.Click = FindHandler<IPointerClickHandler>(data.Hit);
+        p.Drag = FindHandler<IDragHandler>(data.Hit);
+        if (p.Down != null) Send(PointerEventKind.Down, p.Down, data);
+    }
+
+    private void Release(PointerState p)
+    {
+        var data = p.Data;
+        if (!data.IsPressed) return;
+        data.IsPressed = false;
+        if (IsLive(p.Up)) Send(PointerEventKind.Up, p.Up!, data);
+        var click = p.Click;
+        if (click != null && IsLive(click) && ReferenceEquals(FindHandler<IPointerClickHandler>(data.Hit), click))
+            Send(PointerEventKind.Click, click, data);
+        p.Down = p.Up = p.Click = p.Drag = null;
+    }
+
+    private void Leave(PointerState p)
+    {
+        Release(p);
+        p.Present = false;
+        p.Data.Hit = null;
+        SetHover(p, null);
+    }
+
+    private void SetHover(PointerState p, Component? target)
+    {
+        if (ReferenceEquals(p.Hover, target)) return;
+        var old = p.Hover;
+        p.Hover = target;
+        if (old is IPointerExitHandler && IsLive(old)) Send(PointerEventKind.Exit, old, p.Data);
+        if (target != null) Send(PointerEventKind.Enter, target, p.Data);
+    }
+
+    /// <summary>The nearest live component handling <typeparamref name="T"/> at or above the hit widget.</summary>
+    private static Component? FindHandler<T>(Graphic? hit) where T : class
+    {
+        if (hit == null) return null;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
+        }
+        return null;
+    }
+
+    private static bool IsLive(Component? c) => c is not null && c.IsActiveAndEnabled;
+
+    private void Send(PointerEventKind kind, Component target, PointerEventData data)
+    {
+        if (world.FaultPolicy == FaultPolicy.Rethrow)
+        {
+            Deliver(kind, target, data);
+            return;
+        }
+        try
+        {
+            Deliver(kind, target, data);
+        }
+        catch (Exception e)
+        {
+            world.Log.Fault($"{target} failed handling pointer {kind}: {e}");
+        }
+    }
+
+    private static void Deliver(PointerEventKind kind, Component target, PointerEventData data)
+    {
+        switch (kind)
+        {
+            case PointerEventKind.Enter: ((IPointerEnterHandler)target).OnPointerEnter(data); break;
+            case PointerEventKind.Exit: ((IPointerExitHandler)target).OnPointerExit(data); break;
+            case PointerEventKind.Down: ((IPointerDownHandler)target).OnPointerDown(data); break;
+            case PointerEventKind.Up: ((IPointerUpHandler)target).OnPointerUp(data); break;
+            case PointerEventKind.Click: ((IPointerClickHandler)target).OnPointerClick(data); break;
+            case PointerEventKind.Drag: ((IDragHandler)target).OnDrag(data); break;
+        }
+    }
+
+    private enum PointerInputKind
+    {
+        Move,
+        Down,
+        Up,
+        Leave,
+    }
+
+    private enum PointerEventKind
+    {
+        Enter,
+        Exit,
+        Down,
+        Up,
+        Click,
+        Drag,
+    }
+
+    private readonly record struct PointerInput(PointerInputKind Kind, int PointerId, Vector2 Position);
+
+    private sealed class PointerState
+    {
+        public PointerState(int id)
+        {
+            Id = id;
+            Data = new PointerEventData(id);
+        }
+
+        public int Id { get; }
+        public PointerEventData Data { get; }
+        public bool Present;
+        public Component? Hover;
+        public Component? Down;
+        public Component? Up;
+        public Component? Click;
+        public Component? Drag;
+    }
+}
