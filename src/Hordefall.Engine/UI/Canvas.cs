@@ -98,7 +98,7 @@ public sealed class Canvas : Component
         map = new UiMapping(Vector2.Zero, new Vector2(s, s));
     }
 
-    protected internal override void OnEnabled() => World.Ui().AddCanvas(this);
+    protected override void OnEnabled() => World.Ui().AddCanvas(this);
 
-    protected internal override void OnDisabled() => World.Ui().RemoveCanvas(this);
+    protected override void OnDisabled() => World.Ui().RemoveCanvas(this);
 }

@@ -139,9 +139,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         ApplyState();
     }
 
-    protected internal override void OnEnabled() => ApplyState();
+    protected override void OnEnabled() => ApplyState();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         pointerInside = false;
         pointerDown = false;
