@@ -1,36 +1,36 @@
-using System.Numerics;
 using Hordefall.Engine;
 
 namespace Hordefall.Touch;
 
 /// <summary>
-/// An on-screen control that fingers drive. While active and enabled it is sampled by its world's
-/// <see cref="TouchInput"/> before the frame's updates, so what it presses is seen in the same frame.
-/// A finger belongs to the control it came down on until it comes up.
+/// An on-screen control that fingers drive. It sits on a UI object of a canvas: a finger that
+/// comes down on a widget of that object (or of its children), with nothing drawn over it that
+/// takes the pointer, belongs to the control until it comes up. While active and enabled the
+/// control is sampled by its world's <see cref="TouchInput"/> before the frame's updates, so what
+/// it presses is seen in the same frame.
 /// </summary>
 public abstract class TouchControl : Component
 {
     private TouchInput? input;
 
-    /// <summary>Controls with a lower order claim new fingers first: buttons over sticks over look areas.</summary>
-    internal abstract int ClaimOrder { get; }
-
     internal TouchInput Input => input ??= World.TouchInput();
 
-    /// <summary>True when a finger coming down at <paramref name="screenPoint"/> (pixels, y down) lands on this control.</summary>
-    public abstract bool Contains(Vector2 screenPoint);
+    /// <summary>True while the control is being sampled.</summary>
+    public bool IsLive { get; private set; }
 
-    /// <summary>Reads the fingers this control owns and feeds its virtual buttons or axes for this frame.</summary>
-    internal abstract void Sample(TouchInput input, IReadOnlyList<TouchPointer> pointers);
+    /// <summary>Reads the fingers this control owns this frame and feeds its virtual buttons or axes.</summary>
+    internal abstract void Sample(IReadOnlyList<TouchPointer> pointers);
 
     protected sealed override void OnEnabled()
     {
+        IsLive = true;
         Input.Register(this);
         Activated();
     }
 
     protected sealed override void OnDisabled()
     {
+        IsLive = false;
         Input.Unregister(this);
         Deactivated();
     }
@@ -38,6 +38,6 @@ public abstract class TouchControl : Component
     /// <summary>Called after the control starts being sampled.</summary>
     private protected virtual void Activated() { }
 
-    /// <summary>Called after the control stops being sampled; it lets go of what it held.</summary>
+    /// <summary>Called after the control stops being sampled; it lets go of what it showed as held.</summary>
     private protected virtual void Deactivated() { }
 }

@@ -77,14 +77,6 @@ public static class InputNames
         return selectWeapon[slot];
     }
 
-    /// <summary>True for a name of the game's vocabulary (record axes and buttons, "Pause", "Switch Weapon").</summary>
-    public static bool IsVocabulary(string name)
-    {
-        for (int i = 0; i < RecordButtons.Count; i++) if (RecordButtons[i] == name) return true;
-        for (int i = 0; i < RecordAxes.Count; i++) if (RecordAxes[i] == name) return true;
-        return name == SwitchWeapon;
-    }
-
     private static string[] BuildSelectWeapon()
     {
         var names = new string[WeaponSlotCount];

@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 
 namespace Hordefall.Touch;
 
@@ -140,32 +141,34 @@ public sealed class TouchInput : IFrameSystem
     private void SampleControls()
     {
         var live = pointers.Live;
+        if (controls.Count == 0) return;
         for (int p = 0; p < live.Count; p++)
-        {
-            var pointer = live[p];
-            if (pointer.Phase != TouchPhase.Began) continue;
-            for (int c = 0; c < controls.Count; c++)
-            {
-                if (!controls[c].Contains(pointer.Position)) continue;
-                pointer.Owner = controls[c];
-                break;
-            }
-        }
+            if (live[p].Phase == TouchPhase.Began) live[p].Owner = ControlAt(live[p].Position);
         for (int c = 0; c < controls.Count; c++)
         {
             owned.Clear();
             for (int p = 0; p < live.Count; p++)
                 if (ReferenceEquals(live[p].Owner, controls[c])) owned.Add(live[p]);
-            controls[c].Sample(this, owned);
+            controls[c].Sample(owned);
         }
+    }
+
+    /// <summary>The live control owning the top-most widget at <paramref name="point"/>, if any.</summary>
+    private TouchControl? ControlAt(System.Numerics.Vector2 point)
+    {
+        var hit = world.Ui().WidgetAt(point);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is TouchControl { IsLive: true } control) return control;
+        }
+        return null;
     }
 
     internal void Register(TouchControl control)
     {
-        if (controls.Contains(control)) return;
-        int at = controls.Count;
-        while (at > 0 && controls[at - 1].ClaimOrder > control.ClaimOrder) at--;
-        controls.Insert(at, control);
+        if (!controls.Contains(control)) controls.Add(control);
     }
 
     internal void Unregister(TouchControl control)
