@@ -22,6 +22,7 @@ public sealed class TouchInput : IFrameSystem
     private readonly TouchPointerTracker pointers = new();
     private readonly List<TouchPointer> owned = new(RawInputState.MaxTouches + 1);
     private InputBindings bindings = InputBindings.Empty;
+    private RawInputState device = new();
 
     private TouchInput(GameWorld world)
     {
@@ -39,7 +40,11 @@ public sealed class TouchInput : IFrameSystem
     /// The device state sampled each frame. The host fills it before every frame (or hands over
     /// its own with <see cref="BeginFrame"/>); headless runs leave it idle.
     /// </summary>
-    public RawInputState Device { get; set; } = new();
+    public RawInputState Device
+    {
+        get => device;
+        set => device = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Which device inputs press which names. Empty until the game loads the binding table.</summary>
     public InputBindings Bindings
@@ -68,7 +73,7 @@ public sealed class TouchInput : IFrameSystem
     public IReadOnlyList<TouchPointer> Pointers => pointers.Live;
 
     /// <summary>The host's device state for the coming frame; it is read before that frame's updates.</summary>
-    public void BeginFrame(RawInputState raw) => Device = raw ?? throw new ArgumentNullException(nameof(raw));
+    public void BeginFrame(RawInputState raw) => Device = raw;
 
     public bool GetButton(string name) => Button(name).Held;
 
