@@ -100,5 +100,5 @@ public sealed class Canvas : Component
 
     protected override void OnEnabled() => World.Ui().AddCanvas(this);
 
-    protected override void OnDisabled() => World.Ui().RemoveCanvas(this);
+    protected override void OnDisabled() => World.FindService<UiService>()?.RemoveCanvas(this);
 }

@@ -69,7 +69,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The part of <paramref name="rect"/> a horizontal or vertical fill covers, with its texture coordinates (u0, v0, u1, v1; v down).</summary>
-    public void LinearFill(ScreenRect rect, out ScreenRect filled, out Vector4 uv)
+    internal void LinearFill(ScreenRect rect, out ScreenRect filled, out Vector4 uv)
     {
         filled = rect;
         uv = new Vector4(0, 0, 1, 1);
@@ -104,7 +104,7 @@ public sealed class Image : Graphic
     /// Start angle of a radial fill in screen degrees (0 = pointing right, 90 = down, as angles turn
     /// clockwise on a y-down screen) and its signed sweep (positive = clockwise).
     /// </summary>
-    public void RadialFill(out float startDegrees, out float sweepDegrees)
+    internal void RadialFill(out float startDegrees, out float sweepDegrees)
     {
         startDegrees = FillOrigin switch
         {

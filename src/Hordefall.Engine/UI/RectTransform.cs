@@ -83,8 +83,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            ResolveParent(Owner, out var parentRect, out _);
-            return LocalRect(parentRect).Size;
+            Resolve(Owner, out var rect, out _);
+            return rect.Size;
         }
     }
 

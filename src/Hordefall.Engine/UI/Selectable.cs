@@ -143,6 +143,8 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     protected override void OnDisabled()
     {
+        // Pointers let go of it, so when it shows again under a resting pointer it is entered afresh.
+        World.FindService<UiService>()?.ForgetHandler(this);
         pointerInside = false;
         pointerDown = false;
         ApplyState();

@@ -68,7 +68,7 @@ public sealed class Text : Graphic
     private bool fitWrap;
 
     /// <summary>The font size in reference pixels the text is drawn at, after best fit, for a box of <paramref name="box"/> reference pixels.</summary>
-    public float ResolveFontSize(Vector2 box, ITextMeasurer measurer, List<TextLine> scratch)
+    internal float ResolveFontSize(Vector2 box, ITextMeasurer measurer, List<TextLine> scratch)
     {
         if (!BestFit) return fontSize;
         if (ReferenceEquals(fitValue, value) && fitBox == box && fitMin == minFontSize && fitMax == maxFontSize && fitWrap == Wrap)

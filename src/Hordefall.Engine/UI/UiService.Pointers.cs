@@ -11,7 +11,7 @@ public sealed partial class UiService
     /// <summary>The pointer is at <paramref name="position"/> (window pixels, y down). Routed at the next frame.</summary>
     public void PointerMoved(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Move, pointerId, position));
 
-    /// <summary>The pointer went down at <paramref name="position"/>. Routed at the next frame.</summary>
+    /// <summary>The pointer (the primary mouse button, or a touch) went down at <paramref name="position"/>. Routed at the next frame.</summary>
     public void PointerDown(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Down, pointerId, position));
 
     /// <summary>The pointer was released at <paramref name="position"/>. Routed at the next frame.</summary>
@@ -150,14 +150,30 @@ public sealed partial class UiService
 
     private void Leave(PointerState p)
     {
+        // A press carried out of the window is let go without a click.
+        p.Data.Hit = null;
         Release(p);
         p.Present = false;
-        p.Data.Hit = null;
         SetHover(p, null);
+    }
+
+    /// <summary>Drops every pointer's hold on a handler that was hidden or disabled.</summary>
+    internal void ForgetHandler(Component handler)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (ReferenceEquals(p.Hover, handler)) p.Hover = null;
+            if (ReferenceEquals(p.Down, handler)) p.Down = null;
+            if (ReferenceEquals(p.Up, handler)) p.Up = null;
+            if (ReferenceEquals(p.Click, handler)) p.Click = null;
+            if (ReferenceEquals(p.Drag, handler)) p.Drag = null;
+        }
     }
 
     private void SetHover(PointerState p, Component? target)
     {
+        if (p.Hover is not null && !IsLive(p.Hover)) p.Hover = null;
         if (ReferenceEquals(p.Hover, target)) return;
         var old = p.Hover;
         p.Hover = target;

@@ -173,4 +173,28 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "Bad", "Good" }, s.Clicks);
         Assert.True(s.World.Log.Contains("broken listener"));
     }
+
+    [Fact]
+    public void Each_pointer_keeps_its_own_press_and_a_press_taken_out_of_the_window_does_not_click()
+    {
+        using var s = new UiScene();
+        s.Button("Fire", new Vector2(200, 200), Big);
+        s.Button("Jump", new Vector2(800, 200), Big);
+        var fire = s.ScreenPoint(new Vector2(200, 200));
+        var jump = s.ScreenPoint(new Vector2(800, 200));
+
+        s.Ui.PointerDown(fire, pointerId: 1);
+        s.Ui.PointerDown(jump, pointerId: 2);
+        s.Host.RunFrame();
+        s.Ui.PointerUp(fire, pointerId: 1);
+        s.Ui.PointerUp(jump, pointerId: 2);
+        s.Host.RunFrame();
+        Assert.Equal(new[] { "Fire", "Jump" }, s.Clicks);
+
+        s.Ui.PointerDown(fire);
+        s.Ui.PointerLeft();
+        s.Ui.PointerUp(fire);
+        s.Host.RunFrame();
+        Assert.Equal(new[] { "Fire", "Jump" }, s.Clicks);
+    }
 }
