@@ -1,0 +1,174 @@
+namespace Hordefall.Ads;
+
+/// <summary>
+/// The advertising SDK of one game world, simulated on the spot with house ads: no network. Ads
+/// are created by ad unit, loads answer after <see cref="AdsConfig.LoadDelaySeconds"/> of real time,
+/// filling at <see cref="AdsConfig.FillRate"/> (decided by a seeded sequence, so runs repeat), and
+/// every answer and countdown step arrives on the main thread in the frame loop, before the
+/// frame's updates.
+/// </summary>
+public sealed class AdsSdk : IFrameSystem
+{
+    private readonly List<LoadableAd> loading = new();
+    private readonly List<LoadableAd> answering = new();
+    private readonly List<RewardedAd> playing = new();
+    private readonly List<Action> initCallbacks = new();
+    private readonly List<Action> initAnswering = new();
+    private AdsConfig config;
+    private Random fill;
+    private int rotation;
+
+    private AdsSdk(GameWorld world, AdsConfig config)
+    {
+        config.Validate();
+        World = world;
+        this.config = config;
+        fill = new Random(config.Seed);
+        Presenter = new HouseAdPresenter(world);
+    }
+
+    /// <summary>
+    /// Sets up the SDK of <paramref name="world"/> with <paramref name="config"/>: its frame system and
+    /// its house-ad templates. When the world already has one, it takes the new settings from its next load on.
+    /// </summary>
+    public static AdsSdk Install(GameWorld world, AdsConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(config);
+        var existing = world.FindService<AdsSdk>();
+        if (existing != null)
+        {
+            existing.Config = config;
+            return existing;
+        }
+        var sdk = new AdsSdk(world, config);
+        world.SetService(sdk);
+        world.AddSystem(FramePhase.BeforeUpdate, sdk);
+        HouseAdTemplates.Register(world);
+        return sdk;
+    }
+
+    /// <summary>The SDK of <paramref name="world"/>, set up with the default settings on first use.</summary>
+    public static AdsSdk For(GameWorld world) => world.FindService<AdsSdk>() ?? Install(world, AdsConfig.Default);
+
+    public GameWorld World { get; }
+
+    public AdsConfig Config
+    {
+        get => config;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            value.Validate();
+            if (value.Seed != config.Seed) fill = new Random(value.Seed);
+            config = value;
+        }
+    }
+
+    /// <summary>True once an <see cref="Initialize"/> has completed.</summary>
+    public bool IsInitialized { get; private set; }
+
+    internal HouseAdPresenter Presenter { get; }
+
+    /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread in the next frame.</summary>
+    public void Initialize(Action onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        initCallbacks.Add(onComplete);
+    }
+
+    public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new(this, adUnitId, size, position);
+
+    public InterstitialAd CreateInterstitial(string adUnitId) => new(this, adUnitId);
+
+    public RewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);
+
+    internal void BeginLoad(LoadableAd ad, AdRequest request)
+    {
+        ad.loadPending = true;
+        ad.pendingRequest = request;
+        ad.loadDueAt = World.Time.RealTimeAsDouble + config.LoadDelaySeconds;
+        if (ad.inLoadList) return;
+        ad.inLoadList = true;
+        loading.Add(ad);
+    }
+
+    internal void StartPlaying(RewardedAd ad)
+    {
+        if (ad.inPlayingList) return;
+        ad.inPlayingList = true;
+        playing.Add(ad);
+    }
+
+    void IFrameSystem.Run(GameWorld world, FramePhase phase)
+    {
+        double now = World.Time.RealTimeAsDouble;
+        CompleteInitialization();
+        AnswerDueLoads(now);
+        TickVideos(now);
+    }
+
+    private void CompleteInitialization()
+    {
+        if (initCallbacks.Count == 0) return;
+        initAnswering.AddRange(initCallbacks);
+        initCallbacks.Clear();
+        IsInitialized = true;
+        for (int i = 0; i < initAnswering.Count; i++) initAnswering[i]();
+        initAnswering.Clear();
+    }
+
+    private void AnswerDueLoads(double now)
+    {
+        if (loading.Count == 0) return;
+        // Take the due loads out first, in request order, so handlers that load again (a retry,
+        // a fresh ad) only ever add to the waiting list.
+        int kept = 0;
+        for (int i = 0; i < loading.Count; i++)
+        {
+            var ad = loading[i];
+            if (ad.loadPending && ad.loadDueAt > now)
+            {
+                loading[kept++] = ad;
+                continue;
+            }
+            ad.inLoadList = false;
+            if (ad.loadPending) answering.Add(ad);
+        }
+        loading.RemoveRange(kept, loading.Count - kept);
+
+        for (int i = 0; i < answering.Count; i++)
+        {
+            var ad = answering[i];
+            // A handler may have reloaded or destroyed an ad still waiting in this batch.
+            if (!ad.loadPending || ad.loadDueAt > now) continue;
+            var request = ad.pendingRequest!;
+            ad.loadPending = false;
+            ad.pendingRequest = null;
+            ad.CompleteLoad(fill.NextDouble() < config.FillRate ? PickCreative(request) : null);
+        }
+        answering.Clear();
+    }
+
+    private void TickVideos(double now)
+    {
+        // Backwards, so a video started by a reward handler waits for the next frame.
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            var ad = playing[i];
+            if (ad.Tick(now)) continue;
+            ad.inPlayingList = false;
+            playing.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A creative tagged with one of the request's keywords, else the next in rotation.</summary>
+    private HouseCreative PickCreative(AdRequest request)
+    {
+        var pool = HouseCreative.All;
+        for (int k = 0; k < request.Keywords.Count; k++)
+            for (int i = 0; i < pool.Count; i++)
+                if (string.Equals(pool[i].Tag, request.Keywords[k], StringComparison.OrdinalIgnoreCase)) return pool[i];
+        return pool[rotation++ % pool.Count];
+    }
+}

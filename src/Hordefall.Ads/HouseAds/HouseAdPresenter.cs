@@ -1,0 +1,123 @@
+using System.Numerics;
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Ads;
+
+/// <summary>Puts house ads on the screen for the SDK: makes them from their templates and fills in their texts.</summary>
+internal sealed class HouseAdPresenter(GameWorld world)
+{
+    private const string RewardEarned = "Reward earned!";
+    private const string KeepWatching = "Watch to the end to earn your reward";
+    private const string ThanksForWatching = "Thanks for watching";
+    private const string Continue = "Continue";
+
+    // "Reward in N…" for each N, made the first time N is shown so the countdown allocates once.
+    private readonly List<string?> countdownTexts = new();
+    private int fullScreenShown;
+
+    public SceneObject CreateBanner(BannerView banner)
+    {
+        var root = Instantiate(banner.Size.IsMediumRectangle ? HouseAdTemplates.MediumRectangle : HouseAdTemplates.Banner);
+        Place(View(root).Panel, banner.Size, banner.Position);
+        return root;
+    }
+
+    public void ApplyCreative(SceneObject root, HouseCreative creative)
+    {
+        var view = View(root);
+        if (view.Headline != null) view.Headline.Value = creative.Headline;
+        if (view.Tagline != null) view.Tagline.Value = creative.Tagline;
+        if (view.CallToAction != null) view.CallToAction.Value = creative.CallToAction;
+    }
+
+    public SceneObject CreateInterstitial(InterstitialAd ad, Action close)
+    {
+        var root = FullScreen(HouseAdTemplates.Interstitial, close);
+        ApplyCreative(root, ad.Creative!);
+        return root;
+    }
+
+    public SceneObject CreateRewardedVideo(RewardedAd ad, Action close)
+    {
+        var root = FullScreen(HouseAdTemplates.RewardedVideo, close);
+        var view = View(root);
+        view.Headline!.Value = ad.Creative!.BrandedHeadline;
+        view.Hint!.Value = KeepWatching;
+        return root;
+    }
+
+    public void ShowCountdown(SceneObject root, int secondsLeft, float watched)
+    {
+        var view = View(root);
+        view.Countdown!.Value = CountdownText(secondsLeft);
+        view.Progress!.FillAmount = watched;
+    }
+
+    public void ShowProgress(SceneObject root, float watched) => View(root).Progress!.FillAmount = watched;
+
+    public void ShowRewardEarned(SceneObject root)
+    {
+        var view = View(root);
+        view.Countdown!.Value = RewardEarned;
+        view.Countdown.Color = HouseAdStyle.Accent;
+        view.Progress!.FillAmount = 1;
+        view.Hint!.Value = ThanksForWatching;
+        view.CloseLabel!.Value = Continue;
+    }
+
+    private SceneObject FullScreen(string template, Action close)
+    {
+        var root = Instantiate(template);
+        var view = View(root);
+        // Each new full-screen ad goes over any still open.
+        view.Canvas.SortOrder = HouseAdStyle.FullScreenSortOrder + (fullScreenShown++ % 1000);
+        view.CloseButton!.OnClick.AddListener(close);
+        return root;
+    }
+
+    private SceneObject Instantiate(string template)
+    {
+        var root = world.Templates.Instantiate(template);
+        // Ads are overlays of the app, not of a scene: they stay up through scene loads.
+        root.SurviveSceneLoads();
+        return root;
+    }
+
+    private static HouseAdView View(SceneObject root) =>
+        root.GetComponent<HouseAdView>() ?? throw new InvalidOperationException($"'{root.Name}' is not a house ad.");
+
+    private string CountdownText(int seconds)
+    {
+        while (countdownTexts.Count <= seconds) countdownTexts.Add(null);
+        return countdownTexts[seconds] ??= $"Reward in {seconds}…";
+    }
+
+    /// <summary>Pins a banner's panel to its screen position, a margin in from the edges it touches.</summary>
+    private static void Place(RectTransform panel, AdSize size, AdPosition position)
+    {
+        var anchor = position switch
+        {
+            AdPosition.Top => new Vector2(0.5f, 1),
+            AdPosition.Bottom => new Vector2(0.5f, 0),
+            AdPosition.TopLeft => new Vector2(0, 1),
+            AdPosition.TopRight => new Vector2(1, 1),
+            AdPosition.BottomLeft => new Vector2(0, 0),
+            AdPosition.BottomRight => new Vector2(1, 0),
+            _ => new Vector2(0.5f, 0.5f),
+        };
+        // Away from each edge it touches: +x from the left, -x from the right, likewise up and down.
+        var inward = new Vector2(anchor.X == 0 ? 1 : anchor.X == 1 ? -1 : 0, anchor.Y == 0 ? 1 : anchor.Y == 1 ? -1 : 0);
+        float m = HouseAdStyle.EdgeMargin;
+        panel.Pivot = anchor;
+        if (size.IsFullWidth)
+        {
+            panel.Pivot = new Vector2(0.5f, anchor.Y);
+            panel.AnchorMin = new Vector2(0, anchor.Y);
+            panel.AnchorMax = new Vector2(1, anchor.Y);
+            panel.SizeDelta = new Vector2(-2 * m, size.Height);
+            panel.AnchoredPosition = new Vector2(0, inward.Y * m);
+            return;
+        }
+        panel.Place(anchor, inward * m, new Vector2(size.Width, size.Height));
+    }
+}

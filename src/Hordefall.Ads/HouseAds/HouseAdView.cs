@@ -1,0 +1,37 @@
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Ads;
+
+/// <summary>
+/// Sits on the root of every house ad and keeps its widgets, so the SDK can fill in a creative or
+/// a countdown and the player (or a test) can reach the close button.
+/// </summary>
+public sealed class HouseAdView : Component
+{
+    /// <summary>The ad's own canvas: it stays drawn wherever its object is moved.</summary>
+    public Canvas Canvas { get; internal set; } = null!;
+
+    /// <summary>The rounded panel that carries the ad; a banner view places it on the screen.</summary>
+    public RectTransform Panel { get; internal set; } = null!;
+
+    /// <summary>The full-screen shade of an interstitial or video that takes every pointer press beneath it.</summary>
+    public Image? Blocker { get; internal set; }
+
+    public Text? Headline { get; internal set; }
+
+    public Text? Tagline { get; internal set; }
+
+    public Text? CallToAction { get; internal set; }
+
+    public Button? CloseButton { get; internal set; }
+
+    public Text? CloseLabel { get; internal set; }
+
+    /// <summary>A rewarded video's "Reward in 5…" line.</summary>
+    public Text? Countdown { get; internal set; }
+
+    /// <summary>A rewarded video's progress bar.</summary>
+    public Image? Progress { get; internal set; }
+
+    public Text? Hint { get; internal set; }
+}
