@@ -1,5 +1,6 @@
 using Hordefall.Ads;
 using Hordefall.Engine;
+using Hordefall.Game.Profile;
 
 namespace Hordefall.Game.Platform;
 
@@ -9,11 +10,11 @@ namespace Hordefall.Game.Platform;
 /// </summary>
 public static class AdsPlatform
 {
-    /// <summary>The profile's ads switch: 0 (or absent) shows ads, anything else suppresses all but rewarded videos.</summary>
-    public const string AdsSwitchKey = "isAdsPlay";
-
     public static AdsSdk Sdk(GameWorld world) => AdsSdk.For(world);
 
-    /// <summary>True when the profile has ads switched off. A world without a store shows ads, like a fresh profile.</summary>
-    public static bool AdsSwitchedOff(GameWorld world) => world.Store != null && world.Store.GetInt(AdsSwitchKey) != 0;
+    /// <summary>
+    /// True when the profile's "isAdsPlay" is non-zero: every ad but the rewarded video stays off screen.
+    /// A world without a store shows ads, like a fresh profile.
+    /// </summary>
+    public static bool AdsSwitchedOff(GameWorld world) => world.Store != null && world.Store.GetInt(StoreKeys.IsAdsPlay) != 0;
 }

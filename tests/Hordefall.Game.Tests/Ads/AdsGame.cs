@@ -1,6 +1,7 @@
 using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Game.Ads;
+using Hordefall.Game.Profile;
 
 namespace Hordefall.Game.Tests.Ads;
 
@@ -15,7 +16,7 @@ internal sealed class AdsGame : IDisposable
     public AdsGame(int isAdsPlay = 0, float fillRate = 1f)
     {
         Host = new HeadlessHost(SaveStore.OpenTemporary());
-        if (isAdsPlay != 0) World.Store!.SetInt("isAdsPlay", isAdsPlay);
+        if (isAdsPlay != 0) World.Store!.SetInt(StoreKeys.IsAdsPlay, isAdsPlay);
         AdsSetup.RegisterTemplates(World, new AdsConfig
         {
             LoadDelaySeconds = LoadDelay, FillRate = fillRate, RewardedVideoSeconds = 5f,
@@ -41,7 +42,7 @@ internal sealed class AdsGame : IDisposable
 
     public void RunPastLoadDelay() => Host.RunSeconds(LoadDelay + 0.1f);
 
-    public void SetAdsSwitch(int value) => World.Store!.SetInt("isAdsPlay", value);
+    public void SetAdsSwitch(int value) => World.Store!.SetInt(StoreKeys.IsAdsPlay, value);
 
     /// <summary>True while a full-screen ad (interstitial or rewarded video) covers the screen.</summary>
     public bool FullScreenAdShowing()
