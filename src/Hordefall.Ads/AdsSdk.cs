@@ -145,7 +145,9 @@ public sealed class AdsSdk : IFrameSystem
             var request = ad.pendingRequest!;
             ad.loadPending = false;
             ad.pendingRequest = null;
-            ad.CompleteLoad(fill.NextDouble() < config.FillRate ? PickCreative(request) : null);
+            bool filled = fill.NextDouble() < config.FillRate;
+            if (!filled) World.Log.Info("Ads: no fill for ad unit " + ad.AdUnitId);
+            ad.CompleteLoad(filled ? PickCreative(request) : null);
         }
         answering.Clear();
     }

@@ -68,6 +68,7 @@ public class AdLoadingTests
         Assert.Equal(0, loaded);
         Assert.StartsWith("No fill", error);
         Assert.Null(ad.Creative);
+        Assert.True(w.World.Log.Contains("no fill for ad unit unit"));
     }
 
     private static string FillPattern(int seed)
