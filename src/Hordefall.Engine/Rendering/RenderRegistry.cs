@@ -1,0 +1,80 @@
+namespace Hordefall.Engine;
+
+/// <summary>
+/// What the renderer draws: the world's enabled mesh renderers, lights and cameras, kept up to date
+/// as they are enabled and disabled, so drawing a frame walks lists instead of the scene.
+/// Renderers are in no particular order; lights and cameras in the order they were enabled.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Light> lights = new();
+    private readonly List<Camera> cameras = new();
+
+    internal RenderRegistry()
+    {
+    }
+
+    /// <summary>Enabled renderers on active objects; check <see cref="MeshRenderer.IsDrawn"/> (visible, mesh, material) before drawing.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled cameras in the order they were enabled; sort by <see cref="Camera.Depth"/> to draw.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+                if (string.Equals(cameras[i].Owner.Tag, Camera.MainCameraTag, StringComparison.Ordinal)) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.registryIndex >= 0) return;
+        r.registryIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0) return;
+        // Swap the last one into the hole: order does not matter to drawing, and it keeps removal O(1).
+        var last = renderers[^1];
+        renderers[i] = last;
+        last.registryIndex = i;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.registryIndex = -1;
+    }
+
+    internal void Add(Light l)
+    {
+        if (!lights.Contains(l)) lights.Add(l);
+    }
+
+    internal void Remove(Light l) => lights.Remove(l);
+
+    internal void Add(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+}
+
+public static class RenderingWorldExtensions
+{
+    /// <summary>The world's renderers, lights and cameras, listed as they are enabled.</summary>
+    public static RenderRegistry Rendering(this GameWorld world) =>
+        world.GetService(static _ => new RenderRegistry());
+
+    /// <summary>The world's ambient light, sky and fog.</summary>
+    public static global::Hordefall.Engine.RenderSettings RenderSettings(this GameWorld world) =>
+        world.GetService(static _ => new global::Hordefall.Engine.RenderSettings());
+}
