@@ -17,7 +17,6 @@ public sealed class Animator : Component
     private AnimatorState? current;
     private double stateTime;
     private float speed = 1f;
-    private bool wasDisabled;
     private HashSet<string>? warned;
 
     /// <summary>The state machine to play; setting it starts the default state with default parameter values.</summary>
@@ -126,16 +125,13 @@ public sealed class Animator : Component
     /// <summary>Looks the clips' target objects up again, e.g. after children were added below the animator.</summary>
     public void Rebind() => bindings.Clear();
 
-    protected internal override void OnEnabled()
-    {
-        if (wasDisabled && !KeepStateOnDisable) ResetState();
-        wasDisabled = false;
-        World.Animation().Register(this);
-    }
+    protected internal override void OnEnabled() => World.Animation().Register(this);
 
     protected internal override void OnDisabled()
     {
-        wasDisabled = true;
+        // Reset now rather than on enable, so components enabled before this one on the same
+        // object already find the animator at its start.
+        if (!KeepStateOnDisable) ResetState();
         World.Animation().Unregister(this);
     }
 

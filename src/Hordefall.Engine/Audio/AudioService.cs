@@ -10,7 +10,7 @@ namespace Hordefall.Engine;
 /// </summary>
 public sealed class AudioService : IFrameSystem, IDisposable
 {
-    /// <summary>At most this many voices play at once; plays beyond it are dropped (a hail of shells stays audible).</summary>
+    /// <summary>At most this many voices play at once; beyond it the quietest give way to louder ones.</summary>
     public const int MaxVoices = 64;
 
     /// <summary>Near and far distance of clips played at a point.</summary>
@@ -90,29 +90,52 @@ public sealed class AudioService : IFrameSystem, IDisposable
 
     internal Voice? StartVoice(AudioSource? source, AudioClip clip, bool isMain, float volumeScale, Vector3 point)
     {
-        if (active.Count >= MaxVoices)
-        {
-            if (!droppedWarned)
-            {
-                droppedWarned = true;
-                world.Log.Warning($"More than {MaxVoices} sounds at once; \"{clip.Name}\" and later ones beyond the limit are not played.");
-            }
-            return null;
-        }
         var v = spare.Count > 0 ? spare.Pop() : new Voice();
-        v.Id = nextVoiceId++;
-        v.Clip = clip;
         v.Source = source;
         v.IsMain = isMain;
         v.VolumeScale = volumeScale;
         v.Point = point;
+        v.Clip = clip;
+        var mix = Mix(v);
+        if (active.Count >= MaxVoices && !MakeRoomFor(mix.Volume, clip))
+        {
+            v.Source = null;
+            v.Clip = null!;
+            spare.Push(v);
+            return null;
+        }
+        v.Id = nextVoiceId++;
         v.Position = 0;
         v.Paused = false;
         v.StartFrame = world.Time.FrameCount;
-        v.LastMix = Mix(v);
+        v.LastMix = mix;
         active.Add(v);
         Device.Play(v.Id, clip, 0f, v.LastMix);
         return v;
+    }
+
+    /// <summary>
+    /// With every voice busy, the quietest one gives way to a louder newcomer (a far groan to the
+    /// player's own gunshot); a newcomer quieter than all of them is not played.
+    /// </summary>
+    private bool MakeRoomFor(float volume, AudioClip clip)
+    {
+        int quietest = -1;
+        for (int i = 0; i < active.Count; i++)
+            if (quietest < 0 || active[i].LastMix.Volume < active[quietest].LastMix.Volume) quietest = i;
+        if (quietest >= 0 && active[quietest].LastMix.Volume < volume)
+        {
+            var v = active[quietest];
+            active.RemoveAt(quietest);
+            Release(v);
+            return true;
+        }
+        if (!droppedWarned)
+        {
+            droppedWarned = true;
+            world.Log.Warning($"{MaxVoices} sounds are playing; \"{clip.Name}\" and other sounds quieter than all of them are not played.");
+        }
+        return false;
     }
 
     internal void StopVoice(Voice v)
