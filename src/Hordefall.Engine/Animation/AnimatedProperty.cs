@@ -12,6 +12,9 @@ public enum AnimatedProperty
     /// <summary>The transform's local scale.</summary>
     LocalScale,
 
+    /// <summary>A UI widget's anchored position (its rect transform's, in reference pixels); UI layout ignores the local position.</summary>
+    AnchoredPosition,
+
     /// <summary>The whole colour of the object's <see cref="IColorTarget"/> (a widget, a renderer's tint, a light).</summary>
     Color,
 
@@ -20,5 +23,5 @@ public enum AnimatedProperty
 }
 
 /// <summary>One key of a track: a value at a time in seconds from the start of the clip.</summary>
-/// <remarks>Positions, angles and scales use X, Y, Z; colours use X..W as R, G, B, A; alpha uses X.</remarks>
+/// <remarks>Positions, angles and scales use X, Y, Z; anchored positions X, Y; colours X..W as R, G, B, A; alpha X.</remarks>
 public readonly record struct Keyframe(float Time, System.Numerics.Vector4 Value);

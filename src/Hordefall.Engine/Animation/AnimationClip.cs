@@ -43,6 +43,14 @@ public sealed class AnimationClip
     public AnimationClip AnimateScale(string path, params ReadOnlySpan<(float Time, Vector3 Value)> keys) =>
         AddVectorTrack(path, AnimatedProperty.LocalScale, keys);
 
+    /// <summary>Keys a UI widget's anchored position, in reference pixels.</summary>
+    public AnimationClip AnimateAnchoredPosition(string path, params ReadOnlySpan<(float Time, Vector2 Value)> keys)
+    {
+        var k = new Keyframe[keys.Length];
+        for (int i = 0; i < keys.Length; i++) k[i] = new Keyframe(keys[i].Time, new Vector4(keys[i].Value, 0, 0));
+        return AddTrack(new AnimationTrack(path, AnimatedProperty.AnchoredPosition, k));
+    }
+
     public AnimationClip AnimateColor(string path, params ReadOnlySpan<(float Time, Color Value)> keys)
     {
         var k = new Keyframe[keys.Length];

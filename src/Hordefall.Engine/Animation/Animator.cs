@@ -1,3 +1,5 @@
+using Hordefall.Engine.UI;
+
 namespace Hordefall.Engine;
 
 /// <summary>
@@ -125,9 +127,9 @@ public sealed class Animator : Component
     /// <summary>Looks the clips' target objects up again, e.g. after children were added below the animator.</summary>
     public void Rebind() => bindings.Clear();
 
-    protected internal override void OnEnabled() => World.Animation().Register(this);
+    protected override void OnEnabled() => World.Animation().Register(this);
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         // Reset now rather than on enable, so components enabled before this one on the same
         // object already find the animator at its start.
@@ -242,6 +244,7 @@ public sealed class Animator : Component
             var track = tracks[i];
             var target = Resolve(track.Path);
             IColorTarget? colorTarget = null;
+            RectTransform? rect = null;
             if (target == null)
             {
                 World.Log.Warning($"The animator on '{Name}' plays \"{clip.Name}\", which animates \"{track.Path}\": there is no such object below '{Name}'.");
@@ -252,7 +255,13 @@ public sealed class Animator : Component
                 if (colorTarget == null)
                     World.Log.Warning($"The animator on '{Name}' plays \"{clip.Name}\", which animates the colour of '{target.Owner.Name}': it has nothing with a colour.");
             }
-            bound[i] = new BoundTrack(track, target, colorTarget);
+            else if (track.Property == AnimatedProperty.AnchoredPosition)
+            {
+                rect = target.Owner.GetComponent<RectTransform>();
+                if (rect == null)
+                    World.Log.Warning($"The animator on '{Name}' plays \"{clip.Name}\", which slides '{target.Owner.Name}': it is not a UI object.");
+            }
+            bound[i] = new BoundTrack(track, target, colorTarget, rect);
         }
         return bound;
     }

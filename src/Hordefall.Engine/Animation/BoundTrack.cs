@@ -1,7 +1,9 @@
+using Hordefall.Engine.UI;
+
 namespace Hordefall.Engine;
 
 /// <summary>A clip track tied to the object it moves under one animator, resolved once per clip.</summary>
-internal readonly struct BoundTrack(AnimationTrack track, Transform? target, IColorTarget? colorTarget)
+internal readonly struct BoundTrack(AnimationTrack track, Transform? target, IColorTarget? colorTarget, RectTransform? rect)
 {
     public AnimationTrack Track { get; } = track;
 
@@ -9,6 +11,8 @@ internal readonly struct BoundTrack(AnimationTrack track, Transform? target, ICo
     public Transform? Target { get; } = target;
 
     public IColorTarget? ColorTarget { get; } = colorTarget;
+
+    public RectTransform? Rect { get; } = rect;
 
     public void Apply(float time)
     {
@@ -25,6 +29,9 @@ internal readonly struct BoundTrack(AnimationTrack track, Transform? target, ICo
                 break;
             case AnimatedProperty.LocalScale:
                 target.LocalScale = new System.Numerics.Vector3(v.X, v.Y, v.Z);
+                break;
+            case AnimatedProperty.AnchoredPosition:
+                if (Rect != null && !Rect.IsDestroyed) Rect.AnchoredPosition = new System.Numerics.Vector2(v.X, v.Y);
                 break;
             case AnimatedProperty.Color:
                 if (IsLive(ColorTarget)) ColorTarget!.Color = new Color(v.X, v.Y, v.Z, v.W);

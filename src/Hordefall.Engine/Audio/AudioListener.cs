@@ -14,7 +14,7 @@ public sealed class AudioListener : Component
         set => World.Audio().MasterVolume = value;
     }
 
-    protected internal override void OnEnabled() => World.Audio().AddListener(this);
+    protected override void OnEnabled() => World.Audio().AddListener(this);
 
-    protected internal override void OnDisabled() => World.Audio().RemoveListener(this);
+    protected override void OnDisabled() => World.Audio().RemoveListener(this);
 }

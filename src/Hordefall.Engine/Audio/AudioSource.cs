@@ -139,14 +139,14 @@ public sealed class AudioSource : Component
 
     internal Voice? MainVoice => mainVoice != null && mainVoice.Id == mainVoiceId && mainVoice.Source == this ? mainVoice : null;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (!PlayOnAwake || playedOnEnable) return;
         playedOnEnable = true;
         Play();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         World.Audio().StopVoices(this);
         mainVoice = null;

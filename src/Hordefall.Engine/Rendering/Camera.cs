@@ -107,7 +107,7 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? FindMain(GameWorld world) => world.Rendering().MainCamera;
 
-    protected internal override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Rendering().Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Rendering().Remove(this);
 }

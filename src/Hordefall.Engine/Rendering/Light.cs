@@ -43,7 +43,7 @@ public sealed class Light : Component, IColorTarget
         }
     }
 
-    protected internal override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Rendering().Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Rendering().Remove(this);
 }

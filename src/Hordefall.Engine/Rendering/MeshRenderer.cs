@@ -27,7 +27,7 @@ public sealed class MeshRenderer : Component, IColorTarget
     /// <summary>Whether there is anything to draw: visible, with a mesh and a material.</summary>
     public bool IsDrawn => Visible && Mesh != null && Material != null && IsActiveAndEnabled;
 
-    protected internal override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Rendering().Add(this);
 
-    protected internal override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Rendering().Remove(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Engine.UI;
 
 namespace Hordefall.Engine.Tests.Animation;
 
@@ -166,6 +167,39 @@ public class AnimatorTests
         Assert.Equal(0.2f, badge.Color.A, 4);
         Assert.Equal(animator.Transform, panel.Transform.Parent); // the root itself is untouched
         Assert.Equal(Vector3.Zero, animator.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_popup_widget_grows_fades_in_and_slides_into_place()
+    {
+        var popIn = new AnimationClip("PopIn", 0.4f)
+            .AnimateScale("", (0f, Vector3.Zero), (0.4f, Vector3.One))
+            .AnimateAlpha("", (0f, 0f), (0.4f, 1f))
+            .AnimateAnchoredPosition("", (0f, new Vector2(0, -200)), (0.4f, Vector2.Zero));
+        var c = new AnimatorController("Popup");
+        c.AddState("Hidden").AddTransition(c.AddState("Shown", popIn)).WhenTrigger("Display");
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        Image? image = null;
+        Animator? animator = null;
+        host.World.Scenes.Register("Menu", _ =>
+        {
+            var rect = host.World.CreateCanvas("Canvas").CreateChild("UnlockedText");
+            image = rect.Owner.AddComponent<Image>();
+            image.Color = new Color(0.2f, 0.8f, 0.2f, 1f);
+            animator = rect.Owner.AddComponent<Animator>();
+            animator.Controller = c;
+        });
+        host.Start("Menu");
+        host.RunFrame();
+        animator!.SetTrigger("Display");
+        host.RunFrames(3); // enter, 0.1 s, 0.2 s
+        Assert.Equal(0.5f, image!.Color.A, 4);
+        Assert.Equal(0.8f, image.Color.G, 4);
+        Assert.Equal(new Vector3(0.5f), image.Transform.LocalScale);
+        Assert.Equal(-100f, image.RectTransform.AnchoredPosition.Y, 3);
+        host.RunFrames(3);
+        Assert.Equal(1f, image.Color.A);
+        Assert.Equal(Vector2.Zero, image.RectTransform.AnchoredPosition);
     }
 
     [Theory]
