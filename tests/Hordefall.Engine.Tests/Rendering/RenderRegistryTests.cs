@@ -74,9 +74,9 @@ public class RenderRegistryTests
         string what, string[] cameras, string? expected)
     {
         using var host = StartEmpty();
-        foreach (var spec in cameras)
+        foreach (var described in cameras)
         {
-            var parts = spec.Split(':');
+            var parts = described.Split(':');
             AddCamera(host.World, parts[0], parts.Length > 1 ? parts[1] : "", active: parts.Length < 3);
         }
         host.RunFrame();
