@@ -174,6 +174,9 @@ public sealed class SaveStore : IDisposable
         return values.ContainsKey(key);
     }
 
+    /// <summary>Every key that holds a value, in no particular order: for tools and tests that check a whole profile.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     private void Set(string key, StoredValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
