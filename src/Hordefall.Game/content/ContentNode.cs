@@ -97,6 +97,26 @@ internal readonly struct ContentNode
         }
     }
 
+    /// <summary>This node read into <typeparamref name="T"/> by System.Text.Json; a value of the wrong kind names its field.</summary>
+    public T Deserialize<T>()
+    {
+        try
+        {
+            return element.Deserialize<T>() ?? throw Fail("expected an object, found null");
+        }
+        catch (JsonException e)
+        {
+            string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? (Path.Length == 0 ? "(file)" : Path) : e.Path.TrimStart('$', '.');
+            throw new ContentException(File, field, $"a value of the wrong kind ({FirstSentence(e.Message)})", e);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? message : message[..end]).TrimEnd('.');
+    }
+
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => $"the text \"{Shorten(e.GetString()!)}\"",

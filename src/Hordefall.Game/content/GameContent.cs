@@ -1,3 +1,4 @@
+using Hordefall.Ads;
 using Hordefall.Game.Profile;
 
 namespace Hordefall.Game.Content;
@@ -12,12 +13,14 @@ public sealed class GameContent
     public const string WeaponsFile = "weapons.json";
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
+    public const string AdsFile = "ads.json";
 
     public const int MinZombieTypes = 4;
     public const int MinPlayerLevels = 10;
 
-    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels)
+    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads)
     {
+        Ads = ads;
         Folder = folder;
         Weapons = weapons;
         Zombies = zombies;
@@ -34,6 +37,9 @@ public sealed class GameContent
 
     public IReadOnlyList<PlayerLevelDefinition> PlayerLevels { get; }
 
+    /// <summary>The ad units and the simulated ad network's behaviour.</summary>
+    public AdsConfig Ads { get; }
+
     /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
     public static GameContent Load(string folder)
@@ -42,7 +48,8 @@ public sealed class GameContent
         var weapons = ContentFile.Read(folder, WeaponsFile, ReadWeapons);
         var zombies = ContentFile.Read(folder, ZombiesFile, ReadZombies);
         var levels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels);
+        var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads);
     }
 
     /// <summary>

@@ -5,9 +5,6 @@ namespace Hordefall.Game.Content;
 /// <summary>A weapon skin: its name and the recipe its texture is generated from.</summary>
 public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
 {
-    /// <summary>Pattern kinds the texture generator knows.</summary>
-    public static readonly IReadOnlyList<string> Patterns = new[] { "camouflage", "stripes", "digital", "metal" };
-
     /// <summary>Side of a generated skin texture in pixels.</summary>
     public const int TextureSize = 256;
 
@@ -19,10 +16,8 @@ public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
     {
         string name = node.String("name");
         string pattern = node.String("pattern");
-        bool known = false;
-        foreach (var p in Patterns) known |= p == pattern;
-        if (!known)
-            throw node.Field("pattern").Fail($"\"{pattern}\" is not a pattern; use one of {string.Join(", ", Patterns)}");
+        if (!TextureGenerator.IsKnownPattern(pattern))
+            throw node.Field("pattern").Fail($"\"{pattern}\" is not a pattern; use one of {string.Join(", ", TextureGenerator.Patterns)}");
         var colorNodes = node.Array("colors", 2);
         var colors = new Color[colorNodes.Length];
         for (int i = 0; i < colors.Length; i++) colors[i] = colorNodes[i].AsColor();
