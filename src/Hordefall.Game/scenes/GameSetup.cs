@@ -1,0 +1,36 @@
+using Hordefall.Engine;
+using Hordefall.Game.Ads;
+using Hordefall.Game.Content;
+using Hordefall.Game.Platform;
+using Hordefall.Game.Profile;
+using Hordefall.Shooter;
+
+namespace Hordefall.Game.Scenes;
+
+/// <summary>
+/// Puts the game into a world: its four scenes, the ads manager's template and the services the
+/// packages call back into. The host then opens <see cref="StartScene"/>.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>The scene a host opens first; it is never loaded by name again.</summary>
+    public const string StartScene = SceneNames.Start;
+
+    /// <summary>
+    /// Registers everything the game needs in <paramref name="world"/>. Load <paramref name="content"/>
+    /// with <see cref="GameContent.Load"/> before the save store is opened, so a content fault stops
+    /// start-up without touching the player's profile.
+    /// </summary>
+    public static void Register(GameWorld world, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(content);
+        AdsSetup.RegisterTemplates(world, content.Ads);
+        world.SetService<IAmmunitionStore>(new ProfileAmmunitionStore());
+
+        world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
+        world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
+        world.Scenes.Register(SceneNames.Levels, LevelsSceneBuilder.Build);
+    }
+}
