@@ -1,0 +1,115 @@
+using Hordefall.Game.Tests.Support;
+
+namespace Hordefall.Game.Tests.Profile;
+
+public class ProfileSeedingTests
+{
+    private static readonly string[] guns = { "Pistol", "UMP", "Shotgun", "AK47", "M4", "Sniper" };
+
+    /// <summary>Every key and value a first start-up leaves in an empty store, written out in full.</summary>
+    private static Dictionary<string, object> FirstRunProfile()
+    {
+        var content = GameRun.Content;
+        var p = new Dictionary<string, object>(StringComparer.Ordinal)
+        {
+            ["OnceApplied"] = "", ["Tutorial"] = "", ["IngameTutorial"] = "1",
+            ["Weapon1"] = 0, ["Weapon2"] = 1,
+            ["XP"] = 90, ["PlayerLVL"] = 1, ["Cash"] = 500, ["Diamonds"] = 50, ["Sensitivity"] = 3,
+            ["Audio"] = "unmute", ["Controls"] = "Control1",
+            ["PlayerLVLState0"] = "complete",
+            ["PistolBullets"] = 150, ["UMPBullets"] = 150, ["ShotgunBullets"] = 100,
+            ["AK47Bullets"] = 100, ["M4Bullets"] = 100, ["SniperBullets"] = 100,
+        };
+        for (int n = 1; n < content.PlayerLevels.Count; n++) p["PlayerLVLState" + n] = "Uncomplete";
+        for (int i = 0; i < 6; i++)
+        {
+            bool owned = i < 2;
+            p["WeaponState" + i] = owned ? "UnLocked" : "Locked";
+            p["WeaponCash" + i] = owned ? 0 : content.Weapons[i].CashPrice;
+            p["WeaponDiamond" + i] = owned ? 0 : content.Weapons[i].DiamondPrice;
+            p["WeaponDamage" + i] = content.Weapons[i].Damage;
+            p["WeaponRange" + i] = content.Weapons[i].Range;
+            p["WeaponRecoil" + i] = content.Weapons[i].Recoil;
+            p["WeaponDurability" + i] = content.Weapons[i].Durability;
+        }
+        for (int k = 0; k < 15; k++) p["LevelState" + k] = k == 0 ? "UnLocked" : "Locked";
+        for (int g = 0; g < 6; g++)
+        {
+            string gun = guns[g];
+            p[gun + "Skin"] = 0;
+            for (int n = 0; n < content.Weapons[g].Skins.Count; n++)
+                p[gun + "SkinState" + n] = n == 0 || gun == "M4" ? "UnLocked" : "Locked";
+        }
+        foreach (var zombie in content.Zombies) p[zombie.Name] = 0;
+        return p;
+    }
+
+    [Fact]
+    public void A_fresh_store_ends_its_first_start_up_with_exactly_the_seeded_keys()
+    {
+        using var run = new GameRun().StartUp();
+
+        var expected = FirstRunProfile();
+        var actual = run.Snapshot();
+
+        Assert.Empty(expected.Keys.Except(actual.Keys));
+        Assert.Empty(actual.Keys.Except(expected.Keys));
+        foreach (var (key, value) in expected) Assert.True(value.Equals(actual[key]), $"\"{key}\" is {actual[key]}, expected {value}");
+        foreach (var absent in new[] { "GrenadeBullets", "TotalGranades", "TotalMedikits", "isAdsPlay" })
+            Assert.False(run.Store.HasKey(absent), absent);
+        Assert.Equal("Locked", actual["PistolSkinState1"]);
+        Assert.Equal("UnLocked", actual["M4SkinState1"]);
+    }
+
+    [Fact]
+    public void Start_up_loads_the_mirrors_from_the_store()
+    {
+        using var run = new GameRun().StartUp();
+        var m = run.Manager;
+
+        Assert.Equal(new[] { "UnLocked", "UnLocked", "Locked", "Locked", "Locked", "Locked" }, m.WeaponsState);
+        Assert.Equal(new[] { 0, 0, GameRun.Content.Weapons[2].CashPrice }, m.WeaponsPriceCash.Take(3));
+        Assert.Equal(15, m.LevelsState.Length);
+        Assert.Equal("UnLocked", m.LevelsState[0]);
+        Assert.All(m.LevelsState.Skip(1), s => Assert.Equal("Locked", s));
+        Assert.Equal("complete", m.PlayerLevelsState[0]);
+        Assert.Equal("Uncomplete", m.PlayerLevelsState[^1]);
+        Assert.Equal(GameRun.Content.Zombies.Select(z => z.Name), m.ZombieTypes);
+        Assert.All(m.ZombieTypeKills, k => Assert.Equal(0, k));
+        Assert.Equal((0, 1), (m.weapon1, m.weapon2));
+        Assert.Equal(3, m.MouseSensitivity);
+        Assert.Equal("0", m.LevelToLoad);
+    }
+
+    [Fact]
+    public void A_second_start_up_writes_nothing_during_seeding_even_after_every_value_changed()
+    {
+        using var run = new GameRun().StartUp();
+        foreach (var key in run.Store.Keys.ToArray())
+        {
+            if (GameRun.ValueOf(run.Store, key) is int n) run.Store.SetInt(key, n + 7);
+            else run.Store.SetString(key, "changed " + key);
+        }
+        var changed = run.Snapshot();
+        run.Stop();
+
+        run.StartUp();
+
+        Assert.Equal(changed, run.Snapshot());
+        Assert.Equal(7, run.Manager.ZombieTypeKills[0]);
+        Assert.Equal("changed WeaponState0", run.Manager.WeaponsState[0]);
+        Assert.Equal(10, run.Manager.MouseSensitivity);
+    }
+
+    [Fact]
+    public void A_store_that_has_OnceApplied_is_not_seeded_again_and_missing_keys_read_empty()
+    {
+        using var run = new GameRun().StartUp(store => store.SetString("OnceApplied", ""));
+
+        Assert.Equal(new[] { "OnceApplied" }, run.Store.Keys);
+        Assert.All(run.Manager.WeaponsState, s => Assert.Equal("", s));
+        Assert.All(run.Manager.LevelsState, s => Assert.Equal("", s));
+        Assert.Equal(0, run.Manager.MouseSensitivity);
+        Assert.Equal(0, run.Manager.GetBullets("Pistol"));
+    }
+}
