@@ -19,6 +19,7 @@ public class GameContentTests
         Assert.True(content.Zombies.Count >= 4);
         Assert.All(content.Zombies, z => Assert.False(StoreKeys.IsTaken(z.Name)));
         Assert.True(content.PlayerLevels.Count >= 10);
+        Assert.False(string.IsNullOrWhiteSpace(content.Ads.BannerAdUnitId));
     }
 
     public static TheoryData<string, Action<TempContent>, string> BrokenContent => new()
@@ -64,6 +65,13 @@ public class GameContentTests
             "weapons.json: weapons[0].skins[1].colors[0]: \"green\" is not a colour" },
         { "unknown skin pattern", c => c.Edit("weapons.json", r => r["weapons"]![5]!["skins"]![0]!["pattern"] = "plaid"),
             "weapons.json: weapons[5].skins[0].pattern: \"plaid\" is not a pattern" },
+        { "ads file missing", c => File.Delete(c.PathOf("ads.json")), "ads.json: (file): the file is missing" },
+        { "fill rate as text", c => c.Edit("ads.json", r => r["fillRate"] = "full"),
+            "ads.json: fillRate: a value of the wrong kind" },
+        { "fill rate above 1", c => c.Edit("ads.json", r => r["fillRate"] = 2),
+            "ads.json: fillRate: \"fillRate\" is 2; it must be from 0 to 1" },
+        { "empty banner unit", c => c.Edit("ads.json", r => r["bannerAdUnitId"] = " "),
+            "ads.json: bannerAdUnitId: \"bannerAdUnitId\" is empty" },
         { "player levels out of order", c => c.Edit("player-levels.json", r => r["levels"]![4]!["level"] = 7),
             "player-levels.json: levels[4].level: levels are numbered from 1 in order; expected 5, found 7" },
     };
