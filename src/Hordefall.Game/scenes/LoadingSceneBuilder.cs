@@ -42,7 +42,8 @@ public static class LoadingSceneBuilder
 
         // The tip changes from one loading screen to the next.
         var tip = UiKit.Label(root, "Tip", tips[world.Time.FrameCount % tips.Length], MenuStyle.BodySize, MenuStyle.TextPrimary, Alignment.MiddleCenter);
-        tip.RectTransform.Place(0.5f, 0, 0, 150, 900, 36);
+        tip.RectTransform.Place(0.5f, 0, 0, 140, 900, 60);
+        tip.Wrap = true;
 
         var screen = scene.CreateObject(nameof(LoadingScene));
         var loading = screen.AddComponent<LoadingScene>();
