@@ -25,6 +25,9 @@ public static class SceneFlow
         return true;
     }
 
+    /// <summary>From the menu: the game ends after this frame.</summary>
+    public static void Quit(GameWorld world) => world.Application.Quit();
+
     /// <summary>From a mission that is not the last: on to <paramref name="nextLevel"/> through the loading screen, next frame.</summary>
     public static void NextLevel(GameWorld world, int nextLevel)
     {

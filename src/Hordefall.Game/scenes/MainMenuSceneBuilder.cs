@@ -122,7 +122,7 @@ public static class MainMenuSceneBuilder
         var play = UiKit.Button(root, "PlayButton", "PLAY", () => SceneFlow.StartMission(world, 0), accent: true, fontSize: 34);
         play.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, 0, -170, 360, 72);
 
-        var exit = UiKit.Button(root, "ExitButton", "EXIT", () => world.Application.Quit(), fontSize: MenuStyle.CaptionSize);
+        var exit = UiKit.Button(root, "ExitButton", "EXIT", () => SceneFlow.Quit(world), fontSize: MenuStyle.CaptionSize);
         exit.Owner.GetComponent<RectTransform>()!.Place(0, 0.5f, 100, -170, 120, 44);
     }
 }

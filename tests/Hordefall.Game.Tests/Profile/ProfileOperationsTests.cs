@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter;
 
 namespace Hordefall.Game.Tests.Profile;
 
@@ -72,6 +73,19 @@ public class ProfileOperationsTests
         Assert.Equal(3, m.GetBullets("Grenade"));
         Assert.Equal(new[] { 150, 150, 100, 100, 70, 100, 3 }, m.bullets);
         Assert.Equal(3, run.Store.GetInt("GrenadeBullets"));
+    }
+
+    [Fact]
+    public void The_weapon_inventorys_ammunition_hook_reads_and_writes_the_profile()
+    {
+        using var run = new GameRun().StartUp();
+        var hook = run.World.FindService<IAmmunitionStore>()!;
+
+        hook.SetBullets(70, "M4");
+
+        Assert.Equal(70, run.Store.GetInt("M4Bullets"));
+        Assert.Equal(150, hook.GetBullets("UMP"));
+        Assert.Equal(70, run.Manager.bullets[4]);
     }
 
     [Fact]

@@ -95,6 +95,17 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Exit_quits_the_game()
+    {
+        using var run = InMenu();
+        run.Host.RunFrame();
+
+        Assert.True(run.World.Ui().Click(Widget<Button>(run, "ExitButton")));
+
+        Assert.True(run.Host.QuitRequested);
+    }
+
+    [Fact]
     public void A_locked_level_does_not_start()
     {
         using var run = InMenu();
