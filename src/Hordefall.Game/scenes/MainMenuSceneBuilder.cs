@@ -19,9 +19,7 @@ public static class MainMenuSceneBuilder
         var canvas = world.CreateCanvas("MenuCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;
         UiKit.Backdrop(root, "Background", MenuStyle.Background);
-        var glow = UiKit.Panel(root, "Glow", MenuStyle.BackgroundGlow, 300);
-        glow.RaycastTarget = false;
-        glow.RectTransform.Place(0.5f, 0.5f, 0, 40, 1100, 460);
+        UiKit.Glow(root, "Glow", MenuStyle.Accent.WithAlpha(0.12f), new Vector2(0, -150), new Vector2(900, 300));
 
         var status = canvas.Owner.AddComponent<MenuStatus>();
         status.Levels = content.PlayerLevels;

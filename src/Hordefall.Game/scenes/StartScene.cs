@@ -39,9 +39,7 @@ public static class StartScene
         var canvas = world.CreateCanvas("TitleCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;
         UiKit.Backdrop(root, "Background", MenuStyle.Background);
-        var glow = UiKit.Panel(root, "Glow", MenuStyle.BackgroundGlow, 240);
-        glow.RaycastTarget = false;
-        glow.RectTransform.Place(0.5f, 0.5f, 0, 20, 900, 360);
+        UiKit.Glow(root, "Glow", MenuStyle.Accent.WithAlpha(0.22f), new System.Numerics.Vector2(0, 30), new System.Numerics.Vector2(1000, 380));
 
         var title = UiKit.Label(root, "Title", Title, MenuStyle.TitleSize, MenuStyle.TextPrimary, Alignment.MiddleCenter);
         title.RectTransform.Place(0.5f, 0.5f, 0, 40, 1000, 120);

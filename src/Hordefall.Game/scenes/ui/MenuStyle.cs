@@ -6,7 +6,6 @@ namespace Hordefall.Game.Scenes.UI;
 public static class MenuStyle
 {
     public static readonly Color Background = Color.FromHex("#0D0F13");
-    public static readonly Color BackgroundGlow = Color.FromHex("#1A1013");
     public static readonly Color Panel = Color.FromHex("#181B22");
     public static readonly Color PanelRaised = Color.FromHex("#222631");
     public static readonly Color Track = Color.FromHex("#2D3240");

@@ -81,6 +81,22 @@ public static class UiKit
         return slider;
     }
 
+    /// <summary>
+    /// A soft glow behind a title or a card: rounded layers of <paramref name="color"/>, each smaller
+    /// and adding a little more, so the colour gathers toward the middle.
+    /// </summary>
+    public static void Glow(RectTransform parent, string name, Color color, Vector2 position, Vector2 size, int layers = 6)
+    {
+        for (int i = 0; i < layers; i++)
+        {
+            float shrink = 1f - 0.12f * i;
+            var layerSize = new Vector2(size.X * shrink, size.Y * shrink);
+            var layer = Panel(parent, name + i, color.WithAlpha(color.A / layers), layerSize.Y / 2);
+            layer.RaycastTarget = false;
+            layer.RectTransform.Place(new Vector2(0.5f, 0.5f), position, layerSize);
+        }
+    }
+
     /// <summary>A round dot, for drawn pictures such as the control layouts.</summary>
     public static Image Dot(RectTransform parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color)
     {
