@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Hordefall.Engine;
+
+/// <summary>
+/// A world's physics: the colliders, rigid bodies and triggers of its loaded scenes, a broad-phase
+/// grid over them, ray casts and overlap queries. It syncs collider shapes with their transforms at
+/// the start of each frame and runs bodies and triggers in each physics step. Reach it with
+/// <c>world.Physics()</c>.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem
+{
+    /// <summary>Side of a broad-phase cell in metres: about a room, a few crates.</summary>
+    public const float DefaultCellSize = 4f;
+
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> wakeScratch = new();
+    private readonly RigidBodySolver solver;
+    private readonly TriggerTracker triggerTracker;
+    private int nextId = 1;
+
+    public PhysicsWorld(GameWorld world, float cellSize = DefaultCellSize)
+    {
+        World = world;
+        Grid = new SpatialGrid(cellSize);
+        solver = new RigidBodySolver(this);
+        triggerTracker = new TriggerTracker(this);
+        world.AddSystem(FramePhase.BeforeUpdate, this);
+        world.AddSystem(FramePhase.PhysicsStep, this);
+    }
+
+    public GameWorld World { get; }
+
+    /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    internal SpatialGrid Grid { get; }
+
+    internal List<Collider> Triggers => triggers;
+
+    void IFrameSystem.Run(GameWorld world, FramePhase phase)
+    {
+        SyncTransforms();
+        if (phase != FramePhase.PhysicsStep) return;
+        solver.Step(bodies, GameTime.FixedDeltaTime, Gravity);
+        triggerTracker.Step();
+    }
+
+    /// <summary>Brings every collider's world shape in line with its transform now.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < colliders.Count; i++) Refresh(colliders[i], force: false);
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.IsRegistered) return;
+        c.id = nextId++;
+        c.indexInWorld = colliders.Count;
+        colliders.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
+        c.RebuildShape(c.Transform.LocalToWorld);
+        Grid.Update(c);
+        if (c.Kind == ColliderKind.Static) WakeBodiesNear(c.shape.Bounds);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.IsRegistered) return;
+        int index = c.indexInWorld;
+        int last = colliders.Count - 1;
+        if (index != last)
+        {
+            colliders[index] = colliders[last];
+            colliders[index].indexInWorld = index;
+        }
+        colliders.RemoveAt(last);
+        c.indexInWorld = -1;
+        if (c.IsTrigger) triggers.Remove(c);
+        Grid.Remove(c);
+        if (c.Kind == ColliderKind.Static) WakeBodiesNear(c.shape.Bounds);
+    }
+
+    internal void OnTriggerFlagChanged(Collider c)
+    {
+        if (!c.IsRegistered) return;
+        if (c.IsTrigger) triggers.Add(c);
+        else triggers.Remove(c);
+    }
+
+    /// <summary>Rebuilds the collider's world shape when its transform moved (or always, when forced).</summary>
+    internal void Refresh(Collider c, bool force)
+    {
+        var m = c.Transform.LocalToWorld;
+        if (!force && m == c.syncedMatrix) return;
+        var before = c.shape.Bounds;
+        c.RebuildShape(m);
+        Grid.Update(c);
+        if (c.Kind == ColliderKind.Static) WakeBodiesNear(before.Encapsulate(c.shape.Bounds));
+    }
+
+    internal void Register(RigidBody body)
+    {
+        if (body.indexInWorld >= 0) return;
+        body.indexInWorld = bodies.Count;
+        bodies.Add(body);
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        int index = body.indexInWorld;
+        if (index < 0) return;
+        int last = bodies.Count - 1;
+        if (index != last)
+        {
+            bodies[index] = bodies[last];
+            bodies[index].indexInWorld = index;
+        }
+        bodies.RemoveAt(last);
+        body.indexInWorld = -1;
+    }
+
+    /// <summary>The level changed here: sleeping bodies near it must look again.</summary>
+    private void WakeBodiesNear(in Bounds area)
+    {
+        if (bodies.Count == 0) return;
+        wakeScratch.Clear();
+        Grid.Query(area.Expanded(0.05f), wakeScratch);
+        for (int i = 0; i < wakeScratch.Count; i++)
+        {
+            var body = wakeScratch[i].AttachedBody;
+            if (body != null && body.sleeping && wakeScratch[i].shape.Bounds.Intersects(area.Expanded(0.05f))) body.WakeUp();
+        }
+        wakeScratch.Clear();
+    }
+}
