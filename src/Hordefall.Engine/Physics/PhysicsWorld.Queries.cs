@@ -92,6 +92,21 @@ public sealed partial class PhysicsWorld
         return any;
     }
 
+    /// <summary>The box around every static, solid collider on <paramref name="layerMask"/>: the level's extent.</summary>
+    internal bool TryGetStaticBounds(int layerMask, out Bounds bounds)
+    {
+        bounds = default;
+        bool any = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsTrigger || c.Kind != ColliderKind.Static || !LayerMask.Contains(layerMask, c.Layer)) continue;
+            bounds = any ? bounds.Encapsulate(c.shape.Bounds) : c.shape.Bounds;
+            any = true;
+        }
+        return any;
+    }
+
     private void CollectOverlaps(in ColliderShape probe, int layerMask, bool includeTriggers, List<Collider> results, bool stopAtFirst)
     {
         int start = results.Count;
