@@ -14,7 +14,7 @@ public sealed class NavAgent : Component
     private float speed = 3.5f;
     private float acceleration = 8f;
     private float radius = 0.5f;
-    internal readonly List<Vector3> corners = new();
+    internal readonly List<Vector3> corners = new(16);
     internal int cornerIndex;
     internal NavigationWorld? navigation;
     internal CharacterMover? mover;
@@ -149,7 +149,7 @@ public sealed class NavAgent : Component
         if (hasDestination) (navigation ?? World.Navigation()).RequestPath(this);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         navigation = World.Navigation();
         mover = Owner.GetComponent<CharacterMover>();
@@ -157,7 +157,7 @@ public sealed class NavAgent : Component
         if (hasDestination) navigation.RequestPath(this);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         navigation?.Unregister(this);
         Velocity = steering = Vector3.Zero;

@@ -19,7 +19,7 @@ internal sealed class NavPathfinder
     private readonly int[] heap;
     private readonly float[] heapKey;
     private readonly int[] heapPosition; // where an open cell sits in the heap
-    private readonly List<int> cells = new();
+    private readonly List<int> cells;
     private int heapCount;
     private int search;
 
@@ -27,6 +27,7 @@ internal sealed class NavPathfinder
     {
         this.grid = grid;
         int n = grid.CellCount;
+        cells = new List<int>(n);
         cost = new float[n];
         parent = new int[n];
         seen = new int[n];

@@ -17,7 +17,7 @@ public sealed class NavigationWorld : IFrameSystem
     private const float RecheckSeconds = 0.5f;
 
     private readonly List<NavAgent> agents = new();
-    private readonly List<NavAgent> requests = new();
+    private readonly List<NavAgent> requests = new(256);
     private readonly AgentNeighbours neighbours = new();
     private NavPathfinder? pathfinder;
     private int requestHead;

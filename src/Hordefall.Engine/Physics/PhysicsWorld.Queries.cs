@@ -4,7 +4,7 @@ namespace Hordefall.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> queryScratch = new();
+    private readonly List<Collider> queryScratch = new(64);
 
     /// <summary>
     /// The nearest collider on <paramref name="layerMask"/> that the ray from <paramref name="origin"/>

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> triggers = new();
     private readonly List<RigidBody> bodies = new();
-    private readonly List<Collider> wakeScratch = new();
+    private readonly List<Collider> wakeScratch = new(64);
     private readonly RigidBodySolver solver;
     private readonly TriggerTracker triggerTracker;
     private int nextId = 1;
@@ -43,6 +43,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal SpatialGrid Grid { get; }
 
     internal List<Collider> Triggers => triggers;
+
+    /// <summary>What the character mover moving now may bump into; one list for all, as moves do not overlap.</summary>
+    internal List<Collider> MoverObstacles { get; } = new(64);
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {

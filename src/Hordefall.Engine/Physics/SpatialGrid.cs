@@ -9,20 +9,30 @@ internal interface IGridRayVisitor
 }
 
 /// <summary>
-/// The broad phase: a uniform grid over the ground plane (x, z), each cell listing the colliders
-/// whose bounds reach into it. Levels are wide and flat, so height is not divided. Colliders spread
-/// over very many cells (the floor) sit in a short list that every query checks. Cells are kept once
-/// made, so steady play adds and frees nothing.
+/// The broad phase: a uniform grid over the ground plane (x, z), each cell a linked list of the
+/// colliders whose bounds reach into it. Levels are wide and flat, so height is not divided. The
+/// grid's array grows to cover what is registered (at level load); list nodes come from a pool kept
+/// with room to spare, so colliders moving about in steady play allocate nothing. Colliders spread
+/// over very many cells (the floor), or beyond the largest grid, sit in a short list every query checks.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 256;
-    private const int CoordinateLimit = 1 << 20;
+    private const int MaxDimension = 1024;
+    private const int GrowthMargin = 8;
+    private const int NodesPerCollider = 4;
+    private const int CoordinateLimit = 1 << 24;
 
     private readonly float inverseCellSize;
-    private readonly Dictionary<long, List<Collider>> cells = new();
-    private readonly List<Collider> oversized = new();
-    private int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
+    private readonly List<Collider> outside = new();
+    private readonly List<Collider> regrid = new();
+    private int originX, originZ, dimX, dimZ;
+    private int[] heads = Array.Empty<int>();
+    private int[] nodeNext = Array.Empty<int>();
+    private Collider?[] nodeCollider = Array.Empty<Collider?>();
+    private int freeNode = -1;
+    private int nodesInUse;
+    private int members;
     private int stamp;
 
     public SpatialGrid(float cellSize)
@@ -53,67 +63,62 @@ internal sealed class SpatialGrid
             x0 = Cell(b.Min.X); z0 = Cell(b.Min.Z); x1 = Cell(b.Max.X); z1 = Cell(b.Max.Z);
             big = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider;
         }
+        if (!big && !Covers(x0, z0, x1, z1)) big = !Grow(x0, z0, x1, z1);
 
         if (big)
         {
             if (c.inOversizedList) return;
             Remove(c);
-            oversized.Add(c);
+            outside.Add(c);
             c.inOversizedList = true;
             return;
         }
         if (c.inGrid && c.gridMinX == x0 && c.gridMinZ == z0 && c.gridMaxX == x1 && c.gridMaxZ == z1) return;
         Remove(c);
-        for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-                CellList(x, z, create: true)!.Add(c);
-        c.inGrid = true;
-        c.gridMinX = x0; c.gridMinZ = z0; c.gridMaxX = x1; c.gridMaxZ = z1;
-        if (x0 < minX) minX = x0;
-        if (z0 < minZ) minZ = z0;
-        if (x1 > maxX) maxX = x1;
-        if (z1 > maxZ) maxZ = z1;
+        Link(c, x0, z0, x1, z1);
     }
 
     public void Remove(Collider c)
     {
         if (c.inOversizedList)
         {
-            oversized.Remove(c);
+            outside.Remove(c);
             c.inOversizedList = false;
         }
         if (!c.inGrid) return;
         for (int x = c.gridMinX; x <= c.gridMaxX; x++)
             for (int z = c.gridMinZ; z <= c.gridMaxZ; z++)
-                CellList(x, z, create: false)?.Remove(c);
+                Unlink(CellIndex(x, z), c);
         c.inGrid = false;
+        members--;
     }
 
-    /// <summary>Adds each collider whose cells meet <paramref name="bounds"/> once (a coarse test: bounds may not touch).</summary>
-    public void Query(in Bounds bounds, List<Collider> results)
+    /// <summary>
+    /// Adds each collider whose cells meet <paramref name="bounds"/> once (a coarse test: bounds may
+    /// not touch); only static ones when <paramref name="staticOnly"/>, as movers and bodies want.
+    /// </summary>
+    public void Query(in Bounds bounds, List<Collider> results, bool staticOnly = false)
     {
         int mark = NextStamp();
-        for (int i = 0; i < oversized.Count; i++)
+        for (int i = 0; i < outside.Count; i++)
         {
-            var c = oversized[i];
+            var c = outside[i];
             c.queryStamp = mark;
-            results.Add(c);
+            if (!staticOnly || c.Kind == ColliderKind.Static) results.Add(c);
         }
-        if (minX > maxX) return;
-        int x0 = Math.Max(Cell(bounds.Min.X), minX), x1 = Math.Min(Cell(bounds.Max.X), maxX);
-        int z0 = Math.Max(Cell(bounds.Min.Z), minZ), z1 = Math.Min(Cell(bounds.Max.Z), maxZ);
-        for (int x = x0; x <= x1; x++)
+        if (dimX == 0) return;
+        int x0 = Math.Max(Cell(bounds.Min.X), originX), x1 = Math.Min(Cell(bounds.Max.X), originX + dimX - 1);
+        int z0 = Math.Max(Cell(bounds.Min.Z), originZ), z1 = Math.Min(Cell(bounds.Max.Z), originZ + dimZ - 1);
+        for (int z = z0; z <= z1; z++)
         {
-            for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
             {
-                var list = CellList(x, z, create: false);
-                if (list == null) continue;
-                for (int i = 0; i < list.Count; i++)
+                for (int n = heads[CellIndex(x, z)]; n >= 0; n = nodeNext[n])
                 {
-                    var c = list[i];
+                    var c = nodeCollider[n]!;
                     if (c.queryStamp == mark) continue;
                     c.queryStamp = mark;
-                    results.Add(c);
+                    if (!staticOnly || c.Kind == ColliderKind.Static) results.Add(c);
                 }
             }
         }
@@ -128,24 +133,23 @@ internal sealed class SpatialGrid
     {
         int mark = NextStamp();
         float best = float.PositiveInfinity;
-        for (int i = 0; i < oversized.Count; i++)
+        for (int i = 0; i < outside.Count; i++)
         {
-            oversized[i].queryStamp = mark;
-            best = visitor.Visit(oversized[i]);
+            outside[i].queryStamp = mark;
+            best = visitor.Visit(outside[i]);
         }
-        if (minX > maxX) return;
+        if (dimX == 0) return;
 
-        // Clip the ray to the part of the plane that holds colliders.
-        float regionMinX = minX * CellSize, regionMaxX = (maxX + 1) * CellSize;
-        float regionMinZ = minZ * CellSize, regionMaxZ = (maxZ + 1) * CellSize;
+        // Clip the ray to the part of the plane the grid covers.
         float tStart = 0, tEnd = maxDistance;
-        if (!ClipAxis(origin.X, direction.X, regionMinX, regionMaxX, ref tStart, ref tEnd)) return;
-        if (!ClipAxis(origin.Z, direction.Z, regionMinZ, regionMaxZ, ref tStart, ref tEnd)) return;
+        if (!ClipAxis(origin.X, direction.X, originX * CellSize, (originX + dimX) * CellSize, ref tStart, ref tEnd)) return;
+        if (!ClipAxis(origin.Z, direction.Z, originZ * CellSize, (originZ + dimZ) * CellSize, ref tStart, ref tEnd)) return;
         if (best <= tStart) return;
 
         var start = origin + direction * tStart;
-        int cx = Math.Clamp(Cell(start.X), minX, maxX);
-        int cz = Math.Clamp(Cell(start.Z), minZ, maxZ);
+        int maxX = originX + dimX - 1, maxZ = originZ + dimZ - 1;
+        int cx = Math.Clamp(Cell(start.X), originX, maxX);
+        int cz = Math.Clamp(Cell(start.Z), originZ, maxZ);
         int stepX = direction.X > 0 ? 1 : direction.X < 0 ? -1 : 0;
         int stepZ = direction.Z > 0 ? 1 : direction.Z < 0 ? -1 : 0;
         float tDeltaX = stepX != 0 ? CellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
@@ -155,16 +159,12 @@ internal sealed class SpatialGrid
 
         while (true)
         {
-            var list = CellList(cx, cz, create: false);
-            if (list != null)
+            for (int n = heads[CellIndex(cx, cz)]; n >= 0; n = nodeNext[n])
             {
-                for (int i = 0; i < list.Count; i++)
-                {
-                    var c = list[i];
-                    if (c.queryStamp == mark) continue;
-                    c.queryStamp = mark;
-                    best = visitor.Visit(c);
-                }
+                var c = nodeCollider[n]!;
+                if (c.queryStamp == mark) continue;
+                c.queryStamp = mark;
+                best = visitor.Visit(c);
             }
             float cellExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
             if (best <= cellExit || cellExit >= tEnd) return;
@@ -172,16 +172,111 @@ internal sealed class SpatialGrid
             {
                 cx += stepX;
                 tMaxX += tDeltaX;
-                if (cx < minX || cx > maxX) return;
+                if (cx < originX || cx > maxX) return;
             }
             else
             {
                 cz += stepZ;
                 tMaxZ += tDeltaZ;
-                if (cz < minZ || cz > maxZ) return;
+                if (cz < originZ || cz > maxZ) return;
             }
         }
     }
+
+    private void Link(Collider c, int x0, int z0, int x1, int z1)
+    {
+        int cells = (x1 - x0 + 1) * (z1 - z0 + 1);
+        EnsureNodes(nodesInUse + cells + NodesPerCollider * (members + 1));
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                int cell = CellIndex(x, z);
+                int n = freeNode;
+                freeNode = nodeNext[n];
+                nodeCollider[n] = c;
+                nodeNext[n] = heads[cell];
+                heads[cell] = n;
+                nodesInUse++;
+            }
+        }
+        c.inGrid = true;
+        c.gridMinX = x0; c.gridMinZ = z0; c.gridMaxX = x1; c.gridMaxZ = z1;
+        members++;
+    }
+
+    private void Unlink(int cell, Collider c)
+    {
+        int previous = -1;
+        for (int n = heads[cell]; n >= 0; previous = n, n = nodeNext[n])
+        {
+            if (!ReferenceEquals(nodeCollider[n], c)) continue;
+            if (previous < 0) heads[cell] = nodeNext[n];
+            else nodeNext[previous] = nodeNext[n];
+            nodeCollider[n] = null;
+            nodeNext[n] = freeNode;
+            freeNode = n;
+            nodesInUse--;
+            return;
+        }
+    }
+
+    /// <summary>Keeps the node pool larger than needed now, so moving colliders never wait on it.</summary>
+    private void EnsureNodes(int wanted)
+    {
+        if (nodeNext.Length >= wanted) return;
+        int size = Math.Max(wanted, Math.Max(64, nodeNext.Length * 2));
+        int old = nodeNext.Length;
+        Array.Resize(ref nodeNext, size);
+        Array.Resize(ref nodeCollider, size);
+        for (int i = size - 1; i >= old; i--)
+        {
+            nodeNext[i] = freeNode;
+            freeNode = i;
+        }
+    }
+
+    private bool Covers(int x0, int z0, int x1, int z1) =>
+        dimX > 0 && x0 >= originX && z0 >= originZ && x1 < originX + dimX && z1 < originZ + dimZ;
+
+    /// <summary>Widens the grid to take in the cells given, with a margin; false when it would grow too large.</summary>
+    private bool Grow(int x0, int z0, int x1, int z1)
+    {
+        int nx0 = Math.Min(x0, dimX > 0 ? originX : x0) - GrowthMargin;
+        int nz0 = Math.Min(z0, dimX > 0 ? originZ : z0) - GrowthMargin;
+        int nx1 = Math.Max(x1, dimX > 0 ? originX + dimX - 1 : x1) + GrowthMargin;
+        int nz1 = Math.Max(z1, dimX > 0 ? originZ + dimZ - 1 : z1) + GrowthMargin;
+        if (nx1 - nx0 + 1 > MaxDimension || nz1 - nz0 + 1 > MaxDimension) return false;
+
+        // Take everything out, resize, put it back.
+        regrid.Clear();
+        int mark = NextStamp();
+        for (int cell = 0; cell < heads.Length; cell++)
+        {
+            for (int n = heads[cell]; n >= 0; n = nodeNext[n])
+            {
+                var c = nodeCollider[n]!;
+                if (c.queryStamp == mark) continue;
+                c.queryStamp = mark;
+                regrid.Add(c);
+            }
+        }
+        for (int i = 0; i < regrid.Count; i++) Remove(regrid[i]);
+
+        originX = nx0; originZ = nz0;
+        dimX = nx1 - nx0 + 1; dimZ = nz1 - nz0 + 1;
+        heads = new int[dimX * dimZ];
+        Array.Fill(heads, -1);
+        for (int i = 0; i < regrid.Count; i++)
+        {
+            var c = regrid[i];
+            Link(c, c.gridMinX, c.gridMinZ, c.gridMaxX, c.gridMaxZ);
+        }
+        regrid.Clear();
+        return true;
+    }
+
+    private int CellIndex(int x, int z) => (z - originZ) * dimX + (x - originX);
 
     private static bool ClipAxis(float origin, float direction, float min, float max, ref float tStart, ref float tEnd)
     {
@@ -197,15 +292,5 @@ internal sealed class SpatialGrid
     {
         float c = MathF.Floor(v * inverseCellSize);
         return c < -CoordinateLimit ? -CoordinateLimit : c > CoordinateLimit ? CoordinateLimit : (int)c;
-    }
-
-    private List<Collider>? CellList(int x, int z, bool create)
-    {
-        long key = ((long)x << 32) | (uint)z;
-        if (cells.TryGetValue(key, out var list)) return list;
-        if (!create) return null;
-        list = new List<Collider>(4);
-        cells.Add(key, list);
-        return list;
     }
 }

@@ -22,10 +22,10 @@ internal sealed class TriggerTracker
     }
 
     private readonly PhysicsWorld physics;
-    private readonly Dictionary<long, Contact> contacts = new();
-    private readonly List<long> ended = new();
-    private readonly List<TriggerEvent> events = new();
-    private readonly List<Collider> candidates = new();
+    private readonly Dictionary<long, Contact> contacts = new(64);
+    private readonly List<long> ended = new(32);
+    private readonly List<TriggerEvent> events = new(32);
+    private readonly List<Collider> candidates = new(64);
     private int stamp;
 
     public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
@@ -108,7 +108,7 @@ internal sealed class TriggerTracker
 
     private static void Call(Component c, Collider other, bool enter)
     {
-        if (enter) c.OnTriggerEnter(other);
-        else c.OnTriggerExit(other);
+        if (enter) c.RaiseTriggerEnter(other);
+        else c.RaiseTriggerExit(other);
     }
 }

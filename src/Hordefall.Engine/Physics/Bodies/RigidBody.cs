@@ -117,16 +117,16 @@ public sealed class RigidBody : Component
         velocity = angularVelocity = pendingForce = pendingTorque = Vector3.Zero;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         physics = World.Physics();
         AttachCollider();
         physics.Register(this);
     }
 
-    protected internal override void OnDisabled() => Detach();
+    protected override void OnDisabled() => Detach();
 
-    protected internal override void OnDestroyed() => Detach();
+    protected override void OnDestroyed() => Detach();
 
     private void Detach()
     {

@@ -27,7 +27,7 @@ internal sealed class RigidBodySolver
 
     private readonly PhysicsWorld physics;
     private readonly Contact[] contacts = new Contact[MaxContacts];
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(64);
     private int contactCount;
 
     public RigidBodySolver(PhysicsWorld physics) => this.physics = physics;
@@ -212,7 +212,7 @@ internal sealed class RigidBodySolver
         contactCount = 0;
         candidates.Clear();
         ref var shape = ref own.shape;
-        physics.Grid.Query(shape.Bounds.Expanded(margin), candidates);
+        physics.Grid.Query(shape.Bounds.Expanded(margin), candidates, staticOnly: true);
         var root = body.Transform.Root;
         for (int i = 0; i < candidates.Count; i++)
         {

@@ -93,7 +93,7 @@ public abstract class Collider : Component
         if (physics != null && IsRegistered) physics.Refresh(this, force: true);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         physics = World.Physics();
         AttachedBody ??= FindEnabledBody();
@@ -101,9 +101,9 @@ public abstract class Collider : Component
         physics.Register(this);
     }
 
-    protected internal override void OnDisabled() => physics?.Unregister(this);
+    protected override void OnDisabled() => physics?.Unregister(this);
 
-    protected internal override void OnDestroyed() => physics?.Unregister(this);
+    protected override void OnDestroyed() => physics?.Unregister(this);
 
     private RigidBody? FindEnabledBody()
     {

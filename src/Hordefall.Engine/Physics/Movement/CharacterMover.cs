@@ -20,7 +20,7 @@ public sealed class CharacterMover : CapsuleCollider
     private float minGroundNormalY = MathF.Cos(45f * MathUtil.Deg2Rad);
     private float stepOffset = 0.3f;
     private float skinWidth = 0.02f;
-    private readonly List<Collider> obstacles = new();
+    private List<Collider> obstacles = null!; // the physics world's, shared by every move
 
     public CharacterMover()
     {
@@ -244,8 +244,9 @@ public sealed class CharacterMover : CapsuleCollider
 
     private void GatherObstacles(in Bounds area)
     {
+        obstacles = physics!.MoverObstacles;
         obstacles.Clear();
-        physics!.Grid.Query(area, obstacles);
+        physics.Grid.Query(area, obstacles, staticOnly: true);
         var root = Transform.Root;
         int write = 0;
         for (int i = 0; i < obstacles.Count; i++)
@@ -266,7 +267,7 @@ public sealed class CharacterMover : CapsuleCollider
         result = ColliderShape.Capsule(c - half, c + half, Radius);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Kind = ColliderKind.Dynamic;
         base.OnEnabled();
