@@ -26,6 +26,8 @@ public sealed class NavAgent : Component
     internal float fallSpeed;
     internal Vector3 steering; // the velocity it is trying for; Velocity is what it got
     internal float recheckTimer;
+    internal double plannedAt = double.NegativeInfinity;
+    internal bool replanDue; // the destination moved on since the last plan; plan again when allowed
     private Vector3 destination;
 
     /// <summary>Top speed in m/s.</summary>
@@ -54,6 +56,12 @@ public sealed class NavAgent : Component
         get => radius;
         set => radius = MathF.Max(0.01f, value);
     }
+
+    /// <summary>
+    /// Shortest time in game seconds between two plans for a destination that keeps moving (a chased
+    /// player); in between, the path's end follows the destination.
+    /// </summary>
+    public float RepathInterval { get; set; } = 0.25f;
 
     /// <summary>Slows down before the end of the path instead of overshooting it.</summary>
     public bool AutoBraking { get; set; } = true;
@@ -124,6 +132,13 @@ public sealed class NavAgent : Component
             return true;
         }
         arrived = false;
+        if (corners.Count > 0 && !queued && World.Time.GameTimeAsDouble - plannedAt < RepathInterval)
+        {
+            // Planned a moment ago: follow the moving destination with the path's end until the next plan.
+            if (PathStatus == NavPathStatus.Complete) corners[^1] = target;
+            replanDue = true;
+            return true;
+        }
         nav.RequestPath(this);
         return true;
     }
@@ -156,6 +171,9 @@ public sealed class NavAgent : Component
         navigation.Register(this);
         if (hasDestination) navigation.RequestPath(this);
     }
+
+    // A mover added after the agent is picked up here, before the agent's first move.
+    protected override void Start() => mover ??= Owner.GetComponent<CharacterMover>();
 
     protected override void OnDisabled()
     {

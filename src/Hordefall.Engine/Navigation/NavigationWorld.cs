@@ -148,6 +148,8 @@ public sealed class NavigationWorld : IFrameSystem
         agent.plannedGoalCell = pathfinder.Grid.CellIndex(agent.Destination);
         agent.arrived = false;
         agent.recheckTimer = RecheckSeconds;
+        agent.plannedAt = World.Time.GameTimeAsDouble;
+        agent.replanDue = false;
         PathsPlanned++;
     }
 
@@ -161,6 +163,7 @@ public sealed class NavigationWorld : IFrameSystem
         var away = Vector3.Zero;
         var overlap = Vector3.Zero;
         bool queuedBehindArrived = neighbours.Separation(index, agent.Radius, SeparationMargin, ref away, ref overlap);
+        if (agent.replanDue && !agent.queued && World.Time.GameTimeAsDouble - agent.plannedAt >= agent.RepathInterval) RequestPath(agent);
 
         if (!agent.IsStopped && agent.corners.Count > 0)
         {

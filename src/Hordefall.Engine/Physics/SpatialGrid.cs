@@ -19,6 +19,7 @@ internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 256;
     private const int MaxDimension = 1024;
+    private const int MaxDimensionForMovingColliders = 256;
     private const int GrowthMargin = 8;
     private const int NodesPerCollider = 4;
     private const int CoordinateLimit = 1 << 24;
@@ -63,7 +64,7 @@ internal sealed class SpatialGrid
             x0 = Cell(b.Min.X); z0 = Cell(b.Min.Z); x1 = Cell(b.Max.X); z1 = Cell(b.Max.Z);
             big = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider;
         }
-        if (!big && !Covers(x0, z0, x1, z1)) big = !Grow(x0, z0, x1, z1);
+        if (!big && !Covers(x0, z0, x1, z1)) big = !Grow(x0, z0, x1, z1, c.Kind == ColliderKind.Static ? MaxDimension : MaxDimensionForMovingColliders);
 
         if (big)
         {
@@ -239,14 +240,24 @@ internal sealed class SpatialGrid
     private bool Covers(int x0, int z0, int x1, int z1) =>
         dimX > 0 && x0 >= originX && z0 >= originZ && x1 < originX + dimX && z1 < originZ + dimZ;
 
-    /// <summary>Widens the grid to take in the cells given, with a margin; false when it would grow too large.</summary>
-    private bool Grow(int x0, int z0, int x1, int z1)
+    /// <summary>
+    /// Widens the grid to take in the cells given, with a margin; false when it would grow beyond
+    /// <paramref name="limit"/> cells a side (a stray grenade far off is not worth a huge grid).
+    /// </summary>
+    private bool Grow(int x0, int z0, int x1, int z1, int limit)
     {
-        int nx0 = Math.Min(x0, dimX > 0 ? originX : x0) - GrowthMargin;
-        int nz0 = Math.Min(z0, dimX > 0 ? originZ : z0) - GrowthMargin;
-        int nx1 = Math.Max(x1, dimX > 0 ? originX + dimX - 1 : x1) + GrowthMargin;
-        int nz1 = Math.Max(z1, dimX > 0 ? originZ + dimZ - 1 : z1) + GrowthMargin;
-        if (nx1 - nx0 + 1 > MaxDimension || nz1 - nz0 + 1 > MaxDimension) return false;
+        int margin = Math.Max(GrowthMargin, Math.Max(dimX, dimZ) / 4);
+        int nx0 = Math.Min(x0, dimX > 0 ? originX : x0) - margin;
+        int nz0 = Math.Min(z0, dimX > 0 ? originZ : z0) - margin;
+        int nx1 = Math.Max(x1, dimX > 0 ? originX + dimX - 1 : x1) + margin;
+        int nz1 = Math.Max(z1, dimX > 0 ? originZ + dimZ - 1 : z1) + margin;
+        if (nx1 - nx0 + 1 > limit || nz1 - nz0 + 1 > limit)
+        {
+            // Without the margin it may still fit.
+            nx0 = Math.Min(x0, dimX > 0 ? originX : x0); nz0 = Math.Min(z0, dimX > 0 ? originZ : z0);
+            nx1 = Math.Max(x1, dimX > 0 ? originX + dimX - 1 : x1); nz1 = Math.Max(z1, dimX > 0 ? originZ + dimZ - 1 : z1);
+            if (nx1 - nx0 + 1 > limit || nz1 - nz0 + 1 > limit) return false;
+        }
 
         // Take everything out, resize, put it back.
         regrid.Clear();

@@ -116,10 +116,36 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Chasing_a_moving_target_replans_a_few_times_a_second_not_at_every_cell()
+    {
+        using var arena = NavArena.Build(s => Arena.Box(s, "Crate", new Vector3(0, 0.5f, 3), new Vector3(3, 1, 1)));
+        var agent = NavArena.Agent(arena.World, new Vector3(-6, 0, 6), withMover: true);
+        agent.StoppingDistance = 1;
+        var chaser = agent.Owner.AddComponent<Chaser>();
+        var nav = arena.World.Navigation();
+        int before = nav.PathsPlanned;
+
+        // The target runs 6 m/s along z = 0 for 3 s: 36 cells crossed.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            chaser.Target = new Vector3(-9 + frame / 60f * 6, 0, 0);
+            arena.Host.RunFrame();
+        }
+        int planned = nav.PathsPlanned - before;
+        arena.Host.RunUntil(() => agent.RemainingDistance <= 1 && agent.Velocity.Length() < 0.05f, 60 * 10);
+
+        Assert.InRange(planned, 3, 3 / agent.RepathInterval + 2);
+        Assert.InRange(NavArena.FlatDistance(agent.Transform.Position, chaser.Target), 0.5f, 1.1f);
+    }
+
+    [Fact]
     public void Stopping_disabling_and_resuming_an_agent()
     {
         using var arena = NavArena.Build(_ => { });
-        var agent = NavArena.Agent(arena.World, new Vector3(-8, 0, 0), withMover: true);
+        var o = arena.World.CreateObject("Late mover");
+        o.Transform.Position = new Vector3(-8, 0, 0);
+        var agent = o.AddComponent<NavAgent>();
+        o.AddComponent<CharacterMover>().Radius = 0.4f; // added after the agent: still the one it moves with
         agent.SetDestination(new Vector3(8, 0, 0));
 
         arena.Host.RunSeconds(1);
@@ -142,6 +168,7 @@ public class NavAgentTests
         agent.Enabled = true;
         arena.Host.RunUntil(() => agent.RemainingDistance < 0.06f, 60 * 10);
         Assert.True(NavArena.FlatDistance(agent.Transform.Position, new Vector3(8, 0, 0)) < 0.1f);
+        Assert.True(o.GetComponent<CharacterMover>()!.IsGrounded, "it walked through its mover");
     }
 
     [Fact]

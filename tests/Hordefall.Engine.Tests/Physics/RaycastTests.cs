@@ -207,6 +207,17 @@ public class RaycastTests
         Assert.True(arena.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
         Assert.Equal(39f, hit.Distance, 3);
 
+        // Far beyond any grid worth keeping, it is still found.
+        crate.Transform.Position = new Vector3(5000, 0, 0);
+        arena.Host.RunFrame();
+        Assert.True(arena.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal(4999f, hit.Distance, 1);
+        Assert.True(arena.Physics.CheckSphere(new Vector3(5000, 0, 0), 0.5f));
+        crate.Transform.Position = new Vector3(40, 0, 0);
+        arena.Host.RunFrame();
+        Assert.True(arena.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal(39f, hit.Distance, 3);
+
         crate.Owner.SetActive(false);
         Assert.False(arena.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
         crate.Owner.SetActive(true);

@@ -6,9 +6,10 @@ namespace Hordefall.Engine;
 /// An upright capsule moved by game code, for the player and the zombies. <see cref="Move"/> slides it
 /// along the level's static colliders: walls and crates stop it, ground up to <see cref="SlopeLimit"/>
 /// carries it, ledges up to <see cref="StepOffset"/> are stepped onto, steeper slopes act as walls.
-/// It applies no gravity of its own: callers add a downward part to the motion. Its object's
-/// position is at the capsule's feet by default (<see cref="Collider.Center"/> is half the height up),
-/// and the object's rotation and scale do not turn or size the capsule.
+/// Other movers and rigid bodies do not block it (agents keep apart by their own separation). It
+/// applies no gravity of its own: callers add a downward part to the motion. Its object's position is
+/// at the capsule's feet: <see cref="Collider.Center"/> starts at (0, 1, 0), half the default 2 m
+/// height, and moves with it only when set. The object's rotation and scale do not turn or size it.
 /// </summary>
 public sealed class CharacterMover : CapsuleCollider
 {
@@ -160,12 +161,16 @@ public sealed class CharacterMover : CapsuleCollider
         pushedBack = false;
         float radius = shape.Radius;
         var half = new Vector3(0, HalfCore, 0);
+        float reach = radius + skinWidth;
         for (int pass = 0; pass < MaxResolvePasses; pass++)
         {
             bool moved = false;
+            var box = new Bounds(center - half - new Vector3(reach), center + half + new Vector3(reach));
             for (int i = 0; i < obstacles.Count; i++)
             {
-                if (!ShapeContacts.Capsule(center - half, center + half, radius, obstacles[i].shape, skinWidth, out var contact)) continue;
+                ref var other = ref obstacles[i].shape;
+                if (!box.Intersects(other.Bounds)) continue;
+                if (!ShapeContacts.Capsule(center - half, center + half, radius, other, skinWidth, out var contact)) continue;
                 var n = contact.Normal;
                 float depth = -contact.Separation;
                 if (n.Y >= minGroundNormalY)
