@@ -5,8 +5,10 @@ namespace Hordefall.Engine;
 /// <summary>
 /// A world's navigation: its grid, its agents, and the system that plans their paths (a few
 /// searches a frame, oldest request first) and moves them after the frame updates. Reach it with
-/// <c>world.Navigation()</c>; build the level's grid with <see cref="Build"/> once the level stands,
-/// or let the first agent that needs one bake it from every static collider.
+/// <c>world.Navigation()</c>. Build the level's grid with <see cref="Build"/> once its colliders are
+/// awake (from a level component's Awake or Start, not inside the scene builder), or let the first
+/// agent that needs one bake it from every static collider. A grid belongs to the scene it was built
+/// for and is dropped when that scene is unloaded.
 /// </summary>
 public sealed class NavigationWorld : IFrameSystem
 {
@@ -20,6 +22,7 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavAgent> requests = new(256);
     private readonly AgentNeighbours neighbours = new();
     private NavPathfinder? pathfinder;
+    private Scene? gridScene;
     private int requestHead;
 
     public NavigationWorld(GameWorld world)
@@ -55,6 +58,7 @@ public sealed class NavigationWorld : IFrameSystem
     public void SetGrid(NavGrid? grid)
     {
         Grid = grid;
+        gridScene = grid == null ? null : World.ActiveSceneForNewObjects;
         pathfinder = grid == null ? null : new NavPathfinder(grid);
         for (int i = 0; i < agents.Count; i++)
         {
@@ -68,6 +72,7 @@ public sealed class NavigationWorld : IFrameSystem
     /// <summary>The grid, baked from every static collider around the agent's floor when there is none yet.</summary>
     internal NavGrid? EnsureGrid(NavAgent asking)
     {
+        if (gridScene != null && !gridScene.IsLoaded) SetGrid(null);
         if (Grid != null) return Grid;
         var physics = World.Physics();
         physics.SyncTransforms();
@@ -110,6 +115,7 @@ public sealed class NavigationWorld : IFrameSystem
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {
+        if (gridScene != null && !gridScene.IsLoaded) SetGrid(null); // its level is gone
         PlanRequested();
         float dt = world.Time.DeltaTime;
         if (dt <= 0 || agents.Count == 0) return;

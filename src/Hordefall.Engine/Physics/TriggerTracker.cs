@@ -72,13 +72,19 @@ internal sealed class TriggerTracker
         ended.Clear();
 
         // Handlers run after the scan, so what they change (objects moved, disabled, made) is seen next step.
-        for (int i = 0; i < events.Count; i++)
+        try
         {
-            var e = events[i];
-            Send(e.Trigger, e.Other, e.Enter);
-            Send(e.Other, e.Trigger, e.Enter);
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                Send(e.Trigger, e.Other, e.Enter);
+                Send(e.Other, e.Trigger, e.Enter);
+            }
         }
-        events.Clear();
+        finally
+        {
+            events.Clear(); // a handler that threw must not hear the same contact again next step
+        }
     }
 
     private void Send(Collider to, Collider other, bool enter)

@@ -187,4 +187,24 @@ public class NavAgentTests
         Assert.NotNull(arena.World.Navigation().Grid);
         Assert.True(agent.CornerCount >= 2);
     }
+
+    [Fact]
+    public void A_new_level_drops_the_old_grid_and_bakes_its_own()
+    {
+        using var arena = NavArena.Build(s => Arena.Box(s, "Wall", new Vector3(0, 1, 0), new Vector3(1, 2, 8)));
+        var nav = arena.World.Navigation();
+        var first = nav.Grid;
+        arena.World.Scenes.Register("Open", s => Arena.Floor(s, 10));
+        arena.World.Scenes.Load("Open");
+        arena.Host.RunFrames(2);
+        Assert.Null(nav.Grid);
+
+        var agent = NavArena.Agent(arena.World, new Vector3(-6, 0, 0), withMover: true);
+        agent.SetDestination(new Vector3(6, 0, 0));
+        arena.Host.RunUntil(() => agent.RemainingDistance < 0.06f, 60 * 10);
+
+        Assert.NotNull(nav.Grid);
+        Assert.NotSame(first, nav.Grid);
+        Assert.Equal(1, agent.CornerCount); // straight across where the old level's wall stood
+    }
 }

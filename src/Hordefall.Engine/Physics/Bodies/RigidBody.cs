@@ -7,7 +7,9 @@ namespace Hordefall.Engine;
 /// ejected shells, ragdoll parts. It collides with the first solid collider on its object (a body
 /// without one falls through everything). A body that has rested for half a second sleeps and costs
 /// nothing until something wakes it: a new velocity or force, or the level changing under it.
-/// Bodies do not collide with one another.
+/// Bodies do not collide with one another. A simulated body sets its object's world position and
+/// rotation each step, so it belongs on an object no moving parent carries (ragdoll parts are
+/// unparented, or left kinematic, while their zombie walks).
 /// </summary>
 public sealed class RigidBody : Component
 {
