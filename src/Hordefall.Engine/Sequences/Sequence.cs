@@ -10,6 +10,7 @@ public sealed class Sequence
     internal readonly List<IEnumerator> stack = new(4);
     internal WaitKind waitKind;
     internal double resumeAt;
+    internal int waitingSinceFrame;
     internal Func<bool>? condition;
     internal Sequence? waitingOn;
 

@@ -5,7 +5,8 @@ namespace Hordefall.Engine;
 /// <summary>
 /// Runs the world's timed sequences. A new sequence runs its first step at once; after that every
 /// sequence resumes once per frame, after the frame updates and before the late updates, in the
-/// order the sequences were started.
+/// order the sequences were started. A wait begun in a frame is first looked at in the next one, so
+/// <c>yield return null</c> in a sequence started from an update still waits a whole frame.
 /// </summary>
 public sealed class SequenceScheduler
 {
@@ -41,10 +42,11 @@ public sealed class SequenceScheduler
     internal void ResumeAll()
     {
         resuming = true;
+        int frame = world.Time.FrameCount;
         for (int i = 0; i < running.Count; i++)
         {
             var seq = running[i];
-            if (seq.IsRunning && IsReady(seq)) Step(seq);
+            if (seq.IsRunning && seq.waitingSinceFrame < frame && IsReady(seq)) Step(seq);
         }
         resuming = false;
         if (startedThisPass.Count > 0)
@@ -115,6 +117,7 @@ public sealed class SequenceScheduler
     {
         seq.condition = null;
         seq.waitingOn = null;
+        seq.waitingSinceFrame = world.Time.FrameCount;
         switch (yielded)
         {
             case null:

@@ -68,6 +68,50 @@ public class SequenceTests
         Assert.Equal(2, log.Count);
     }
 
+    /// <summary>Starts one routine from its first update and notes the frame of each step.</summary>
+    private sealed class UpdateStarter : Component
+    {
+        public Func<Wait?> MakeWait = () => null;
+        public readonly List<int> StepFrames = new();
+        private bool started;
+
+        protected override void Update()
+        {
+            if (started) return;
+            started = true;
+            StartSequence(TwoSteps());
+        }
+
+        private IEnumerator TwoSteps()
+        {
+            StepFrames.Add(World.Time.FrameCount);
+            yield return MakeWait();
+            StepFrames.Add(World.Time.FrameCount);
+        }
+    }
+
+    public static TheoryData<string> WaitsAlreadyMet => new() { "null", "zero seconds", "zero real seconds", "until true", "while false" };
+
+    [Theory]
+    [MemberData(nameof(WaitsAlreadyMet))]
+    public void A_wait_yielded_from_a_sequence_started_in_an_update_resumes_in_the_next_frame(string wait)
+    {
+        var (host, comp) = Make();
+        using var _ = host;
+        var starter = comp.Owner.AddComponent<UpdateStarter>();
+        starter.MakeWait = wait switch
+        {
+            "null" => () => null,
+            "zero seconds" => () => new WaitSeconds(0),
+            "zero real seconds" => () => new WaitRealSeconds(0),
+            "until true" => () => new WaitUntil(() => true),
+            _ => () => new WaitWhile(() => false),
+        };
+        host.RunFrames(3);
+        Assert.Equal(2, starter.StepFrames.Count);
+        Assert.Equal(starter.StepFrames[0] + 1, starter.StepFrames[1]);
+    }
+
     private static IEnumerator Outer(List<string> log)
     {
         log.Add("outer-start");
