@@ -9,6 +9,9 @@ public abstract class EngineObject
 {
     internal bool destroyed;
 
+    /// <summary>Set while its disabled and destroyed calls are being made: nothing new may start on it.</summary>
+    internal bool tearingDown;
+
     /// <summary>True once the engine has destroyed the object (end of the frame of the destroy call).</summary>
     public bool IsDestroyed => destroyed;
 

@@ -165,6 +165,7 @@ public sealed partial class GameWorld
     {
         if (obj.destroyed) return;
         obj.destroyPending = true;
+        obj.tearingDown = true;
         Sequences.StopAllOn(obj);
         var children = new List<Transform>();
         obj.Transform.DetachChildrenList(children);
@@ -197,6 +198,7 @@ public sealed partial class GameWorld
     private void DestroyComponentNow(Component c)
     {
         if (c.destroyed) return;
+        c.tearingDown = true;
         Sequences.StopAllHostedBy(c);
         if (c.enabledCalled)
         {

@@ -31,7 +31,8 @@ public sealed class SequenceScheduler
     internal Sequence Start(Component host, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!host.Owner.ActiveInHierarchy || host.destroyed || host.Owner.destroyed)
+        // A host whose destroy is under way (its disabled call) counts as gone, as a deactivated one does.
+        if (!host.Owner.ActiveInHierarchy || host.destroyed || host.tearingDown || host.Owner.tearingDown)
             throw new InvalidOperationException($"A sequence cannot start on {host}: its object is inactive or destroyed.");
         var seq = new Sequence(host, routine);
         (resuming ? startedThisPass : running).Add(seq);

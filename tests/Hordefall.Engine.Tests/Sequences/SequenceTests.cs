@@ -208,6 +208,44 @@ public class SequenceTests
         Assert.False(gate.IsRunning);
     }
 
+    /// <summary>Tries to start a ticking sequence on itself when it is disabled.</summary>
+    private sealed class StartsWhenDisabled : Component
+    {
+        public readonly List<int> Ticks = new();
+        public bool Armed;
+        public bool Refused;
+
+        protected override void OnDisabled()
+        {
+            if (!Armed) return;
+            try
+            {
+                StartSequence(Forever(Ticks));
+            }
+            catch (InvalidOperationException)
+            {
+                Refused = true;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_sequence_outlives_a_host_that_starts_one_while_it_is_being_destroyed(bool destroyWholeObject)
+    {
+        var (host, comp) = Make();
+        using var _ = host;
+        var dying = comp.Owner.AddComponent<StartsWhenDisabled>();
+        host.RunFrame();
+        dying.Armed = true;
+        host.World.Destroy(destroyWholeObject ? dying.Owner : dying);
+        host.RunFrames(3);
+        Assert.True(dying.Refused);
+        Assert.Empty(dying.Ticks);
+        Assert.Equal(0, host.World.Sequences.RunningCount);
+    }
+
     private static IEnumerator Throws()
     {
         yield return null;
