@@ -79,8 +79,12 @@ public sealed partial class GameWorld : IDisposable
     internal void OnObjectCreated(SceneObject obj)
     {
         if (buildStack.Count == 0) { obj.GoLive(); return; }
-        for (int i = 0; i < buildStack.Count; i++)
-            if (buildStack[i].IsSceneBuild) return; // woken when that scene is activated
+        for (int i = buildStack.Count - 1; i >= 0; i--)
+        {
+            if (!buildStack[i].IsSceneBuild) continue;
+            buildStack[i].Scene.built.Add(obj); // woken when that scene is activated
+            return;
+        }
         templatePending.Add(obj);
     }
 
@@ -104,10 +108,13 @@ public sealed partial class GameWorld : IDisposable
         foreach (var obj in batch) obj.GoLive();
     }
 
-    /// <summary>Wakes every object of a scene that has just been activated.</summary>
+    /// <summary>Wakes every object of a scene that has just been activated, then those its builder put elsewhere (under a survivor).</summary>
     internal void Wake(Scene scene)
     {
         for (int i = 0; i < scene.Roots.Count; i++) WakeHierarchy(scene.Roots[i]);
+        var built = scene.built;
+        for (int i = 0; i < built.Count; i++) built[i].GoLive();
+        built.Clear();
     }
 
     private static void WakeHierarchy(SceneObject obj)

@@ -5,6 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
 
+    /// <summary>Every object its builder made, wherever it was put; they wake when the scene is activated.</summary>
+    internal readonly List<SceneObject> built = new();
+
     internal Scene(GameWorld world, string name, bool isSurvivorScene = false)
     {
         World = world;

@@ -64,6 +64,41 @@ public class SceneLoadingTests
         Assert.Equal("new-thing", marker.Owner.Name);
     }
 
+    private sealed class Counter : Component
+    {
+        public int Awakes, Starts;
+        protected override void Awake() => Awakes++;
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void An_object_a_builder_puts_under_a_survivor_wakes_when_the_scene_is_activated()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var manager = world.CreateObject("manager");
+        manager.SurviveSceneLoads();
+        Counter? panel = null;
+        world.Scenes.Register("Menu", s =>
+        {
+            panel = world.CreateObject("panel", manager).AddComponent<Counter>();
+            s.CreateObject("title").AddComponent<Counter>();
+        });
+        world.Scenes.Register("Empty", _ => { });
+        host.Start("Empty");
+
+        var op = world.Scenes.LoadInBackground("Menu");
+        while (!op.IsDone)
+        {
+            Assert.True(panel == null || panel.Awakes == 0, "built objects sleep until their scene is activated");
+            host.RunFrame();
+        }
+        Assert.Equal(1, panel!.Awakes);
+        host.RunFrames(2);
+        Assert.Equal(1, panel.Awakes);
+        Assert.Equal(1, panel.Starts);
+    }
+
     [Fact]
     public void An_unknown_scene_name_is_a_clear_error()
     {
