@@ -9,6 +9,9 @@ public abstract class EngineObject
 {
     internal bool destroyed;
 
+    /// <summary>A destroy has been asked for; it takes effect at the end of the frame.</summary>
+    internal bool destroyPending;
+
     /// <summary>Set while its disabled and destroyed calls are being made: nothing new may start on it.</summary>
     internal bool tearingDown;
 

@@ -55,7 +55,7 @@ public sealed partial class GameWorld
         {
             var c = startQueueRunning[i];
             c.startQueued = false;
-            if (c.started || c.destroyed || c.owner!.destroyPending) continue;
+            if (c.started || c.destroyPending || c.owner!.destroyPending) continue;
             if (!c.enabledCalled) continue; // queued again when it is next enabled
             c.started = true;
             Invoke(c, static x => x.CallStart(), "starting");
@@ -118,13 +118,9 @@ public sealed partial class GameWorld
     /// <summary>Destroys the object (and its children) or the component at the end of this frame.</summary>
     public void Destroy(EngineObject? target)
     {
-        if (!EngineObject.IsAlive(target)) return;
-        if (target is SceneObject obj)
-        {
-            if (obj.destroyPending) return;
-            obj.destroyPending = true;
-        }
-        destroyQueue.Add(target!);
+        if (!EngineObject.IsAlive(target) || target!.destroyPending) return;
+        target.destroyPending = true;
+        destroyQueue.Add(target);
     }
 
     /// <summary>Destroys the object or component after <paramref name="delaySeconds"/> of game time.</summary>
@@ -198,6 +194,7 @@ public sealed partial class GameWorld
     private void DestroyComponentNow(Component c)
     {
         if (c.destroyed) return;
+        c.destroyPending = true;
         c.tearingDown = true;
         Sequences.StopAllHostedBy(c);
         if (c.enabledCalled)

@@ -11,7 +11,6 @@ public sealed class SceneObject : EngineObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
     internal bool live;
-    internal bool destroyPending;
     internal Scene? scene;
 
     internal SceneObject(GameWorld world, string name, Scene? scene, Transform? parent)

@@ -78,14 +78,16 @@ public class LifecycleTests
         Assert.Equal(new[] { "child.Start", "spawner.Update", "child.Update", "spawner.LateUpdate", "child.LateUpdate" }, WithoutPhysics(journal));
     }
 
-    [Fact]
-    public void An_object_destroyed_in_the_frame_it_was_made_never_starts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // only the component goes
+    public void An_object_destroyed_in_the_frame_it_was_made_never_starts(bool destroyWholeObject)
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
         var obj = host.World.CreateObject("short-lived");
-        Add(obj, journal, "s");
-        host.World.Destroy(obj);
+        var rec = Add(obj, journal, "s");
+        host.World.Destroy(destroyWholeObject ? obj : rec);
         host.RunFrames(2);
         Assert.Equal(new[] { "s.Awake", "s.OnEnabled", "s.OnDisabled", "s.OnDestroyed" }, journal);
     }
