@@ -163,6 +163,67 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void NextScene_waits_in_game_time_and_a_frozen_clock_holds_it()
+    {
+        using var run = InMenu();
+        var manager = run.Manager;
+
+        manager.StartSequence(manager.NextScene(1));
+        run.World.Time.TimeScale = 0;
+        run.Host.RunSeconds(3);
+        Assert.Equal("MainMenu", run.ActiveScene);
+
+        run.World.Time.TimeScale = 1;
+        run.Host.RunSeconds(0.9f);
+        Assert.Equal("MainMenu", run.ActiveScene);
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal("Loading", run.ActiveScene);
+    }
+
+    [Fact]
+    public void The_credits_minute_is_a_minute_of_game_time()
+    {
+        using var run = InMenu();
+        var manager = run.Manager;
+
+        manager.StartSequence(manager.ShowCredits());
+        run.World.Time.TimeScale = 2;
+        run.Host.RunSeconds(29.5f);
+        Assert.Equal("MainMenu", run.ActiveScene);
+        run.Host.RunSeconds(1);
+        Assert.Equal("Loading", run.ActiveScene);
+    }
+
+    [Fact]
+    public void NextScene_of_zero_asked_during_a_frame_opens_the_loading_screen_at_the_end_of_the_next_frame()
+    {
+        using var run = InMission();
+        var manager = run.Manager;
+        var caller = run.World.CreateObject("Caller").AddComponent<CallsOnce>();
+        caller.Call = () => manager.StartSequence(manager.NextScene(0));
+
+        run.Host.RunFrame();
+        Assert.Null(caller.Call);
+        Assert.Equal("Levels", run.ActiveScene);
+
+        run.Host.RunFrame();
+        Assert.Equal("Loading", run.ActiveScene);
+    }
+
+    /// <summary>Makes one call from inside a frame update.</summary>
+    private sealed class CallsOnce : Component
+    {
+        public Action? Call;
+
+        protected override void Update()
+        {
+            var call = Call;
+            Call = null;
+            call?.Invoke();
+        }
+    }
+
+    [Fact]
     public void Skipping_the_credits_opens_the_loading_screen_at_once_and_stops_the_credits_timer()
     {
         using var run = InMission();
