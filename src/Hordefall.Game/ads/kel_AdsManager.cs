@@ -92,6 +92,14 @@ public sealed class kel_AdsManager : Component
 
     private static bool IsRegisteredIn(GameWorld world) => _instance != null && _instance.World == world;
 
+    /// <summary>
+    /// Whether <see cref="Instance"/> can answer in <paramref name="world"/> without failing: a manager
+    /// is registered or loaded, or the "AdsManager" template is there to make one. Cheap enough to ask
+    /// every frame, where a failed <see cref="Instance"/> would throw every frame.
+    /// </summary>
+    public static bool IsAvailableIn(GameWorld world) =>
+        IsRegisteredIn(world) || world.Templates.Contains(TemplateName) || world.FindFirst<kel_AdsManager>() != null;
+
     protected override void Awake()
     {
         if (IsRegisteredIn(World))

@@ -42,6 +42,9 @@ public sealed partial class MainManager
     /// </summary>
     private void AdoptBanner()
     {
+        // A world that can neither find nor make an ads manager has no banner to adopt; asking is
+        // cheaper than letting the manager's accessor fail again every frame.
+        if (!kel_AdsManager.IsAvailableIn(World)) return;
         try
         {
             kel_AdsManager.Instance.ShowBanner();
@@ -52,7 +55,7 @@ public sealed partial class MainManager
         }
         catch (Exception)
         {
-            // No ads manager yet, or it could not show its banner: next frame tries again.
+            // The ads manager could not show its banner yet: next frame tries again.
         }
     }
 }
