@@ -168,15 +168,59 @@ public class AdsManagerTests
         Assert.True(second.IsDestroyed);
         Assert.Same(first, g.Ads);
 
+        var (left, right, handlers) = (first.MediumBannerBotLeft, first.MediumBannerBotRight, first.rewardFunction);
         g.World.Scenes.Load("MainMenu");
         g.Host.RunFrames(2);
         Assert.Equal("MainMenu", g.World.Scenes.ActiveScene.Name);
         Assert.Same(first, kel_AdsManager.Instance);
         Assert.Same(banner, first.Banner);
+        Assert.Same(left, first.MediumBannerBotLeft);
+        Assert.Same(right, first.MediumBannerBotRight);
+        Assert.Same(handlers, first.rewardFunction);
 
         first.ShowRewardedVideo();
         g.Host.RunSeconds(5.2f);
         Assert.Equal(1, rewards);
+    }
+
+    public static TheoryData<string> Rerequests => new() { "RequestBanner", "RequestMediumBannerBotLeft", "RequestMediumBannerBotRight" };
+
+    private static Hordefall.Ads.BannerView ViewOf(kel_AdsManager ads, string request) => request switch
+    {
+        "RequestBanner" => ads.Banner!,
+        "RequestMediumBannerBotLeft" => ads.MediumBannerBotLeft!,
+        _ => ads.MediumBannerBotRight!,
+    };
+
+    [Theory]
+    [MemberData(nameof(Rerequests))]
+    public void Requesting_a_banner_again_destroys_the_old_one_so_nothing_is_left_on_screen_that_cannot_be_hidden(string request)
+    {
+        using var g = new AdsGame();
+        g.StartAndLoadAll();
+        var ads = g.Ads;
+        ads.ShowBanner();
+        ads.ShowMediumBannerBotLeft();
+        ads.ShowMediumBannerBotRight();
+        var old = ViewOf(ads, request);
+        var oldOnScreen = old.Presentation;
+        Assert.True(old.IsVisible);
+
+        switch (request)
+        {
+            case "RequestBanner": ads.RequestBanner(); break;
+            case "RequestMediumBannerBotLeft": ads.RequestMediumBannerBotLeft(); break;
+            default: ads.RequestMediumBannerBotRight(); break;
+        }
+        g.RunPastLoadDelay();
+
+        var fresh = ViewOf(ads, request);
+        Assert.NotSame(old, fresh);
+        Assert.True(old.IsDestroyed);
+        Assert.False(EngineObject.IsAlive(oldOnScreen));
+        Assert.Equal((old.Size, old.Position, old.AdUnitId), (fresh.Size, fresh.Position, fresh.AdUnitId));
+        Assert.True(fresh.IsLoaded);
+        Assert.False(fresh.IsVisible);
     }
 
     [Fact]

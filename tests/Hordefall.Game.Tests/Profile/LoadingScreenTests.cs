@@ -50,6 +50,21 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void The_rectangles_are_taken_down_when_the_load_begins_even_if_ads_were_switched_off_meanwhile()
+    {
+        using var run = new GameRun().Start();
+        run.RunUntilScene("Loading");
+        run.Host.RunFrame();
+        var ads = kel_AdsManager.Instance;
+        Assert.True(ads.MediumBannerBotLeft!.IsShown && ads.MediumBannerBotRight!.IsShown);
+
+        run.Store.SetInt("isAdsPlay", 1);
+        run.RunUntilScene("MainMenu");
+
+        Assert.False(ads.MediumBannerBotLeft.IsShown || ads.MediumBannerBotRight.IsShown);
+    }
+
+    [Fact]
     public void With_ads_switched_off_no_rectangle_is_shown()
     {
         using var run = new GameRun().Start(store => store.SetInt("isAdsPlay", 1));

@@ -55,6 +55,11 @@ public class ProfileOperationsTests
 
         Assert.Equal((5, 3), (run.Store.GetInt("Weapon2"), run.Store.GetInt("Weapon1")));
         Assert.Equal((3, 5), (run.Manager.weapon1, run.Manager.weapon2));
+
+        // Any slot number but 1 reads back into the second weapon.
+        run.Manager.SetCurrentWeapons(4, 3);
+        Assert.Equal(4, run.Store.GetInt("Weapon3"));
+        Assert.Equal((3, 4), (run.Manager.weapon1, run.Manager.weapon2));
     }
 
     [Fact]

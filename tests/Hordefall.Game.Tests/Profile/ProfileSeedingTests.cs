@@ -109,6 +109,7 @@ public class ProfileSeedingTests
         Assert.Equal(new[] { "OnceApplied" }, run.Store.Keys);
         Assert.All(run.Manager.WeaponsState, s => Assert.Equal("", s));
         Assert.All(run.Manager.LevelsState, s => Assert.Equal("", s));
+        Assert.All(run.Manager.ZombieTypeKills, k => Assert.Equal(0, k));
         Assert.Equal(0, run.Manager.MouseSensitivity);
         Assert.Equal(0, run.Manager.GetBullets("Pistol"));
     }
