@@ -33,6 +33,7 @@ public sealed partial class GameWorld
         if (wantEnabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
+            InvalidateLayout();
             if (!c.started && !c.startQueued)
             {
                 c.startQueued = true;
@@ -43,6 +44,7 @@ public sealed partial class GameWorld
         else if (!wantEnabled && c.enabledCalled)
         {
             c.enabledCalled = false;
+            InvalidateLayout();
             Invoke(c, static x => x.CallOnDisabled(), "disabling");
         }
     }
@@ -188,6 +190,7 @@ public sealed partial class GameWorld
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, keepWorld: false);
         obj.scene?.RemoveRoot(obj);
         obj.scene = null;
+        InvalidateLayout();
         listsNeedCompaction = true;
     }
 

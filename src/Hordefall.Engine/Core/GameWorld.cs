@@ -56,6 +56,15 @@ public sealed partial class GameWorld : IDisposable
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// Counts changes to what the UI layout is worked out from: objects made, moved, activated or
+    /// destroyed; components added, enabled, disabled or destroyed; local scales; and the UI's own
+    /// rectangles, canvases, groups and layout settings. The UI lays out again only when it moved.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void InvalidateLayout() => LayoutVersion++;
+
     /// <summary>Gets the service of type <typeparamref name="T"/>, creating it on first use.</summary>
     public T GetService<T>(Func<GameWorld, T> create) where T : class
     {

@@ -66,6 +66,7 @@ public sealed class SceneObject : EngineObject
     {
         if (activeSelf == value || destroyed) return;
         activeSelf = value;
+        World.InvalidateLayout();
         RefreshActiveInHierarchy();
     }
 
@@ -94,6 +95,7 @@ public sealed class SceneObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"'{Name}' has been destroyed; no component can be added to it.");
         c.owner = this;
         components.Add(c);
+        World.InvalidateLayout();
         World.RefreshComponent(c);
     }
 
@@ -151,7 +153,11 @@ public sealed class SceneObject : EngineObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        World.InvalidateLayout();
+    }
 
     internal void OnParentChanged(SceneObject? oldParent)
     {
@@ -168,6 +174,7 @@ public sealed class SceneObject : EngineObject
             scene.RemoveRoot(this);
             scene = null;
         }
+        World.InvalidateLayout();
         RefreshActiveInHierarchy();
     }
 
@@ -176,6 +183,7 @@ public sealed class SceneObject : EngineObject
         bool now = activeSelf && !destroyed && (Transform.Parent?.Owner.activeInHierarchy ?? true);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        World.InvalidateLayout();
         if (live)
         {
             if (!now) World.Sequences.StopAllOn(this);
@@ -190,6 +198,7 @@ public sealed class SceneObject : EngineObject
         if (live || destroyed) return;
         live = true;
         activeInHierarchy = activeSelf && (Transform.Parent?.Owner.activeInHierarchy ?? true);
+        World.InvalidateLayout();
         for (int i = 0; i < components.Count; i++) World.RefreshComponent(components[i]);
     }
 }

@@ -34,6 +34,8 @@ public sealed class Canvas : Component
     public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
 
     private Vector2 referenceResolution = DefaultReferenceResolution;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.Fit;
+    private int sortOrder;
     internal int enableSequence;
 
     public Vector2 ReferenceResolution
@@ -43,13 +45,21 @@ public sealed class Canvas : Component
         {
             if (!(value.X > 0 && value.Y > 0))
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution is wider and taller than 0.");
-            referenceResolution = value;
+            LayoutSetting.Set(this, ref referenceResolution, value);
         }
     }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => LayoutSetting.Set(this, ref scaleMode, value);
+    }
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => LayoutSetting.Set(this, ref sortOrder, value);
+    }
 
     /// <summary>Window pixels per reference pixel at the current window size.</summary>
     public float Scale
@@ -58,7 +68,7 @@ public sealed class Canvas : Component
         {
             var screen = World.Screen;
             float w = screen.Width / referenceResolution.X, h = screen.Height / referenceResolution.Y;
-            float s = ScaleMode switch
+            float s = scaleMode switch
             {
                 CanvasScaleMode.Fit => MathF.Min(w, h),
                 CanvasScaleMode.MatchHeight => h,

@@ -7,17 +7,22 @@ namespace Hordefall.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool blocksRaycasts = true;
 
     /// <summary>0..1, multiplied into the colour of every graphic below.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0 : MathUtil.Clamp01(value);
+        set => LayoutSetting.Set(this, ref alpha, float.IsNaN(value) ? 0 : MathUtil.Clamp01(value));
     }
 
     /// <summary>When false, buttons, toggles and sliders below ignore the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, nothing below takes the pointer: it passes through to what is underneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => LayoutSetting.Set(this, ref blocksRaycasts, value);
+    }
 }

@@ -21,10 +21,21 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public Padding Padding { get; set; }
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
+
+    public Padding Padding
+    {
+        get => padding;
+        set => LayoutSetting.Set(this, ref padding, value);
+    }
 
     /// <summary>Where the children as a block sit in the space left inside the padding.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => LayoutSetting.Set(this, ref childAlignment, value);
+    }
 
     internal void Arrange(Vector2 size, List<RectTransform> scratch)
     {

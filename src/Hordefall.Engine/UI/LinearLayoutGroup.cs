@@ -10,10 +10,21 @@ public abstract class LinearLayoutGroup : LayoutGroup
 {
     private protected abstract bool Vertical { get; }
 
-    public float Spacing { get; set; }
+    private float spacing;
+    private bool stretchChildren;
+
+    public float Spacing
+    {
+        get => spacing;
+        set => LayoutSetting.Set(this, ref spacing, value);
+    }
 
     /// <summary>Stretch every child across the group (its width in a vertical group, its height in a horizontal one).</summary>
-    public bool StretchChildren { get; set; }
+    public bool StretchChildren
+    {
+        get => stretchChildren;
+        set => LayoutSetting.Set(this, ref stretchChildren, value);
+    }
 
     private protected override void ArrangeChildren(Vector2 size, List<RectTransform> children)
     {

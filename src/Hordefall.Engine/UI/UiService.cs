@@ -17,6 +17,11 @@ public sealed partial class UiService : IFrameSystem
     private readonly List<TextLine> textScratch = new();
     private int canvasesEnabled;
 
+    // What the last layout pass was worked out from; the pass is skipped while these still hold.
+    private bool laidOut;
+    private int laidOutVersion;
+    private int laidOutWidth, laidOutHeight;
+
     internal UiService(GameWorld world)
     {
         this.world = world;
@@ -45,14 +50,18 @@ public sealed partial class UiService : IFrameSystem
 
     /// <summary>
     /// Works out every rectangle on the active canvases: layout groups arrange their children and
-    /// each widget gets its window rectangle. Runs each frame before pointers are routed, before
-    /// each click made by code, and when the draw list is built.
+    /// each widget gets its window rectangle. Asked for each frame before pointers are routed, before
+    /// each click made by code, and when the draw list is built; it does the work only when objects,
+    /// widgets, layout settings or the window size changed since the last pass.
     /// </summary>
     public void UpdateLayout()
     {
+        var screen = world.Screen;
+        if (laidOut && laidOutVersion == world.LayoutVersion && laidOutWidth == screen.Width && laidOutHeight == screen.Height)
+            return;
         nodes.Clear();
         SortCanvases();
-        float screenHeight = world.Screen.Height;
+        float screenHeight = screen.Height;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -60,6 +69,11 @@ public sealed partial class UiService : IFrameSystem
             canvas.RootLayout(out var rect, out var map);
             Visit(canvas.Owner, canvas, rect, map, 1f, true, isRoot: true, screenHeight);
         }
+        // Taken after the pass: the values layout groups set on their children here are its own doing.
+        laidOut = true;
+        laidOutVersion = world.LayoutVersion;
+        laidOutWidth = screen.Width;
+        laidOutHeight = screen.Height;
     }
 
     private void Visit(SceneObject obj, Canvas canvas, LayoutRect parentRect, UiMapping parentMap, float alpha, bool takesPointer, bool isRoot, float screenHeight)
