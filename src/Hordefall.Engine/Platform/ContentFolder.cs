@@ -7,13 +7,23 @@ public static class ContentFolder
 
     public static string Locate() => Locate(AppContext.BaseDirectory);
 
-    public static string Locate(string startDirectory)
+    /// <exception cref="DirectoryNotFoundException">There is no content folder at or above <paramref name="startDirectory"/>.</exception>
+    public static string Locate(string startDirectory) =>
+        Find(startDirectory) ?? throw new DirectoryNotFoundException($"No \"{Name}\" folder at or above {startDirectory}.");
+
+    /// <summary>
+    /// The nearest content folder at or above <paramref name="startDirectory"/>, and holding
+    /// <paramref name="requiredFile"/> when one is named (so a stray folder of that name is passed
+    /// over); null when there is none.
+    /// </summary>
+    public static string? Find(string startDirectory, string? requiredFile = null)
     {
         for (var dir = new DirectoryInfo(startDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, Name);
-            if (Directory.Exists(candidate)) return candidate;
+            bool found = requiredFile == null ? Directory.Exists(candidate) : File.Exists(Path.Combine(candidate, requiredFile));
+            if (found) return candidate;
         }
-        throw new DirectoryNotFoundException($"No \"{Name}\" folder at or above {startDirectory}.");
+        return null;
     }
 }

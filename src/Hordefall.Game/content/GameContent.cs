@@ -1,4 +1,5 @@
 using Hordefall.Ads;
+using Hordefall.Engine;
 using Hordefall.Game.Profile;
 
 namespace Hordefall.Game.Content;
@@ -60,12 +61,8 @@ public sealed class GameContent
     public static string FindFolder(string? startDirectory = null)
     {
         var start = startDirectory ?? AppContext.BaseDirectory;
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, WeaponsFile))) return candidate;
-        }
-        throw new ContentException(Path.Combine(start, "content"), "(folder)", "no content folder with " + WeaponsFile + " was found here or above");
+        return ContentFolder.Find(start, requiredFile: WeaponsFile)
+               ?? throw new ContentException(Path.Combine(start, ContentFolder.Name), "(folder)", "no content folder with " + WeaponsFile + " was found here or above");
     }
 
     private static WeaponDefinition[] ReadWeapons(ContentNode root)

@@ -22,6 +22,29 @@ public class GameContentTests
         Assert.False(string.IsNullOrWhiteSpace(content.Ads.BannerAdUnitId));
     }
 
+    [Fact]
+    public void The_content_folder_is_the_nearest_above_that_holds_the_weapons_file_and_none_is_a_clear_error()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "hordefall-find-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string deep = Path.Combine(root, "bin", "Debug");
+            Directory.CreateDirectory(deep);
+            Directory.CreateDirectory(Path.Combine(root, "bin", "content")); // a stray folder without the game's data
+            var error = Assert.Throws<ContentException>(() => GameContent.FindFolder(deep));
+            Assert.Equal("(folder)", error.Field);
+            Assert.Contains(GameContent.WeaponsFile, error.Message);
+
+            Directory.CreateDirectory(Path.Combine(root, "content"));
+            File.WriteAllText(Path.Combine(root, "content", GameContent.WeaponsFile), "{}");
+            Assert.Equal(Path.Combine(root, "content"), GameContent.FindFolder(deep));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     public static TheoryData<string, Action<TempContent>, string> BrokenContent => new()
     {
         { "weapons file missing", c => File.Delete(c.PathOf("weapons.json")), "weapons.json: (file): the file is missing" },
