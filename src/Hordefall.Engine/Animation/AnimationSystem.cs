@@ -43,16 +43,11 @@ public sealed class AnimationSystem : IFrameSystem
                 var a = animators[i];
                 if (a == null) continue;
                 float dt = a.UseUnscaledTime ? unscaled : scaled;
-                if (world.FaultPolicy == FaultPolicy.Rethrow)
-                {
-                    a.Step(dt);
-                    continue;
-                }
                 try
                 {
                     a.Step(dt);
                 }
-                catch (Exception e)
+                catch (Exception e) when (world.FaultPolicy == FaultPolicy.LogAndContinue)
                 {
                     world.Log.Fault($"{a} failed while animating: {e}");
                 }

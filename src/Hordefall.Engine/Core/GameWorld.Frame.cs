@@ -61,16 +61,11 @@ public sealed partial class GameWorld
         var list = systems[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
-            if (FaultPolicy == FaultPolicy.Rethrow)
-            {
-                list[i].Run(this, phase);
-                continue;
-            }
             try
             {
                 list[i].Run(this, phase);
             }
-            catch (Exception e)
+            catch (Exception e) when (FaultPolicy == FaultPolicy.LogAndContinue)
             {
                 Log.Fault($"{list[i].GetType().Name} failed in {phase}: {e}");
             }

@@ -102,16 +102,11 @@ public sealed partial class GameWorld
 
     private void Invoke(Component c, Action<Component> call, string what)
     {
-        if (FaultPolicy == FaultPolicy.Rethrow)
-        {
-            call(c);
-            return;
-        }
         try
         {
             call(c);
         }
-        catch (Exception e)
+        catch (Exception e) when (FaultPolicy == FaultPolicy.LogAndContinue)
         {
             Log.Fault($"{c} failed while {what}: {e}");
         }

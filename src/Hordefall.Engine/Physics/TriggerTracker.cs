@@ -96,16 +96,11 @@ internal sealed class TriggerTracker
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (physics.World.FaultPolicy == FaultPolicy.Rethrow)
-            {
-                Call(c, other, enter);
-                continue;
-            }
             try
             {
                 Call(c, other, enter);
             }
-            catch (Exception ex)
+            catch (Exception ex) when (physics.World.FaultPolicy == FaultPolicy.LogAndContinue)
             {
                 physics.World.Log.Fault($"{c} failed in {(enter ? "OnTriggerEnter" : "OnTriggerExit")}: {ex}");
             }

@@ -198,16 +198,11 @@ public sealed partial class UiService
 
     private void Send(PointerEventKind kind, Component target, PointerEventData data)
     {
-        if (world.FaultPolicy == FaultPolicy.Rethrow)
-        {
-            Deliver(kind, target, data);
-            return;
-        }
         try
         {
             Deliver(kind, target, data);
         }
-        catch (Exception e)
+        catch (Exception e) when (world.FaultPolicy == FaultPolicy.LogAndContinue)
         {
             world.Log.Fault($"{target} failed handling pointer {kind}: {e}");
         }
