@@ -31,40 +31,25 @@ public sealed class TemplateRegistry
 
     public SceneObject Instantiate(string name, SceneObject? parent = null) => Instantiate(Load(name), parent);
 
-    public SceneObject Instantiate(Template template, SceneObject? parent = null)
-    {
-        var target = parent?.Scene ?? world.ActiveSceneForNewObjects;
-        world.BeginTemplateScope(target);
-        SceneObject root;
-        try
-        {
-            root = template.Factory(world, parent);
-            root.Name = template.Name + "(Clone)";
-            if (parent != null && root.Transform.Parent == null) root.Transform.SetParent(parent.Transform, keepWorld: false);
-        }
-        finally
-        {
-            world.EndTemplateScope();
-        }
-        return root;
-    }
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) => Build(template, parent, pose: null);
 
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Build(template, parent, (position, rotation));
+
+    private SceneObject Build(Template template, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
-        var target = parent?.Scene ?? world.ActiveSceneForNewObjects;
-        world.BeginTemplateScope(target);
-        SceneObject root;
+        world.BeginTemplateScope(parent?.Scene ?? world.ActiveSceneForNewObjects);
         try
         {
-            root = template.Factory(world, parent);
+            var root = template.Factory(world, parent);
             root.Name = template.Name + "(Clone)";
             if (parent != null && root.Transform.Parent == null) root.Transform.SetParent(parent.Transform, keepWorld: false);
-            root.Transform.SetPositionAndRotation(position, rotation);
+            if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+            return root;
         }
         finally
         {
             world.EndTemplateScope();
         }
-        return root;
     }
 }

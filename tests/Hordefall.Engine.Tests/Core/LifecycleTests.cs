@@ -178,4 +178,22 @@ public class LifecycleTests
         Assert.Contains("\"Barrel\"", error.Message);
         Assert.Contains("\"Crate\"", error.Message);
     }
+
+    [Fact]
+    public void A_template_placed_at_a_pose_under_a_parent_lands_there_in_world_space()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var spawner = world.CreateObject("spawner");
+        spawner.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        var template = world.Templates.Register("Zombie", (w, parent) => w.CreateObject("zombie"));
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2);
+
+        var made = world.Templates.Instantiate(template, new System.Numerics.Vector3(12, 0, 3), turn, spawner);
+
+        Assert.Equal("Zombie(Clone)", made.Name);
+        Assert.Same(spawner.Transform, made.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(2, 0, 3), made.Transform.LocalPosition);
+        Assert.True(System.Numerics.Quaternion.Dot(turn, made.Transform.Rotation) > 0.9999f);
+    }
 }
