@@ -160,9 +160,15 @@ public sealed partial class GameWorld
         obj.destroyPending = true;
         obj.tearingDown = true;
         Sequences.StopAllOn(obj);
-        var children = new List<Transform>();
-        obj.Transform.DetachChildrenList(children);
-        foreach (var child in children) DestroyNow(child.Owner);
+        // Each child leaves the list as it is destroyed (one a handler hangs here meanwhile goes too);
+        // one that stays, already destroyed, is stepped over.
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount;)
+        {
+            var child = t.GetChild(i);
+            DestroyNow(child.Owner);
+            if (i < t.ChildCount && ReferenceEquals(t.GetChild(i), child)) i++;
+        }
 
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
