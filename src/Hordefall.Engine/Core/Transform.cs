@@ -175,22 +175,14 @@ public sealed class Transform
 
     private static float Safe(float a, float b) => b == 0 ? a : a / b;
 
-    internal void DetachChildrenList(List<Transform> into) => into.AddRange(children);
-
+    /// <summary>
+    /// A transform's matrix is only ever worked out after its parent's, so below a dirty transform
+    /// everything is dirty already: moving one again before anyone reads it costs nothing.
+    /// </summary>
     private void MarkDirty()
     {
-        if (dirty) { MarkChildrenDirty(); return; }
+        if (dirty) return;
         dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void MarkChildrenDirty()
-    {
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            c.dirty = true;
-            c.MarkChildrenDirty();
-        }
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 }

@@ -52,6 +52,33 @@ public class TransformTests
         Assert.Equal(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(p), new ApproxVector());
     }
 
+    [Fact]
+    public void World_positions_stay_right_however_reads_and_moves_interleave_down_a_chain()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var body = world.CreateObject("body");
+        var arm = world.CreateObject("arm", body);
+        var hand = world.CreateObject("hand", arm);
+        var other = world.CreateObject("other");
+        arm.Transform.LocalPosition = new Vector3(0, 1, 0);
+        hand.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Assert.Equal(new Vector3(0, 1, 1), hand.Transform.Position);
+
+        body.Transform.Position = new Vector3(1, 0, 0);
+        body.Transform.Position = new Vector3(2, 0, 0); // moved twice before anyone reads
+        Assert.Equal(new Vector3(2, 1, 0), arm.Transform.Position);
+        arm.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Assert.Equal(new Vector3(2, 2, 1), hand.Transform.Position);
+
+        other.Transform.Position = new Vector3(0, 0, 10);
+        arm.Transform.SetParent(other.Transform, keepWorld: false);
+        body.Transform.Position = Vector3.Zero; // no longer above the hand
+        Assert.Equal(new Vector3(0, 2, 11), hand.Transform.Position);
+        other.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(new Vector3(0, 4, 12), hand.Transform.Position);
+    }
+
     private sealed class ApproxVector : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
