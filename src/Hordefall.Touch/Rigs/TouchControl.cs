@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 
 namespace Hordefall.Touch;
 
@@ -33,6 +34,14 @@ public abstract class TouchControl : Component
         IsLive = false;
         Input.Unregister(this);
         Deactivated();
+    }
+
+    /// <summary>Window pixels per reference pixel of the control's canvas, vertically; 1 outside any canvas.</summary>
+    private protected float PixelScale()
+    {
+        var rt = Owner.GetComponent<RectTransform>();
+        float s = rt != null ? rt.PixelScale.Y : 1f;
+        return s > 1e-4f ? s : 1f;
     }
 
     /// <summary>Called after the control starts being sampled.</summary>

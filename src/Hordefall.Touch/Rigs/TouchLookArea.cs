@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hordefall.Engine.UI;
 
 namespace Hordefall.Touch;
 
@@ -8,22 +7,10 @@ namespace Hordefall.Touch;
 /// pixels times <see cref="Sensitivity"/>, is added to <see cref="HorizontalAxis"/> and
 /// <see cref="VerticalAxis"/> (up positive), like mouse motion.
 /// </summary>
-public sealed class TouchLookArea : TouchControl
+public sealed class TouchLookArea : TouchAxisControl
 {
-    private VirtualAxis? x, y;
-    private string horizontalAxis = InputNames.MouseX;
-    private string verticalAxis = InputNames.MouseY;
-
-    public string HorizontalAxis
+    public TouchLookArea() : base(InputNames.MouseX, InputNames.MouseY)
     {
-        get => horizontalAxis;
-        set { horizontalAxis = value ?? throw new ArgumentNullException(nameof(value)); x = null; }
-    }
-
-    public string VerticalAxis
-    {
-        get => verticalAxis;
-        set { verticalAxis = value ?? throw new ArgumentNullException(nameof(value)); y = null; }
     }
 
     /// <summary>Axis units per reference pixel of drag.</summary>
@@ -37,13 +24,10 @@ public sealed class TouchLookArea : TouchControl
         var delta = Vector2.Zero;
         for (int i = 0; i < pointers.Count; i++)
             if (pointers[i].Phase == TouchPhase.Held) delta += pointers[i].Delta;
-        var rt = Owner.GetComponent<RectTransform>();
-        float scale = rt != null ? rt.PixelScale.Y : 1f;
-        var drag = new Vector2(delta.X, -delta.Y) / (scale > 1e-4f ? scale : 1f);
+        var drag = new Vector2(delta.X, -delta.Y) / PixelScale();
         Drag = drag;
         if (drag == Vector2.Zero) return;
-        (x ??= Input.Axis(horizontalAxis)).Touch += drag.X * Sensitivity;
-        (y ??= Input.Axis(verticalAxis)).Touch += drag.Y * Sensitivity;
+        Feed(drag * Sensitivity);
     }
 
     private protected override void Deactivated() => Drag = Vector2.Zero;

@@ -9,24 +9,13 @@ namespace Hordefall.Touch;
 /// <see cref="Radius"/> reference pixels. The knob shows the deflection; with
 /// <see cref="Floating"/> the base jumps to where the finger came down.
 /// </summary>
-public sealed class TouchStick : TouchControl
+public sealed class TouchStick : TouchAxisControl
 {
-    private VirtualAxis? x, y;
-    private string horizontalAxis = InputNames.MoveX;
-    private string verticalAxis = InputNames.MoveY;
     private Vector2 baseRest;
     private bool baseMoved;
 
-    public string HorizontalAxis
+    public TouchStick() : base(InputNames.MoveX, InputNames.MoveY)
     {
-        get => horizontalAxis;
-        set { horizontalAxis = value ?? throw new ArgumentNullException(nameof(value)); x = null; }
-    }
-
-    public string VerticalAxis
-    {
-        get => verticalAxis;
-        set { verticalAxis = value ?? throw new ArgumentNullException(nameof(value)); y = null; }
     }
 
     /// <summary>Drag, in reference pixels, that gives a full deflection.</summary>
@@ -62,8 +51,7 @@ public sealed class TouchStick : TouchControl
         var value = new Vector2(drag.X, -drag.Y);
         if (value.LengthSquared() > 1) value = Vector2.Normalize(value);
         Value = value;
-        (x ??= Input.Axis(horizontalAxis)).Touch += value.X;
-        (y ??= Input.Axis(verticalAxis)).Touch += value.Y;
+        Feed(value);
 
         if (Knob != null) Knob.AnchoredPosition = value * Radius;
         if (Floating && Base != null && finger.Phase == TouchPhase.Began)
@@ -82,12 +70,5 @@ public sealed class TouchStick : TouchControl
         if (Knob != null) Knob.AnchoredPosition = Vector2.Zero;
         if (baseMoved && Base != null) Base.AnchoredPosition = baseRest;
         baseMoved = false;
-    }
-
-    private float PixelScale()
-    {
-        var rt = Owner.GetComponent<RectTransform>();
-        float s = rt != null ? rt.PixelScale.Y : 1f;
-        return s > 1e-4f ? s : 1f;
     }
 }
