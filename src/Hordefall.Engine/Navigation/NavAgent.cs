@@ -9,7 +9,7 @@ namespace Hordefall.Engine;
 /// With a <see cref="CharacterMover"/> on its object it moves through it (walls and gravity apply);
 /// otherwise it slides its object over the ground plane. Agents move after the frame updates.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, ISlotted
 {
     private float speed = 3.5f;
     private float acceleration = 8f;
@@ -29,6 +29,8 @@ public sealed class NavAgent : Component
     internal double plannedAt = double.NegativeInfinity;
     internal bool replanDue; // the destination moved on since the last plan; plan again when allowed
     private Vector3 destination;
+
+    int ISlotted.Slot { get => indexInWorld; set => indexInWorld = value; }
 
     /// <summary>Top speed in m/s.</summary>
     public float Speed

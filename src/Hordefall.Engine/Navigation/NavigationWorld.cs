@@ -18,7 +18,7 @@ public sealed class NavigationWorld : IFrameSystem
     private const float SeparationMargin = 0.3f;
     private const float RecheckSeconds = 0.5f;
 
-    private readonly List<NavAgent> agents = new();
+    private readonly SlotList<NavAgent> agents = new();
     private readonly List<NavAgent> requests = new(256);
     private readonly AgentNeighbours neighbours = new();
     private NavPathfinder? pathfinder;
@@ -84,26 +84,11 @@ public sealed class NavigationWorld : IFrameSystem
         return Grid;
     }
 
-    internal void Register(NavAgent agent)
-    {
-        if (agent.indexInWorld >= 0) return;
-        agent.indexInWorld = agents.Count;
-        agents.Add(agent);
-    }
+    internal void Register(NavAgent agent) => agents.Add(agent);
 
     internal void Unregister(NavAgent agent)
     {
-        int index = agent.indexInWorld;
-        if (index < 0) return;
-        int last = agents.Count - 1;
-        if (index != last)
-        {
-            agents[index] = agents[last];
-            agents[index].indexInWorld = index;
-        }
-        agents.RemoveAt(last);
-        agent.indexInWorld = -1;
-        agent.queued = false; // its entry in the queue is skipped
+        if (agents.Remove(agent)) agent.queued = false; // its entry in the queue is skipped
     }
 
     internal void RequestPath(NavAgent agent)
@@ -119,7 +104,7 @@ public sealed class NavigationWorld : IFrameSystem
         PlanRequested();
         float dt = world.Time.DeltaTime;
         if (dt <= 0 || agents.Count == 0) return;
-        neighbours.Build(agents, SeparationMargin);
+        neighbours.Build(agents.Items, SeparationMargin);
         for (int i = 0; i < agents.Count; i++) Steer(agents[i], i, dt);
     }
 

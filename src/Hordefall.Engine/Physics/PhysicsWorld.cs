@@ -13,9 +13,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Side of a broad-phase cell in metres: about a room, a few crates.</summary>
     public const float DefaultCellSize = 4f;
 
-    private readonly List<Collider> colliders = new();
+    private readonly SlotList<Collider> colliders = new();
     private readonly List<Collider> triggers = new();
-    private readonly List<RigidBody> bodies = new();
+    private readonly SlotList<RigidBody> bodies = new();
     private readonly List<Collider> wakeScratch = new(64);
     private readonly RigidBodySolver solver;
     private readonly TriggerTracker triggerTracker;
@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         SyncTransforms();
         if (phase != FramePhase.PhysicsStep) return;
-        solver.Step(bodies, GameTime.FixedDeltaTime, Gravity);
+        solver.Step(bodies.Items, GameTime.FixedDeltaTime, Gravity);
         triggerTracker.Step();
     }
 
@@ -65,7 +65,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         if (c.IsRegistered) return;
         c.id = nextId++;
-        c.indexInWorld = colliders.Count;
         colliders.Add(c);
         if (c.IsTrigger) triggers.Add(c);
         c.RebuildShape(c.Transform.LocalToWorld);
@@ -75,16 +74,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     internal void Unregister(Collider c)
     {
-        if (!c.IsRegistered) return;
-        int index = c.indexInWorld;
-        int last = colliders.Count - 1;
-        if (index != last)
-        {
-            colliders[index] = colliders[last];
-            colliders[index].indexInWorld = index;
-        }
-        colliders.RemoveAt(last);
-        c.indexInWorld = -1;
+        if (!colliders.Remove(c)) return;
         if (c.IsTrigger) triggers.Remove(c);
         Grid.Remove(c);
         if (c.Kind == ColliderKind.Static) WakeBodiesNear(c.shape.Bounds);
@@ -108,26 +98,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (c.Kind == ColliderKind.Static) WakeBodiesNear(before.Encapsulate(c.shape.Bounds));
     }
 
-    internal void Register(RigidBody body)
-    {
-        if (body.indexInWorld >= 0) return;
-        body.indexInWorld = bodies.Count;
-        bodies.Add(body);
-    }
+    internal void Register(RigidBody body) => bodies.Add(body);
 
-    internal void Unregister(RigidBody body)
-    {
-        int index = body.indexInWorld;
-        if (index < 0) return;
-        int last = bodies.Count - 1;
-        if (index != last)
-        {
-            bodies[index] = bodies[last];
-            bodies[index].indexInWorld = index;
-        }
-        bodies.RemoveAt(last);
-        body.indexInWorld = -1;
-    }
+    internal void Unregister(RigidBody body) => bodies.Remove(body);
 
     /// <summary>The level changed here: sleeping bodies near it must look again.</summary>
     private void WakeBodiesNear(in Bounds area)

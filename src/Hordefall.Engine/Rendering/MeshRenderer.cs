@@ -6,9 +6,11 @@ namespace Hordefall.Engine;
 /// with the material's colour, so an animation or a hit flash can colour one model alone.
 /// While enabled on an active object it is listed in the world's <see cref="RenderRegistry"/>.
 /// </summary>
-public sealed class MeshRenderer : Component, IColorTarget
+public sealed class MeshRenderer : Component, IColorTarget, ISlotted
 {
     internal int registryIndex = -1;
+
+    int ISlotted.Slot { get => registryIndex; set => registryIndex = value; }
 
     public Mesh? Mesh { get; set; }
 

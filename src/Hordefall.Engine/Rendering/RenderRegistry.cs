@@ -7,7 +7,7 @@ namespace Hordefall.Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly List<MeshRenderer> renderers = new();
+    private readonly SlotList<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
 
@@ -16,7 +16,7 @@ public sealed class RenderRegistry
     }
 
     /// <summary>Enabled renderers on active objects; check <see cref="MeshRenderer.IsDrawn"/> (visible, mesh, material) before drawing.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
 
     public IReadOnlyList<Light> Lights => lights;
 
@@ -34,24 +34,10 @@ public sealed class RenderRegistry
         }
     }
 
-    internal void Add(MeshRenderer r)
-    {
-        if (r.registryIndex >= 0) return;
-        r.registryIndex = renderers.Count;
-        renderers.Add(r);
-    }
+    // Order does not matter to drawing, so removal need not shift the list.
+    internal void Add(MeshRenderer r) => renderers.Add(r);
 
-    internal void Remove(MeshRenderer r)
-    {
-        int i = r.registryIndex;
-        if (i < 0) return;
-        // Swap the last one into the hole: order does not matter to drawing, and it keeps removal O(1).
-        var last = renderers[^1];
-        renderers[i] = last;
-        last.registryIndex = i;
-        renderers.RemoveAt(renderers.Count - 1);
-        r.registryIndex = -1;
-    }
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
 
     internal void Add(Light l)
     {

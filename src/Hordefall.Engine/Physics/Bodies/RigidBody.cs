@@ -11,7 +11,7 @@ namespace Hordefall.Engine;
 /// rotation each step, so it belongs on an object no moving parent carries (ragdoll parts are
 /// unparented, or left kinematic, while their zombie walks).
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, ISlotted
 {
     private float mass = 1f;
     private float restitution = 0.3f;
@@ -23,6 +23,8 @@ public sealed class RigidBody : Component
     internal int indexInWorld = -1;
     internal PhysicsWorld? physics;
     internal Collider? collider;
+
+    int ISlotted.Slot { get => indexInWorld; set => indexInWorld = value; }
 
     public float Mass
     {

@@ -8,7 +8,7 @@ namespace Hordefall.Engine;
 /// start of each frame and each physics step (and at once when a body or mover moves it); call
 /// <see cref="PhysicsWorld.SyncTransforms"/> to see a transform change sooner.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private Vector3 center;
     private bool isTrigger;
@@ -20,6 +20,8 @@ public abstract class Collider : Component
     internal int id;
     internal int queryStamp;
     internal int indexInWorld = -1;
+
+    int ISlotted.Slot { get => indexInWorld; set => indexInWorld = value; }
     internal int gridMinX, gridMinZ, gridMaxX, gridMaxZ;
     internal bool inGrid, inOversizedList;
 
