@@ -151,7 +151,7 @@ public sealed class AudioService : IFrameSystem, IDisposable
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var v = active[i];
-            if (v.Source != source) continue;
+            if (!ReferenceEquals(v.Source, source)) continue;
             active.RemoveAt(i);
             Release(v);
         }
@@ -160,13 +160,13 @@ public sealed class AudioService : IFrameSystem, IDisposable
     internal void SetPaused(AudioSource source, bool paused)
     {
         for (int i = 0; i < active.Count; i++)
-            if (active[i].Source == source) active[i].Paused = paused;
+            if (ReferenceEquals(active[i].Source, source)) active[i].Paused = paused;
     }
 
     internal bool IsPlaying(AudioSource source)
     {
         for (int i = 0; i < active.Count; i++)
-            if (active[i].Source == source && !active[i].Paused) return true;
+            if (ReferenceEquals(active[i].Source, source) && !active[i].Paused) return true;
         return false;
     }
 

@@ -137,7 +137,7 @@ public sealed class AudioSource : Component
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) =>
         PlayClipAtPoint(GameWorld.Current ?? throw new InvalidOperationException("No world is running to play a sound in."), clip, position, volume);
 
-    internal Voice? MainVoice => mainVoice != null && mainVoice.Id == mainVoiceId && mainVoice.Source == this ? mainVoice : null;
+    internal Voice? MainVoice => mainVoice != null && mainVoice.Id == mainVoiceId && ReferenceEquals(mainVoice.Source, this) ? mainVoice : null;
 
     protected override void OnEnabled()
     {
