@@ -114,8 +114,25 @@ public sealed class AdsSdk : IFrameSystem
         initAnswering.AddRange(initCallbacks);
         initCallbacks.Clear();
         IsInitialized = true;
-        for (int i = 0; i < initAnswering.Count; i++) initAnswering[i]();
-        initAnswering.Clear();
+        try
+        {
+            // Each callback hears once, whatever the ones before it did.
+            for (int i = 0; i < initAnswering.Count; i++)
+            {
+                try
+                {
+                    initAnswering[i]();
+                }
+                catch (Exception e) when (World.FaultPolicy == FaultPolicy.LogAndContinue)
+                {
+                    World.Log.Fault($"An ads initialisation callback failed: {e}");
+                }
+            }
+        }
+        finally
+        {
+            initAnswering.Clear();
+        }
     }
 
     private void AnswerDueLoads(double now)

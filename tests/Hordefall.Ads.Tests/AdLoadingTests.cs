@@ -158,6 +158,22 @@ public class AdLoadingTests
         Assert.True(w.Sdk.IsInitialized);
     }
 
+    [Fact]
+    public void An_initialisation_callback_that_throws_is_logged_and_neither_it_nor_the_others_hear_twice()
+    {
+        using var w = new AdsWorld();
+        w.World.FaultPolicy = FaultPolicy.LogAndContinue;
+        int failing = 0, after = 0, later = 0;
+        w.Sdk.Initialize(() => { failing++; throw new InvalidOperationException("manager not ready"); });
+        w.Sdk.Initialize(() => after++);
+        w.Host.RunFrame();
+        w.Sdk.Initialize(() => later++);
+        w.Host.RunFrames(2);
+
+        Assert.Equal((1, 1, 1), (failing, after, later));
+        Assert.True(w.World.Log.Contains("manager not ready"));
+    }
+
     [Theory]
     [InlineData(-0.1f, 0.5f, 5f, "loadDelaySeconds")]
     [InlineData(1f, 1.5f, 5f, "fillRate")]
