@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// Collects every model part of a frame into batches of one mesh, one texture and one tiling,
+/// and draws each batch in as few indexed draws as the shader's instance table allows, so a crowd
+/// of figures costs a handful of draws per kind of part, not one per part.
+/// </summary>
+public sealed unsafe class InstanceBatcher
+{
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private readonly List<Batch> used = new();
+
+    /// <summary>Draw calls made by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Instances drawn by the last <see cref="Draw"/>.</summary>
+    public int InstancesDrawn { get; private set; }
+
+    public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, in Matrix4x4 model, Vector4 color)
+    {
+        bool transparent = color.W < 0.999f;
+        var key = new BatchKey(mesh, textureId, uvTransform, transparent);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(key);
+            batches.Add(key, batch);
+        }
+        if (batch.Count == 0) used.Add(batch);
+        if (batch.Count == batch.Items.Length) Array.Resize(ref batch.Items, batch.Items.Length * 2);
+        ref var item = ref batch.Items[batch.Count++];
+        item.SetModel(model);
+        item.Color = color;
+    }
+
+    /// <summary>Draws everything submitted since the last call, opaque batches first, then blended ones.</summary>
+    public void Draw(LitShader shader, in Matrix4x4 viewProjection, in SceneLighting lighting, Vector3 cameraPosition)
+    {
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        if (used.Count == 0) return;
+
+        // Everything the immediate-mode 2D layer queued must reach the screen before our state changes.
+        Rlgl.DrawRenderBatchActive();
+        shader.Begin(viewProjection, lighting, cameraPosition);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool transparent = pass == 1;
+            if (transparent) Rlgl.DisableDepthMask();
+            for (int i = 0; i < used.Count; i++)
+            {
+                var b = used[i];
+                if (b.Key.Transparent == transparent) DrawBatch(shader, b);
+            }
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+
+        for (int i = 0; i < used.Count; i++) used[i].Count = 0;
+        used.Clear();
+    }
+
+    private void DrawBatch(LitShader shader, Batch b)
+    {
+        var mesh = b.Key.Mesh;
+        int perDraw = Math.Min(mesh.Copies, shader.MaxInstancesPerDraw);
+        Rlgl.EnableVertexArray(mesh.VertexArray);
+        Rlgl.EnableTexture(b.Key.TextureId);
+        fixed (InstanceData* items = b.Items)
+        {
+            for (int start = 0; start < b.Count; start += perDraw)
+            {
+                int n = Math.Min(perDraw, b.Count - start);
+                shader.SetInstances(items + start, n, b.Key.UvTransform);
+                Rlgl.DrawVertexArrayElements(0, n * mesh.IndexCount, null);
+                DrawCalls++;
+            }
+        }
+        InstancesDrawn += b.Count;
+    }
+
+    private readonly record struct BatchKey(GpuMesh Mesh, uint TextureId, Vector4 UvTransform, bool Transparent);
+
+    private sealed class Batch(BatchKey key)
+    {
+        public readonly BatchKey Key = key;
+        public InstanceData[] Items = new InstanceData[16];
+        public int Count;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Hordefall.Desktop.Startup;
+
+/// <summary>What the player (or a test script) asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file written from the last drawn frame, just before exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The save store file; null uses the player's data folder.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Advance the clock by exactly 1/60 s per frame, so runs repeat exactly.</summary>
+    public bool FixedDeltaTime { get; init; }
+
+    /// <summary>Start in this scene instead of the game's first one (diagnosis only).</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

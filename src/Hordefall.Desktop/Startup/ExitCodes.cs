@@ -1,0 +1,19 @@
+namespace Hordefall.Desktop.Startup;
+
+/// <summary>The process exit codes the desktop program ends with.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>Something failed that start-up did not foresee.</summary>
+    public const int Failure = 1;
+
+    /// <summary>The command line could not be understood.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>A content file (bindings, game data) is missing or malformed.</summary>
+    public const int BadContent = 3;
+
+    /// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
+    public const int NoWindow = 4;
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Hordefall.Desktop.Startup;
+
+/// <summary>The outcome of reading the command line: options, or one message saying what is wrong.</summary>
+public sealed record ParseResult(DesktopOptions? Options, string? Error)
+{
+    public bool IsValid => Options != null;
+}
+
+/// <summary>
+/// Reads the desktop program's command line. Options take their value as the next argument or
+/// after '=' ("--frames 240", "--frames=240"). Anything it does not know is an error, so a typo
+/// is reported instead of silently ignored.
+/// </summary>
+public static class OptionParser
+{
+    public const string Usage =
+        """
+        Usage: Hordefall [options]
+
+          --frames N         quit after N frames (N >= 1)
+          --screenshot PATH  write a PNG of the last frame to PATH just before exit
+          --store PATH       use PATH as the save store file (default: the player's data folder)
+          --fixed-dt         advance the clock by exactly 1/60 s per frame (reproducible runs)
+          --scene NAME       start in the scene NAME instead of the first one (diagnosis only)
+          --help, -h         show this help and exit
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inlineValue != null) return Fail($"{name} takes no value.");
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--fixed-dt":
+                    if (inlineValue != null) return Fail("--fixed-dt takes no value.");
+                    options = options with { FixedDeltaTime = true };
+                    break;
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var text, out var error)) return Fail(error);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail($"--frames needs a whole number of frames, 1 or more; \"{text}\" is not one.");
+                    options = options with { Frames = frames };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var path, out var error)) return Fail(error);
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot writes a PNG file; give a path ending in .png, not \"{path}\".");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                }
+                case "--store":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var path, out var error)) return Fail(error);
+                    options = options with { StorePath = path };
+                    break;
+                }
+                case "--scene":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var scene, out var error)) return Fail(error);
+                    options = options with { Scene = scene };
+                    break;
+                }
+                default:
+                    return Fail(arg.StartsWith('-')
+                        ? $"Unknown option \"{arg}\"."
+                        : $"Unexpected argument \"{arg}\"; every setting is given as an option.");
+            }
+        }
+        return new ParseResult(options, null);
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue,
+        out string value, out string error)
+    {
+        error = "";
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = "";
+            error = $"{name} needs a value.";
+            return false;
+        }
+        if (value.Trim().Length == 0)
+        {
+            error = $"{name} needs a value, not an empty one.";
+            return false;
+        }
+        return true;
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+}
