@@ -1,28 +1,46 @@
 using System.Diagnostics;
 using System.Numerics;
+using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Geometry;
+using Hordefall.Engine;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;
 
 /// <summary>
-/// The yardstick: the same figures drawn the plain Raylib way, one DrawMesh call per part with
-/// Raylib's default material, through Raylib's own camera. Raylib is right-handed, so the scene
-/// is mirrored in Z (geometry and camera alike), which leaves the picture and its cost the same.
+/// The yardstick: the same figures, made of the same triangles as the renderer's meshes, drawn
+/// the plain Raylib way: one DrawMesh call per part with Raylib's default material, through
+/// Raylib's own camera. Raylib is right-handed, so the scene is mirrored in Z (geometry and camera
+/// alike), which leaves the picture and its cost the same.
 /// </summary>
 public sealed unsafe class BareRaylibLoop : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[4];
-    private Material material;
-
-    private int clock0;
+    private readonly Raylib_cs.Mesh[] meshes;
+    private readonly Vector3[] scales;
+    private readonly Raylib_cs.Color[] colors;
+    private Raylib_cs.Material material;
+    private int clock;
 
     public BareRaylibLoop()
     {
-        meshes[(int)Shape.Box] = Upload(PrimitiveGeometry.Box());
-        meshes[(int)Shape.Sphere] = Upload(PrimitiveGeometry.Sphere());
-        meshes[(int)Shape.Capsule] = Upload(PrimitiveGeometry.Capsule());
-        meshes[(int)Shape.Cylinder] = Upload(PrimitiveGeometry.Cylinder());
+        var parts = FigureLayout.Parts;
+        meshes = new Raylib_cs.Mesh[parts.Length];
+        scales = new Vector3[parts.Length];
+        colors = new Raylib_cs.Color[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var (shape, capsuleHeight, scale) = MeshLibrary.Plan(parts[i].Mesh);
+            meshes[i] = Upload(shape switch
+            {
+                PrimitiveShape.Box => PrimitiveGeometry.Box(),
+                PrimitiveShape.Sphere => PrimitiveGeometry.Sphere(),
+                PrimitiveShape.Capsule => PrimitiveGeometry.Capsule(capsuleHeight),
+                PrimitiveShape.Cylinder => PrimitiveGeometry.Cylinder(),
+                _ => PrimitiveGeometry.Plane(),
+            });
+            scales[i] = scale;
+            colors[i] = ColorConvert.ToRaylib(parts[i].Color);
+        }
         material = Raylib.LoadMaterialDefault();
     }
 
@@ -35,37 +53,36 @@ public sealed unsafe class BareRaylibLoop : IDisposable
         var mirror = Matrix4x4.CreateScale(1, 1, -1);
         var eye = FigureLayout.CameraPosition * new Vector3(1, 1, -1);
         var camera = new Camera3D(eye, eye + new Vector3(0, 0, -1), Vector3.UnitY, FigureLayout.FieldOfView, CameraProjection.Perspective);
-        var clock = new Stopwatch();
+        var parts = FigureLayout.Parts;
+        var stopwatch = new Stopwatch();
         for (int frame = 0; frame < frames; frame++)
         {
-            clock.Restart();
-            float t = (clock0++) / 60f;
+            stopwatch.Restart();
+            float t = clock++ / 60f;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(115, 122, 133, 255));
+            Raylib.ClearBackground(new Raylib_cs.Color(115, 122, 133, 255));
             Raylib.BeginMode3D(camera);
             for (int f = 0; f < feet.Length; f++)
             {
-                var parts = FigureLayout.Parts;
+                var body = Matrix4x4.CreateRotationY(FigureLayout.Yaw(f, t)) * Matrix4x4.CreateTranslation(feet[f]);
                 for (int p = 0; p < parts.Length; p++)
                 {
-                    var model = FigureLayout.PartMatrix(parts[p], feet[f], f, t) * mirror;
-                    var c = parts[p].Color;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color =
-                        new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255);
+                    var model = Matrix4x4.CreateScale(scales[p]) * Matrix4x4.CreateTranslation(parts[p].Offset) * body * mirror;
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[p];
                     // Raylib multiplies column vectors: hand it the transpose of the row-vector matrix.
-                    Raylib.DrawMesh(meshes[(int)parts[p].Shape], material, Matrix4x4.Transpose(model));
+                    Raylib.DrawMesh(meshes[p], material, Matrix4x4.Transpose(model));
                 }
             }
             Raylib.EndMode3D();
-            DrawCalls = feet.Length * FigureLayout.Parts.Length;
+            DrawCalls = feet.Length * parts.Length;
             Raylib.EndDrawing();
-            times?.Add(clock.Elapsed.TotalMilliseconds);
+            times?.Add(stopwatch.Elapsed.TotalMilliseconds);
         }
     }
 
-    private static Mesh Upload(MeshData data)
+    private static Raylib_cs.Mesh Upload(MeshData data)
     {
-        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.IndexCount / 3 };
+        var mesh = new Raylib_cs.Mesh { VertexCount = data.VertexCount, TriangleCount = data.IndexCount / 3 };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();

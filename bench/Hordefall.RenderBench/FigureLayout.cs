@@ -1,30 +1,35 @@
 using System.Numerics;
+using Hordefall.Engine;
 
 namespace Hordefall.RenderBench;
 
-/// <summary>One primitive of a figure: which shape, where relative to the figure's feet, how big, what colour.</summary>
-public readonly record struct FigurePart(Shape Shape, Vector3 Offset, Vector3 Scale, Vector4 Color);
-
-public enum Shape { Box, Sphere, Capsule, Cylinder }
+/// <summary>One primitive of a figure: its mesh, where it sits relative to the figure's feet, its colour.</summary>
+public readonly record struct FigurePart(string Name, Mesh Mesh, Vector3 Offset, Color Color);
 
 /// <summary>
-/// A zombie-sized figure (1.8 m) of six primitives, and a grid of them in front of a camera at the
-/// origin looking along +Z, every figure in view.
+/// A zombie-sized figure (1.8 m) of six primitives, and a grid of them in front of a camera at
+/// eye height looking along +Z, every figure in view, each turning a little.
 /// </summary>
 public static class FigureLayout
 {
+    private static readonly Color Skin = Color.FromHex("#8CB373");
+    private static readonly Color Shirt = Color.FromHex("#594D40");
+    private static readonly Color Trousers = Color.FromHex("#33384D");
+
     public static readonly FigurePart[] Parts =
     {
-        new(Shape.Sphere, new Vector3(0, 1.62f, 0), new Vector3(0.32f), new Vector4(0.55f, 0.7f, 0.45f, 1)),
-        new(Shape.Box, new Vector3(0, 1.15f, 0), new Vector3(0.5f, 0.62f, 0.28f), new Vector4(0.35f, 0.3f, 0.25f, 1)),
-        new(Shape.Capsule, new Vector3(-0.36f, 1.12f, 0.1f), new Vector3(0.15f, 0.34f, 0.15f), new Vector4(0.55f, 0.7f, 0.45f, 1)),
-        new(Shape.Capsule, new Vector3(0.36f, 1.12f, 0.1f), new Vector3(0.15f, 0.34f, 0.15f), new Vector4(0.55f, 0.7f, 0.45f, 1)),
-        new(Shape.Cylinder, new Vector3(-0.14f, 0.42f, 0), new Vector3(0.2f, 0.42f, 0.2f), new Vector4(0.2f, 0.22f, 0.3f, 1)),
-        new(Shape.Cylinder, new Vector3(0.14f, 0.42f, 0), new Vector3(0.2f, 0.42f, 0.2f), new Vector4(0.2f, 0.22f, 0.3f, 1)),
+        new("Head", Mesh.Sphere(0.16f), new Vector3(0, 1.62f, 0), Skin),
+        new("Torso", Mesh.Box(0.5f, 0.62f, 0.28f), new Vector3(0, 1.15f, 0), Shirt),
+        new("Left Arm", Mesh.Capsule(0.075f, 0.68f), new Vector3(-0.36f, 1.12f, 0.1f), Skin),
+        new("Right Arm", Mesh.Capsule(0.075f, 0.68f), new Vector3(0.36f, 1.12f, 0.1f), Skin),
+        new("Left Leg", Mesh.Cylinder(0.1f, 0.84f), new Vector3(-0.14f, 0.42f, 0), Trousers),
+        new("Right Leg", Mesh.Cylinder(0.1f, 0.84f), new Vector3(0.14f, 0.42f, 0), Trousers),
     };
 
     public static readonly Vector3 CameraPosition = new(0, 1.7f, 0);
     public const float FieldOfView = 60f;
+    public const float NearClip = 0.01f;
+    public const float FarClip = 1000f;
 
     /// <summary>Feet positions of <paramref name="count"/> figures, ten to a row, rows going away.</summary>
     public static Vector3[] Positions(int count)
@@ -38,11 +43,6 @@ public static class FigureLayout
         return result;
     }
 
-    /// <summary>A figure part's model matrix, row-vector convention; each figure turned a little.</summary>
-    public static Matrix4x4 PartMatrix(in FigurePart part, Vector3 feet, int index, float time)
-    {
-        float yaw = MathF.Sin(time * 0.8f + index) * 0.6f;
-        var body = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(feet);
-        return Matrix4x4.CreateScale(part.Scale) * Matrix4x4.CreateTranslation(part.Offset) * body;
-    }
+    /// <summary>How far figure <paramref name="index"/> has turned at <paramref name="time"/>, in radians.</summary>
+    public static float Yaw(int index, float time) => MathF.Sin(time * 0.8f + index) * 0.6f;
 }

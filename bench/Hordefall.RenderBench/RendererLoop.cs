@@ -1,61 +1,89 @@
 using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
-using Hordefall.Desktop.Rendering.Geometry;
-using Hordefall.Desktop.Rendering.Gpu;
-using Raylib_cs;
+using Hordefall.Engine;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.RenderBench;
 
-/// <summary>The same figures through the game's instanced renderer.</summary>
+/// <summary>
+/// The same figures as scene objects with mesh renderers in a real world, drawn by the game's
+/// scene renderer: each frame the figures turn, and the renderer walks the registry, works out
+/// the world matrices, culls, batches and draws.
+/// </summary>
 public sealed class RendererLoop : IDisposable
 {
-    private readonly GpuMesh[] meshes = new GpuMesh[4];
-    private readonly LitShader shader = new();
-    private readonly InstanceBatcher batcher = new();
-    private readonly uint white = Rlgl.GetTextureIdDefault();
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer renderer;
+    private GameWorld? world;
+    private readonly List<SceneObject> figures = new();
+    private int clock;
 
-    private int clock0;
-
-    public RendererLoop()
-    {
-        meshes[(int)Shape.Box] = new GpuMesh(PrimitiveGeometry.Box(), shader.MaxInstancesPerDraw);
-        meshes[(int)Shape.Sphere] = new GpuMesh(PrimitiveGeometry.Sphere(), shader.MaxInstancesPerDraw);
-        meshes[(int)Shape.Capsule] = new GpuMesh(PrimitiveGeometry.Capsule(), shader.MaxInstancesPerDraw);
-        meshes[(int)Shape.Cylinder] = new GpuMesh(PrimitiveGeometry.Cylinder(), shader.MaxInstancesPerDraw);
-    }
+    public RendererLoop() => renderer = new SceneRenderer(textures);
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws <paramref name="frames"/> frames of <paramref name="figures"/> figures, adding each frame's time to <paramref name="times"/>.</summary>
-    public void Run(int figures, int frames, List<double>? times)
+    /// <summary>Draws <paramref name="frames"/> frames of <paramref name="count"/> figures, adding each frame's time to <paramref name="times"/>.</summary>
+    public void Run(int count, int frames, List<double>? times)
     {
-        var feet = FigureLayout.Positions(figures);
-        var clock = new Stopwatch();
-        var lighting = SceneLighting.Default;
-        var uv = new Vector4(1, 1, 0, 0);
+        if (figures.Count != count) Build(count);
+        var stopwatch = new Stopwatch();
         for (int frame = 0; frame < frames; frame++)
         {
-            clock.Restart();
-            float t = (clock0++) / 60f;
-            var view = ViewProjection.View(FigureLayout.CameraPosition, Quaternion.Identity);
-            var proj = ViewProjection.Perspective(FigureLayout.FieldOfView, Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight(), 0.01f, 1000f);
+            stopwatch.Restart();
+            float t = clock++ / 60f;
+            for (int f = 0; f < figures.Count; f++)
+                figures[f].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FigureLayout.Yaw(f, t));
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(115, 122, 133, 255));
-            var parts = FigureLayout.Parts;
-            for (int f = 0; f < feet.Length; f++)
-                for (int p = 0; p < parts.Length; p++)
-                    batcher.Submit(meshes[(int)parts[p].Shape], white, uv, FigureLayout.PartMatrix(parts[p], feet[f], f, t), parts[p].Color);
-            batcher.Draw(shader, view * proj, lighting, FigureLayout.CameraPosition);
-            DrawCalls = batcher.DrawCalls;
+            renderer.Render(world!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DrawCalls = renderer.DrawCalls;
             Raylib.EndDrawing();
-            times?.Add(clock.Elapsed.TotalMilliseconds);
+            times?.Add(stopwatch.Elapsed.TotalMilliseconds);
         }
+    }
+
+    private void Build(int count)
+    {
+        world?.Dispose();
+        figures.Clear();
+        world = new GameWorld();
+        world.Scenes.Register("Bench", scene =>
+        {
+            var cam = scene.CreateObject("Camera");
+            cam.Transform.Position = FigureLayout.CameraPosition;
+            var camera = cam.AddComponent<Camera>();
+            camera.FieldOfView = FigureLayout.FieldOfView;
+            camera.NearClip = FigureLayout.NearClip;
+            camera.FarClip = FigureLayout.FarClip;
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.ClearColor = Color.FromBytes(115, 122, 133);
+            scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
+
+            var materials = new Dictionary<Color, Material>();
+            foreach (var feet in FigureLayout.Positions(count))
+            {
+                var root = scene.CreateObject("Figure");
+                root.Transform.Position = feet;
+                figures.Add(root);
+                foreach (var part in FigureLayout.Parts)
+                {
+                    if (!materials.TryGetValue(part.Color, out var material))
+                        materials[part.Color] = material = new Material(part.Name, part.Color);
+                    var obj = scene.CreateObject(part.Name, root);
+                    obj.Transform.LocalPosition = part.Offset;
+                    var r = obj.AddComponent<MeshRenderer>();
+                    r.Mesh = part.Mesh;
+                    r.Material = material;
+                }
+            }
+        });
+        world.Scenes.LoadNow("Bench");
     }
 
     public void Dispose()
     {
-        foreach (var m in meshes) m.Dispose();
-        shader.Dispose();
+        world?.Dispose();
+        renderer.Dispose();
+        textures.Dispose();
     }
 }

@@ -57,10 +57,15 @@ public static class PrimitiveGeometry
         return mesh;
     }
 
-    /// <summary>Two half-spheres of radius 0.5 joined by a 1 m tube: 2 m from end to end.</summary>
-    public static MeshData Capsule(int segments = RoundSegments, int rings = SphereRings)
+    /// <summary>
+    /// Two half-spheres of radius 0.5 joined by a tube, <paramref name="height"/> from end to end
+    /// (at least 1, the two caps alone).
+    /// </summary>
+    public static MeshData Capsule(float height = 2f, int segments = RoundSegments, int rings = SphereRings)
     {
+        if (!(height >= 1f)) throw new ArgumentOutOfRangeException(nameof(height), height, "A capsule 1 m across is at least 1 m tall.");
         var mesh = new MeshData("Capsule");
+        float halfTube = (height - 1f) / 2f;
         int half = Math.Max(1, rings / 2);
         int first = mesh.VertexCount;
         // Rings run from the top pole down; the equator ring appears twice, once for each cap,
@@ -70,12 +75,12 @@ public static class PrimitiveGeometry
             bool upper = r <= half;
             int capRing = upper ? r : r - 1;
             float theta = MathF.PI * capRing / (2 * half);
-            float centreY = upper ? 0.5f : -0.5f;
+            float centreY = upper ? halfTube : -halfTube;
             for (int s = 0; s <= segments; s++)
             {
                 var n = OnSphere(theta, 2 * MathF.PI * s / segments);
                 var p = n * 0.5f + new Vector3(0, centreY, 0);
-                mesh.AddVertex(p, n, new Vector2((float)s / segments, (p.Y + 1f) * 0.5f));
+                mesh.AddVertex(p, n, new Vector2((float)s / segments, p.Y / height + 0.5f));
             }
         }
         AddBand(mesh, first, 2 * half + 1, segments);

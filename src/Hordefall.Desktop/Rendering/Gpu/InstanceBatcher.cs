@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Hordefall.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// Collects every model part of a frame into batches of one mesh, one texture and one tiling,
+/// Collects every model part of a frame into batches of one mesh and one surface (texture, tiling, glow),
 /// and draws each batch in as few indexed draws as the shader's instance table allows, so a crowd
 /// of figures costs a handful of draws per kind of part, not one per part.
 /// </summary>
@@ -19,10 +19,12 @@ public sealed unsafe class InstanceBatcher
     /// <summary>Instances drawn by the last <see cref="Draw"/>.</summary>
     public int InstancesDrawn { get; private set; }
 
-    public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, in Matrix4x4 model, Vector4 color)
+    /// <param name="uvTransform">Texture tiling (xy) and offset (zw).</param>
+    /// <param name="surface">Glow colour (rgb) added after lighting; w 1 for lit and fogged, 0 for drawn as it is.</param>
+    public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, Vector4 surface, in Matrix4x4 model, Vector4 color)
     {
         bool transparent = color.W < 0.999f;
-        var key = new BatchKey(mesh, textureId, uvTransform, transparent);
+        var key = new BatchKey(mesh, textureId, uvTransform, surface, transparent);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);
@@ -60,6 +62,8 @@ public sealed unsafe class InstanceBatcher
             }
         }
         Rlgl.EnableDepthMask();
+        // Back to Raylib's 2D state: the UI draws over everything without depth.
+        Rlgl.DisableDepthTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -74,12 +78,13 @@ public sealed unsafe class InstanceBatcher
         int perDraw = Math.Min(mesh.Copies, shader.MaxInstancesPerDraw);
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableTexture(b.Key.TextureId);
+        shader.SetSurface(b.Key.UvTransform, b.Key.Surface);
         fixed (InstanceData* items = b.Items)
         {
             for (int start = 0; start < b.Count; start += perDraw)
             {
                 int n = Math.Min(perDraw, b.Count - start);
-                shader.SetInstances(items + start, n, b.Key.UvTransform);
+                shader.SetInstances(items + start, n);
                 Rlgl.DrawVertexArrayElements(0, n * mesh.IndexCount, null);
                 DrawCalls++;
             }
@@ -87,7 +92,7 @@ public sealed unsafe class InstanceBatcher
         InstancesDrawn += b.Count;
     }
 
-    private readonly record struct BatchKey(GpuMesh Mesh, uint TextureId, Vector4 UvTransform, bool Transparent);
+    private readonly record struct BatchKey(GpuMesh Mesh, uint TextureId, Vector4 UvTransform, Vector4 Surface, bool Transparent);
 
     private sealed class Batch(BatchKey key)
     {

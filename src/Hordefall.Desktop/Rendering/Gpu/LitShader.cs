@@ -27,6 +27,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 instances[MAX_INSTANCES * 4];
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
+        uniform vec4 surface;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -50,10 +51,14 @@ public sealed unsafe class LitShader : IDisposable
             vec3 c0 = vec3(r0.x, r1.x, r2.x), c1 = vec3(r0.y, r1.y, r2.y), c2 = vec3(r0.z, r1.z, r2.z);
             vec3 n = normalize(mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            fragColor = vec4(tint.rgb * (ambientColor + lightColor * diffuse), tint.a);
+            // surface.rgb: glow added after lighting; surface.a: 1 lit and fogged, 0 drawn as it is.
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, surface.a);
+            fragColor = vec4(tint.rgb * light + surface.rgb, tint.a);
             float distance = length(world - cameraPosition);
-            fragVisibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragVisibility = mix(1.0, visibility, surface.a);
+            // Textures are uploaded top row first; v runs up the surface.
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -78,7 +83,7 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     private Shader shader;
-    private readonly int instancesLoc, viewProjectionLoc, uvTransformLoc, albedoLoc, lightDirectionLoc, lightColorLoc,
+    private readonly int instancesLoc, viewProjectionLoc, uvTransformLoc, surfaceLoc, albedoLoc, lightDirectionLoc, lightColorLoc,
         ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc;
 
     public LitShader()
@@ -97,6 +102,7 @@ public sealed unsafe class LitShader : IDisposable
         instancesLoc = Raylib.GetShaderLocation(shader, "instances");
         viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
         uvTransformLoc = Raylib.GetShaderLocation(shader, "uvTransform");
+        surfaceLoc = Raylib.GetShaderLocation(shader, "surface");
         albedoLoc = Raylib.GetShaderLocation(shader, "albedo");
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
@@ -130,12 +136,16 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    /// <summary>Loads <paramref name="count"/> instances into the table's first slots.</summary>
-    public void SetInstances(InstanceData* first, int count, Vector4 uvTransform)
+    /// <summary>The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit.</summary>
+    public void SetSurface(Vector4 uvTransform, Vector4 surface)
     {
         Rlgl.SetUniform(uvTransformLoc, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(instancesLoc, first, (int)ShaderUniformDataType.Vec4, count * InstanceData.Vec4Count);
+        Rlgl.SetUniform(surfaceLoc, &surface, (int)ShaderUniformDataType.Vec4, 1);
     }
+
+    /// <summary>Loads <paramref name="count"/> instances into the table's first slots.</summary>
+    public void SetInstances(InstanceData* first, int count) =>
+        Rlgl.SetUniform(instancesLoc, first, (int)ShaderUniformDataType.Vec4, count * InstanceData.Vec4Count);
 
     private static void SetVec3(int loc, Vector3 value) => Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
 

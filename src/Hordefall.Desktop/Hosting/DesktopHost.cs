@@ -1,0 +1,114 @@
+using Hordefall.Desktop.Audio;
+using Hordefall.Desktop.Input;
+using Hordefall.Desktop.Rendering;
+using Hordefall.Desktop.Rendering.Ui;
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Touch;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Hosting;
+
+/// <summary>
+/// The host a player runs: real time (or the fixed clock), the window's devices fed into the
+/// touch package and the UI before each frame, the 3D view and the UI drawn after it, sound
+/// through the machine's audio device. Faults in game code are logged and the game goes on.
+/// </summary>
+public sealed class DesktopHost : Host
+{
+    private readonly GameWindow window;
+    private readonly FrameClock clock;
+    private readonly TextureCache textures;
+    private readonly SceneRenderer scene;
+    private readonly FontSet font;
+    private readonly UiRenderer ui;
+    private readonly RaylibInputReader devices = new();
+    private readonly PointerFeed pointer = new();
+    private readonly CursorApplier cursor = new();
+    private readonly RaylibAudioDevice? audio;
+    private readonly SaveStore? store;
+
+    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath) : base(world)
+    {
+        this.window = window;
+        this.clock = clock;
+        store = world.Store;
+        world.FaultPolicy = FaultPolicy.LogAndContinue;
+        textures = new TextureCache(world.Log);
+        scene = new SceneRenderer(textures);
+        font = FontSet.Load(fontPath);
+        ui = new UiRenderer(font, textures);
+        world.Ui().TextMeasurer = font;
+        audio = RaylibAudioDevice.TryOpen(world.Log);
+        if (audio != null) world.Audio().UseDevice(audio);
+        UpdateScreenSize();
+    }
+
+    public SceneRenderer Scene => scene;
+
+    public UiRenderer Ui => ui;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/>
+    /// frames have run; then writes <paramref name="screenshotPath"/> if asked.
+    /// </summary>
+    public void Run(int? frameLimit, string? screenshotPath)
+    {
+        while (!window.CloseRequested && !QuitRequested && (frameLimit == null || FramesRun < frameLimit))
+        {
+            Step(clock.Next(window.LastFrameSeconds));
+        }
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+    }
+
+    protected override void BeforeFrame()
+    {
+        UpdateScreenSize();
+        devices.Poll();
+        var touch = World.TouchInput();
+        DeviceInputFeed.Fill(devices, touch.Device);
+        pointer.Feed(World.Ui(), World.Cursor, devices.MousePosition, devices.WindowFocused && devices.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsCursorOnScreen());
+    }
+
+    protected override void AfterFrame()
+    {
+        cursor.Apply(World.Cursor);
+        audio?.Pump();
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+    }
+
+    private void Draw()
+    {
+        scene.Render(World, window.Width, window.Height);
+        ui.Render(World.Ui());
+    }
+
+    /// <summary>Draws the current state once more and saves it before it is shown (the back buffer is only sure before the swap).</summary>
+    private void SaveScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        Rlgl.DrawRenderBatchActive();
+        window.SaveScreenshot(path);
+        Raylib.EndDrawing();
+    }
+
+    private void UpdateScreenSize()
+    {
+        World.Screen.Width = Math.Max(1, window.Width);
+        World.Screen.Height = Math.Max(1, window.Height);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        audio?.Dispose();
+        font.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        store?.Dispose();
+    }
+}

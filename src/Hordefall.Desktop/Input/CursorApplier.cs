@@ -1,0 +1,29 @@
+using Hordefall.Engine;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Input;
+
+/// <summary>Applies the game's cursor lock and visibility to the window when they change.</summary>
+public sealed class CursorApplier
+{
+    private CursorLockMode? appliedLock;
+    private bool? appliedVisible;
+
+    public void Apply(CursorState cursor)
+    {
+        if (cursor.LockState == appliedLock && cursor.Visible == appliedVisible) return;
+        if (cursor.LockState == CursorLockMode.Locked)
+        {
+            // Raylib's disabled cursor is held in the window, hidden, and reports relative motion.
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            if (appliedLock == CursorLockMode.Locked) Raylib.EnableCursor();
+            if (cursor.Visible) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+        appliedLock = cursor.LockState;
+        appliedVisible = cursor.Visible;
+    }
+}

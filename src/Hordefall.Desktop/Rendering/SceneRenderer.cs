@@ -1,0 +1,167 @@
+using System.Numerics;
+using Hordefall.Desktop.Rendering.Gpu;
+using Hordefall.Engine;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
+/// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
+/// light and the ambient term, fogged by distance as the render settings say. Parts are batched
+/// by mesh and surface, so a crowd costs a handful of draws.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader = new();
+    private readonly InstanceBatcher batcher = new();
+    private readonly List<Camera> cameraOrder = new();
+    private readonly TextureCache textures;
+    private readonly MeshLibrary meshes;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+    }
+
+    /// <summary>Draw calls of the last frame, over all cameras.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers drawn in the last frame (a renderer seen by two cameras counts twice).</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>Draws the world into the current frame; call between BeginDrawing and the UI.</summary>
+    public void Render(GameWorld world, int width, int height)
+    {
+        DrawCalls = 0;
+        PartsDrawn = 0;
+        var registry = world.Rendering();
+        var settings = world.RenderSettings();
+        SortCameras(registry.Cameras);
+        if (cameraOrder.Count == 0)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+            return;
+        }
+
+        var lighting = Lighting(registry, settings);
+        for (int c = 0; c < cameraOrder.Count; c++)
+        {
+            var camera = cameraOrder[c];
+            Clear(camera, settings, first: c == 0);
+            var t = camera.Transform;
+            var position = t.Position;
+            var view = ViewProjection.View(position, t.Rotation);
+            float aspect = height > 0 ? width / (float)height : 1f;
+            var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+
+            var renderers = registry.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (!r.IsDrawn || !camera.SeesLayer(r.Owner.Layer)) continue;
+                Submit(r, frustum);
+            }
+            batcher.Draw(shader, view * projection, lighting, position);
+            DrawCalls += batcher.DrawCalls;
+            PartsDrawn += batcher.InstancesDrawn;
+        }
+    }
+
+    private void Submit(MeshRenderer r, in ViewFrustum frustum)
+    {
+        var gpu = meshes.Get(r.Mesh!, out var scale);
+        var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
+        // Bounding sphere of the scaled unit mesh: the unit shapes fit in a sphere of radius 1 around the origin
+        // (the 10 m plane in one of 5√2 m).
+        float reach = r.Mesh!.Shape == PrimitiveShape.Plane ? 7.1f : 1f;
+        float radius = reach * MaxAxisLength(model);
+        if (!frustum.MayContain(model.Translation, radius)) return;
+
+        var material = r.Material!;
+        var texture = textures.Get(material.MainTexture);
+        var tiling = material.TextureScale;
+        var emission = material.Emission;
+        var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
+        var color = r.FinalColor;
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4());
+    }
+
+    private static float MaxAxisLength(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private static SceneLighting Lighting(RenderRegistry registry, RenderSettings settings)
+    {
+        var direction = new Vector3(0, -1, 0);
+        var color = Vector3.Zero;
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Kind != LightKind.Directional) continue;
+            direction = light.Transform.Forward;
+            color = ColorConvert.ToVector3(light.Color) * light.Intensity;
+            break;
+        }
+        float fogStart = float.MaxValue, fogEnd = float.MaxValue;
+        if (settings.FogEnabled)
+        {
+            fogStart = settings.FogNear;
+            fogEnd = Math.Max(settings.FogFar, settings.FogNear);
+        }
+        return new SceneLighting(direction, color, ColorConvert.ToVector3(settings.AmbientColor),
+            ColorConvert.ToVector3(settings.FogColor), fogStart, fogEnd);
+    }
+
+    private static void Clear(Camera camera, RenderSettings settings, bool first)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                if (first)
+                {
+                    Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+                    break;
+                }
+                // A masked colour buffer turns the clear into a depth-only clear.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>Cameras by depth, lowest first; equal depths keep the order they were enabled in.</summary>
+    private void SortCameras(IReadOnlyList<Camera> cameras)
+    {
+        cameraOrder.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.IsActiveAndEnabled) continue;
+            int at = cameraOrder.Count;
+            while (at > 0 && cameraOrder[at - 1].Depth > c.Depth) at--;
+            cameraOrder.Insert(at, c);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,91 @@
+using Hordefall.Desktop.Diagnostics;
+using Hordefall.Desktop.Hosting;
+using Hordefall.Desktop.Rendering.Ui;
+using Hordefall.Engine;
+using Hordefall.Game.Content;
+using Hordefall.Game.Scenes;
+using Hordefall.Touch;
+
+namespace Hordefall.Desktop.Startup;
+
+/// <summary>
+/// Start-up, in an order that keeps the player's profile safe: read the command line, read and
+/// check every content file (game data, input bindings, the UI font), and only then open the save
+/// store, register the scenes, open the window and run. Each failure ends with one clear message
+/// and its own exit code (see <see cref="ExitCodes"/>).
+/// </summary>
+public static class DesktopProgram
+{
+    /// <param name="contentFolder">The content to run with; null finds the game's own.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, string? contentFolder = null)
+    {
+        var parsed = OptionParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            errors.WriteLine(parsed.Error);
+            errors.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadCommandLine;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            output.WriteLine(OptionParser.Usage);
+            return ExitCodes.Success;
+        }
+
+        GameContent content;
+        InputBindings bindings;
+        string fontPath;
+        try
+        {
+            string folder = contentFolder ?? GameContent.FindFolder();
+            content = GameContent.Load(folder);
+            bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+            fontPath = Path.Combine(folder, "fonts", FontSet.FileName);
+            if (!File.Exists(fontPath)) throw new FileNotFoundException($"{fontPath}: the UI font is missing.");
+        }
+        catch (Exception e) when (e is ContentException or BindingFileException or FileNotFoundException)
+        {
+            errors.WriteLine($"The game's content cannot be used: {e.Message}");
+            return ExitCodes.BadContent;
+        }
+
+        var log = new DebugLog { Writer = (level, text) => (level == LogLevel.Info ? output : errors).WriteLine($"[{level}] {text}") };
+        var store = SaveStore.Open(options.StorePath ?? SaveStore.DefaultPath(), log);
+        var world = new GameWorld(store, log);
+        world.TouchInput().Bindings = bindings;
+        // The game's scenes, then the desktop's diagnostic one.
+        GameSetup.Register(world, content);
+        ShowroomScene.Register(world);
+
+        string scene = options.Scene ?? GameSetup.StartScene;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            errors.WriteLine($"--scene: there is no scene \"{scene}\". Scenes: {string.Join(", ", world.Scenes.RegisteredNames.Select(n => $"\"{n}\""))}.");
+            world.Dispose();
+            store.Dispose();
+            return ExitCodes.BadCommandLine;
+        }
+
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            errors.WriteLine(e.Message);
+            world.Dispose();
+            store.Dispose();
+            return ExitCodes.NoWindow;
+        }
+
+        using (window)
+        using (var host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath))
+        {
+            host.Start(scene);
+            host.Run(options.Frames, options.ScreenshotPath);
+        }
+        return ExitCodes.Success;
+    }
+}
