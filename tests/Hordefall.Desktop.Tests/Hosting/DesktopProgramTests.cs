@@ -1,0 +1,83 @@
+using Hordefall.Desktop.Startup;
+using Hordefall.Desktop.Tests.Support;
+
+namespace Hordefall.Desktop.Tests.Hosting;
+
+/// <summary>Start-up failures that end before any window opens: message and exit code.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private int Run(string? content, params string[] args) => DesktopProgram.Run(args, output, errors, content);
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        Assert.Equal(ExitCodes.Success, Run(null, "--help"));
+        Assert.Contains("--screenshot PATH", output.ToString());
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frame", "240")]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot")]
+    public void A_bad_command_line_exits_with_code_2_and_says_why(params string[] args)
+    {
+        Assert.Equal(ExitCodes.BadCommandLine, Run(null, args));
+        Assert.Contains("--", errors.ToString());
+        Assert.Contains("--help", errors.ToString());
+    }
+
+    [Fact]
+    public void A_malformed_binding_file_stops_start_up_naming_the_file_and_the_field_before_the_store_is_touched()
+    {
+        var content = temp.CopyOfContent();
+        File.WriteAllText(Path.Combine(content, "input", "bindings.json"),
+            """{ "buttons": { "Fire": ["MouseLeft", "Trigger Finger"] }, "axes": {} }""");
+        var store = temp.File("profile.db");
+
+        int code = Run(content, "--store", store);
+
+        Assert.Equal(ExitCodes.BadContent, code);
+        var message = errors.ToString();
+        Assert.Contains("bindings.json", message);
+        Assert.Contains("Fire", message);
+        Assert.Contains("Trigger Finger", message);
+        Assert.False(File.Exists(store), "The store was opened although start-up had already failed.");
+    }
+
+    [Fact]
+    public void A_binding_file_that_is_not_json_is_refused_the_same_way()
+    {
+        var content = temp.CopyOfContent();
+        File.WriteAllText(Path.Combine(content, "input", "bindings.json"), "{ \"buttons\": [ ");
+
+        Assert.Equal(ExitCodes.BadContent, Run(content, "--store", temp.File("p.db")));
+        Assert.Contains("bindings.json", errors.ToString());
+    }
+
+    [Fact]
+    public void A_missing_ui_font_stops_start_up()
+    {
+        var content = temp.CopyOfContent();
+        File.Delete(Path.Combine(content, "fonts", "DejaVuSans.ttf"));
+
+        Assert.Equal(ExitCodes.BadContent, Run(content, "--store", temp.File("p.db")));
+        Assert.Contains("DejaVuSans.ttf", errors.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_command_line_error_listing_the_scenes()
+    {
+        Assert.Equal(ExitCodes.BadCommandLine, Run(null, "--scene", "Moon", "--store", temp.File("p.db")));
+        var message = errors.ToString();
+        Assert.Contains("\"Moon\"", message);
+        Assert.Contains("\"Showroom\"", message);
+        Assert.Contains("\"MainMenu\"", message);
+    }
+}

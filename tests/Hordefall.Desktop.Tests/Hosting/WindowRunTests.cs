@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using Hordefall.Desktop.Diagnostics;
+using Hordefall.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The desktop program as a player starts it, in a real window (under a virtual display in CI):
+/// it runs its frames, writes the screenshot and exits 0, and the picture shows real content.
+/// </summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private (int Code, string Output) RunDesktop(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hordefall.Desktop.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop program did not exit within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static Picture Load(string path)
+    {
+        Assert.True(File.Exists(path), $"No screenshot at {path}.");
+        return Picture.Load(path);
+    }
+
+    [DisplayFact]
+    public void The_showroom_draws_lit_meshes_on_both_sides_and_a_ui_panel_with_text()
+    {
+        var shot = temp.File("showroom.png");
+        var (code, output) = RunDesktop("--scene", ShowroomScene.Name, "--frames", "30", "--fixed-dt", "--screenshot", shot, "--store", temp.File("p.db"));
+        Assert.True(code == 0, $"Exit code {code}:\n{output}");
+        var picture = Load(shot);
+
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 500, "The picture is nearly one flat colour.");
+
+        // +X is on the right: the red marker stands right of the centre, the blue one left of it.
+        var red = picture.Where(c => c.R > 150 && c.G < 70 && c.B < 70);
+        var blue = picture.Where(c => c.B > 150 && c.R < 70 && c.G < 110);
+        Assert.True(red.Count > 2000, $"Only {red.Count} red marker pixels.");
+        Assert.True(blue.Count > 2000, $"Only {blue.Count} blue marker pixels.");
+        Assert.True(red.MeanX > 700, $"The +X marker is at x = {red.MeanX:0}, not on the right.");
+        Assert.True(blue.MeanX < 580, $"The -X marker is at x = {blue.MeanX:0}, not on the left.");
+
+        // The marker is lit: its faces toward and away from the light differ in brightness.
+        Assert.True(red.MaxR - red.MinR > 40, "The red marker is one flat shade: no lighting.");
+
+        // The panel in the top-left corner is dark with bright letters on it.
+        var panel = picture.Region(60, 60, 260, 40);
+        Assert.True(panel.Count(c => c.Luminance < 0.15f) > panel.Total / 3, "No dark panel behind the title.");
+        Assert.True(panel.Count(c => c.Luminance > 0.8f) > 100, "No bright title text on the panel.");
+
+        // The ground fades toward the fog colour with distance: far rows are closer to the sky than near ones.
+        var sky = picture.At(640, 20);
+        var nearGround = picture.At(640, 700);
+        var farGround = picture.At(1200, 330);
+        Assert.True(Picture.Distance(farGround, sky) < Picture.Distance(nearGround, sky), "No fog: the far ground is no closer to the sky colour.");
+    }
+
+    [DisplayFact]
+    public void The_game_starts_runs_240_fixed_frames_and_leaves_a_screenshot_with_content()
+    {
+        var shot = temp.File("game.png");
+        var (code, output) = RunDesktop("--frames", "240", "--fixed-dt", "--screenshot", shot, "--store", temp.File("p.db"));
+
+        Assert.True(code == 0, $"Exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Fault]", output);
+        var picture = Load(shot);
+        Assert.True(picture.DistinctColors() > 50, "The game's screenshot is nearly one flat colour.");
+        Assert.True(picture.Count(c => c.Luminance > 0.8f) > 500, "No bright text in the game's screenshot.");
+    }
+}
+
+/// <summary>A decoded screenshot and the few measures the window tests take of it.</summary>
+public sealed class Picture
+{
+    private readonly Raylib_cs.Color[] pixels;
+
+    private Picture(int width, int height, Raylib_cs.Color[] pixels)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public static unsafe Picture Load(string path)
+    {
+        // Decoding a PNG is plain CPU work in Raylib; no window is needed for it.
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            try
+            {
+                var copy = new Raylib_cs.Color[image.Width * image.Height];
+                for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
+                return new Picture(image.Width, image.Height, copy);
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public Pixel At(int x, int y) => new(pixels[y * Width + x]);
+
+    public int DistinctColors()
+    {
+        var set = new HashSet<int>();
+        foreach (var c in pixels) set.Add(c.R << 16 | c.G << 8 | c.B);
+        return set.Count;
+    }
+
+    public int Count(Func<Pixel, bool> test) => pixels.Count(c => test(new Pixel(c)));
+
+    public Selection Where(Func<Pixel, bool> test)
+    {
+        var s = new Selection();
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = At(x, y);
+                if (test(p)) s.Add(x, p);
+            }
+        return s;
+    }
+
+    public Region Region(int x, int y, int width, int height)
+    {
+        var list = new List<Pixel>();
+        for (int j = y; j < y + height; j++)
+            for (int i = x; i < x + width; i++) list.Add(At(i, j));
+        return new Region(list);
+    }
+
+    public static float Distance(Pixel a, Pixel b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+}
+
+public readonly record struct Pixel(int R, int G, int B)
+{
+    public Pixel(Raylib_cs.Color c) : this(c.R, c.G, c.B) { }
+
+    public float Luminance => (0.299f * R + 0.587f * G + 0.114f * B) / 255f;
+}
+
+public sealed class Selection
+{
+    private long sumX;
+
+    public int Count { get; private set; }
+
+    public double MeanX => Count == 0 ? double.NaN : (double)sumX / Count;
+
+    public int MinR { get; private set; } = 255;
+
+    public int MaxR { get; private set; }
+
+    public void Add(int x, Pixel p)
+    {
+        Count++;
+        sumX += x;
+        MinR = Math.Min(MinR, p.R);
+        MaxR = Math.Max(MaxR, p.R);
+    }
+}
+
+public sealed class Region(List<Pixel> pixels)
+{
+    public int Total => pixels.Count;
+
+    public int Count(Func<Pixel, bool> test) => pixels.Count(test);
+}
