@@ -13,6 +13,7 @@ int[] crowds = { 30, 100 };
 
 using var window = GameWindow.Open(frameCap: 0, vsync: false);
 var results = new List<FrameStats>();
+var allocations = new Dictionary<int, double>();
 using (var renderer = new RendererLoop())
 using (var bare = new BareRaylibLoop())
 {
@@ -20,6 +21,7 @@ using (var bare = new BareRaylibLoop())
     {
         renderer.Run(figures, Warmup, null);
         bare.Run(figures, Warmup, null);
+        renderer.ResetAllocations();
         var mine = new List<double>(measured);
         var theirs = new List<double>(measured);
         while (mine.Count < measured)
@@ -30,6 +32,7 @@ using (var bare = new BareRaylibLoop())
             bare.Run(figures, Stretch, theirs);
         }
         results.Add(FrameStats.From("renderer", figures, mine, renderer.DrawCalls));
+        allocations[figures] = renderer.AllocatedBytes / (double)renderer.MeasuredFrames;
         results.Add(FrameStats.From("bare", figures, theirs, bare.DrawCalls));
     }
 }
@@ -41,5 +44,6 @@ foreach (var figures in crowds)
 {
     var mine = results.First(r => r.Figures == figures && r.Name == "renderer");
     var theirs = results.First(r => r.Figures == figures && r.Name == "bare");
-    Console.WriteLine($"{figures,4} figures: the renderer's p50 is {mine.P50 / theirs.P50:F2}x the bare loop's");
+    Console.WriteLine($"{figures,4} figures: the renderer's p50 is {mine.P50 / theirs.P50:F2}x the bare loop's; " +
+                      $"it allocated {allocations[figures]:0} bytes per frame");
 }

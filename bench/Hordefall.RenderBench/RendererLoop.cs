@@ -23,11 +23,23 @@ public sealed class RendererLoop : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Managed bytes allocated over the measured frames, and how many frames that was.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    public int MeasuredFrames { get; private set; }
+
+    public void ResetAllocations()
+    {
+        AllocatedBytes = 0;
+        MeasuredFrames = 0;
+    }
+
     /// <summary>Draws <paramref name="frames"/> frames of <paramref name="count"/> figures, adding each frame's time to <paramref name="times"/>.</summary>
     public void Run(int count, int frames, List<double>? times)
     {
         if (figures.Count != count) Build(count);
         var stopwatch = new Stopwatch();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < frames; frame++)
         {
             stopwatch.Restart();
@@ -40,6 +52,9 @@ public sealed class RendererLoop : IDisposable
             Raylib.EndDrawing();
             times?.Add(stopwatch.Elapsed.TotalMilliseconds);
         }
+        if (times == null) return;
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        MeasuredFrames += frames;
     }
 
     private void Build(int count)

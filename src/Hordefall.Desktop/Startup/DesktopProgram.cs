@@ -80,11 +80,28 @@ public static class DesktopProgram
             return ExitCodes.NoWindow;
         }
 
-        using (window)
-        using (var host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath))
+        DesktopHost? host = null;
+        try
         {
+            host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath);
             host.Start(scene);
             host.Run(options.Frames, options.ScreenshotPath);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            errors.WriteLine($"The game stopped: {e.Message}");
+            log.Fault(e.ToString());
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            if (host != null) host.Dispose();
+            else
+            {
+                world.Dispose();
+                store.Dispose();
+            }
+            window.Dispose();
         }
         return ExitCodes.Success;
     }
