@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hordefall.Desktop.Hosting;
+using Hordefall.Desktop.Rendering;
+using Hordefall.Engine;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Hordefall.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The scene renderer in a real window of this test process. All such tests live in this one
+/// class, so they never open two windows at once.
+/// </summary>
+public sealed class RendererWindowTests
+{
+    private static readonly Mesh[] FigureMeshes =
+    {
+        Mesh.Sphere(0.16f), Mesh.Box(0.5f, 0.62f, 0.28f), Mesh.Capsule(0.075f, 0.68f),
+        Mesh.Capsule(0.075f, 0.68f), Mesh.Cylinder(0.1f, 0.84f), Mesh.Cylinder(0.1f, 0.84f),
+    };
+
+    private static GameWorld Crowd(int ahead, int behind)
+    {
+        var world = new GameWorld();
+        world.Scenes.Register("Crowd", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var skin = new Material("Skin", Color.Green);
+            var cloth = new Material("Cloth", Color.Grey);
+            for (int i = 0; i < ahead + behind; i++)
+            {
+                var root = scene.CreateObject("Figure");
+                float z = i < ahead ? 10 + i / 10 * 2f : -5 - (i - ahead) / 10 * 2f;
+                root.Transform.Position = new Vector3((i % 10 - 4.5f) * 1.2f, -1.6f, z);
+                for (int p = 0; p < FigureMeshes.Length; p++)
+                {
+                    var part = scene.CreateObject("Part", root);
+                    part.Transform.LocalPosition = new Vector3(0, 0.3f * p, 0);
+                    var r = part.AddComponent<MeshRenderer>();
+                    r.Mesh = FigureMeshes[p];
+                    r.Material = p % 2 == 0 ? skin : cloth;
+                }
+            }
+        });
+        world.Scenes.LoadNow("Crowd");
+        return world;
+    }
+
+    [DisplayFact]
+    public void A_crowd_costs_a_few_draws_per_kind_of_part_and_what_is_behind_the_camera_costs_nothing()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = Crowd(ahead: 100, behind: 50);
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib.EndDrawing();
+
+        Assert.Equal(600, renderer.PartsDrawn);
+        // Four kinds of part (two capsules and two cylinders share their meshes), two materials:
+        // a handful of draws, nowhere near one per part.
+        Assert.InRange(renderer.DrawCalls, 4, 12);
+
+        // Hidden renderers and layers the camera does not see are skipped too.
+        var inView = new List<MeshRenderer>();
+        world.FindAll(inView);
+        inView.RemoveAll(r => r.Transform.Position.Z < 0);
+        for (int i = 0; i < 60; i++) inView[i].Visible = false;
+        for (int i = 60; i < 120; i++) inView[i].Owner.Layer = 5;
+        Camera.FindMain(world)!.CullingMask = ~(1 << 5);
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib.EndDrawing();
+        Assert.Equal(600 - 120, renderer.PartsDrawn);
+    }
+}
