@@ -22,8 +22,6 @@ internal struct Synth(uint seed)
     /// <summary>Saw wave in -1..1 from a phase counted in cycles.</summary>
     public static float Saw(double phase) => (float)(2.0 * (phase - Math.Floor(phase)) - 1.0);
 
-    public static float Square(double phase) => phase - Math.Floor(phase) < 0.5 ? 1f : -1f;
-
     /// <summary>Exponential fade from 1 with time constant <paramref name="tau"/> seconds.</summary>
     public static float Decay(float t, float tau) => MathF.Exp(-t / tau);
 
