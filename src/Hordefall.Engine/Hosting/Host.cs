@@ -16,11 +16,7 @@ public abstract class Host : IDisposable
     public bool QuitRequested => World.Application.QuitRequested;
 
     /// <summary>Opens the first scene; objects in it wake now and start in the first frame.</summary>
-    public void Start(string sceneName)
-    {
-        World.MakeCurrent();
-        World.Scenes.LoadNow(sceneName);
-    }
+    public void Start(string sceneName) => World.Scenes.LoadNow(sceneName);
 
     /// <summary>Runs one frame that took <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
     protected void Step(float unscaledDeltaTime)

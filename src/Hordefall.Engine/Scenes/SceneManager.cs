@@ -63,10 +63,14 @@ public sealed class SceneManager
         return background;
     }
 
-    /// <summary>Loads a scene right now, outside the frame loop: how a host opens its first scene.</summary>
+    /// <summary>
+    /// Loads a scene right now, outside the frame loop: how a host opens its first scene. The world
+    /// is made current first, as a frame would, for the builders and wake calls that look it up.
+    /// </summary>
     public void LoadNow(string name)
     {
         Require(name);
+        world.MakeCurrent();
         Replace(Build(name));
     }
 
