@@ -30,23 +30,21 @@ public sealed class Slider : Selectable, IDragHandler
     public float MinValue
     {
         get => minValue;
-        set
-        {
-            minValue = wholeNumbers ? MathF.Round(value) : value;
-            Value = this.value;
-            UpdateVisuals();
-        }
+        set => SetBound(ref minValue, value);
     }
 
     public float MaxValue
     {
         get => maxValue;
-        set
-        {
-            maxValue = wholeNumbers ? MathF.Round(value) : value;
-            Value = this.value;
-            UpdateVisuals();
-        }
+        set => SetBound(ref maxValue, value);
+    }
+
+    /// <summary>Moves one end of the range; the value is held to the new range.</summary>
+    private void SetBound(ref float bound, float value)
+    {
+        bound = wholeNumbers ? MathF.Round(value) : value;
+        Value = this.value;
+        UpdateVisuals();
     }
 
     /// <summary>Values are rounded to whole numbers (half to even).</summary>
