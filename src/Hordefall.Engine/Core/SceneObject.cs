@@ -92,7 +92,7 @@ public sealed class SceneObject : EngineObject
 
     private void Attach(Component c)
     {
-        if (destroyed) throw new InvalidOperationException($"'{Name}' has been destroyed; no component can be added to it.");
+        if (destroyed || tearingDown) throw new InvalidOperationException($"'{Name}' has been destroyed; no component can be added to it.");
         c.owner = this;
         components.Add(c);
         World.InvalidateLayout();

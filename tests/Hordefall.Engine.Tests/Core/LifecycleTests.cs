@@ -196,4 +196,33 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(2, 0, 3), made.Transform.LocalPosition);
         Assert.True(System.Numerics.Quaternion.Dot(turn, made.Transform.Rotation) > 0.9999f);
     }
+
+    private sealed class AddsWhenDestroyed : Component
+    {
+        public bool Refused;
+
+        protected override void OnDestroyed()
+        {
+            try
+            {
+                Owner.AddComponent<LifecycleRecorder>();
+            }
+            catch (InvalidOperationException)
+            {
+                Refused = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void No_component_can_join_an_object_while_it_is_being_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.World.CreateObject("crate");
+        var dying = obj.AddComponent<AddsWhenDestroyed>();
+        host.World.Destroy(obj);
+        host.RunFrame();
+        Assert.True(dying.Refused);
+        Assert.Single(obj.Components);
+    }
 }
