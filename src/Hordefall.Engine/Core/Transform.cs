@@ -54,6 +54,8 @@ public sealed class Transform
         get => localScale;
         set
         {
+            // Animations hold a scale by setting it every frame; the same value changes nothing.
+            if (localScale == value) return;
             localScale = value;
             MarkDirty();
             Owner.World.InvalidateLayout(); // the UI scales widgets by it
