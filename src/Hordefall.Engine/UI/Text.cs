@@ -61,7 +61,8 @@ public sealed class Text : Graphic
         set => maxFontSize = Positive(value, nameof(MaxFontSize));
     }
 
-    // The last best-fit answer, kept while the text and its box stay the same.
+    // The last best-fit answer, kept while the text, its box and the font measuring it stay the same.
+    private ITextMeasurer? fitMeasurer;
     private string? fitValue;
     private Vector2 fitBox;
     private float fitMin, fitMax, fitResult;
@@ -71,9 +72,11 @@ public sealed class Text : Graphic
     internal float ResolveFontSize(Vector2 box, ITextMeasurer measurer, List<TextLine> scratch)
     {
         if (!BestFit) return fontSize;
-        if (ReferenceEquals(fitValue, value) && fitBox == box && fitMin == minFontSize && fitMax == maxFontSize && fitWrap == Wrap)
+        if (ReferenceEquals(fitValue, value) && ReferenceEquals(fitMeasurer, measurer) && fitBox == box &&
+            fitMin == minFontSize && fitMax == maxFontSize && fitWrap == Wrap)
             return fitResult;
         fitResult = TextLayout.BestFitSize(value, minFontSize, maxFontSize, box, Wrap, measurer, scratch);
+        fitMeasurer = measurer;
         fitValue = value;
         fitBox = box;
         fitMin = minFontSize;

@@ -165,5 +165,10 @@ public class DrawListTests
 
         text.Value = new string('x', 100);
         Assert.Equal(8, Only(s).FontSize, 3);
+
+        text.Value = "hello world";
+        Assert.Equal(20, Only(s).FontSize, 3);
+        s.Ui.TextMeasurer = new ApproximateTextMeasurer { AdvancePerSize = 1f }; // the real font arrives: twice as wide
+        Assert.Equal(10, Only(s).FontSize, 3);
     }
 }
