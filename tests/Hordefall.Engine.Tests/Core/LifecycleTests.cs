@@ -225,4 +225,72 @@ public class LifecycleTests
         Assert.True(dying.Refused);
         Assert.Single(obj.Components);
     }
+
+    [Fact]
+    public void A_component_added_in_another_components_awake_during_scene_activation_gets_each_call_once()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.World.Scenes.Register("Arena", scene =>
+        {
+            var spawner = Add(scene.CreateObject("spawner"), journal, "first");
+            spawner.OnAwake = self => Add(self.Owner, journal, "added");
+        });
+        host.Start("Arena");
+        host.RunFrames(2);
+
+        foreach (var call in new[] { "Awake", "OnEnabled", "Start" })
+        {
+            Assert.Single(journal, "first." + call);
+            Assert.Single(journal, "added." + call);
+        }
+        Assert.Equal(2, journal.Count(j => j == "added.Update"));
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_its_awake_during_a_load_is_gone_by_the_next_frame_and_never_starts()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        host.World.Scenes.Register("Empty", _ => { });
+        host.World.Scenes.Register("Arena", scene =>
+        {
+            var doomed = Add(scene.CreateObject("doomed"), journal, "d");
+            doomed.OnAwake = self => self.World.Destroy(self.Owner);
+        });
+        host.Start("Empty");
+        host.World.Scenes.Load("Arena");
+        host.RunFrame();
+
+        Assert.Null(host.World.FindObject("doomed"));
+        Assert.Equal(new[] { "d.Awake", "d.OnEnabled", "d.OnDisabled", "d.OnDestroyed" }, journal);
+    }
+
+    [Fact]
+    public void Moving_an_object_under_an_inactive_parent_and_back_disables_and_enables_it_and_its_children()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var journal = new List<string>();
+        var hidden = world.CreateObject("hidden");
+        hidden.SetActive(false);
+        var shown = world.CreateObject("shown");
+        var panel = world.CreateObject("panel", shown);
+        Add(panel, journal, "panel");
+        Add(world.CreateObject("label", panel), journal, "label");
+        host.RunFrame();
+
+        journal.Clear();
+        panel.Transform.SetParent(hidden.Transform);
+        Assert.Equal(new[] { "panel.OnDisabled", "label.OnDisabled" }, journal);
+        host.RunFrame();
+        Assert.Equal(2, journal.Count); // nothing runs while it hangs under the hidden parent
+
+        journal.Clear();
+        panel.Transform.SetParent(shown.Transform);
+        Assert.Equal(new[] { "panel.OnEnabled", "label.OnEnabled" }, journal);
+        host.RunFrame();
+        Assert.DoesNotContain("panel.Start", journal);
+        Assert.Contains("label.Update", journal);
+    }
 }
