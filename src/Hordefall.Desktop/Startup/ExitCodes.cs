@@ -11,8 +11,11 @@ public static class ExitCodes
     /// <summary>The command line could not be understood.</summary>
     public const int BadCommandLine = 2;
 
-    /// <summary>A content file (bindings, game data) is missing or malformed.</summary>
-    public const int BadContent = 3;
+    /// <summary>
+    /// A content file (game data, bindings, the font) is missing or malformed. The player sees one
+    /// message naming the file, the field and the problem; like any failed start it ends with 1.
+    /// </summary>
+    public const int BadContent = 1;
 
     /// <summary>No window could be opened (no display, no OpenGL 3.3).</summary>
     public const int NoWindow = 4;

@@ -52,6 +52,21 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_malformed_game_data_file_exits_1_naming_the_file_and_the_field_and_leaves_the_store_alone()
+    {
+        var content = temp.CopyOfContent();
+        var weapons = Path.Combine(content, "weapons.json");
+        File.WriteAllText(weapons, File.ReadAllText(weapons).Replace("\"damage\": ", "\"damage\": \"high\", \"was\": "));
+        var store = temp.File("profile.db");
+
+        Assert.Equal(1, Run(content, "--store", store));
+        var message = errors.ToString();
+        Assert.Contains("weapons.json", message);
+        Assert.Contains("damage", message);
+        Assert.False(File.Exists(store), "The store was opened although start-up had already failed.");
+    }
+
+    [Fact]
     public void A_binding_file_that_is_not_json_is_refused_the_same_way()
     {
         var content = temp.CopyOfContent();
