@@ -87,6 +87,31 @@ public sealed class WindowRunTests : IDisposable
         var picture = Load(shot);
         Assert.True(picture.DistinctColors() > 10, "The game's screenshot is one flat colour.");
     }
+
+    [DisplayFact]
+    public void A_fresh_profile_reaches_the_main_menu_with_its_play_button_in_the_accent_colour()
+    {
+        // 3 s of title, 5 s of loading screen and the background load, then the menu.
+        var shot = temp.File("menu.png");
+        var (code, output) = RunDesktop("--frames", "720", "--fixed-dt", "--screenshot", shot, "--store", temp.File("p.db"));
+
+        Assert.True(code == 0, $"Exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Fault]", output);
+        var picture = Load(shot);
+        var play = picture.At(picture.Width / 2, picture.Height * 530 / 720);
+        Assert.True(play.R > 180 && play.G is > 60 and < 140 && play.B < 90, $"The play button's centre is {play}, not the accent orange.");
+    }
+
+    [DisplayFact]
+    public void The_mission_scene_draws_its_lit_arena()
+    {
+        var shot = temp.File("levels.png");
+        var (code, output) = RunDesktop("--scene", "Levels", "--frames", "30", "--fixed-dt", "--screenshot", shot, "--store", temp.File("p.db"));
+
+        Assert.True(code == 0, $"Exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Fault]", output);
+        Assert.True(Load(shot).DistinctColors() > 50, "The mission's screenshot has hardly any shading.");
+    }
 }
 
 /// <summary>A decoded screenshot and the few measures the window tests take of it.</summary>
