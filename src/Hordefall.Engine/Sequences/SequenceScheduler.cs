@@ -34,6 +34,10 @@ public sealed class SequenceScheduler
         // A host whose destroy is under way (its disabled call) counts as gone, as a deactivated one does.
         if (!host.Owner.ActiveInHierarchy || host.destroyed || host.tearingDown || host.Owner.tearingDown)
             throw new InvalidOperationException($"A sequence cannot start on {host}: its object is inactive or destroyed.");
+        // Objects still being built by a scene builder or a template have not woken; a sequence
+        // started there would run before the object's wake and, in a background load, frames early.
+        if (!host.Owner.live)
+            throw new InvalidOperationException($"A sequence cannot start on {host} while it is being built; start it from its wake or start call.");
         var seq = new Sequence(host, routine);
         (resuming ? startedThisPass : running).Add(seq);
         Step(seq);

@@ -263,4 +263,19 @@ public class SequenceTests
         Assert.False(seq.IsRunning);
         Assert.True(host.World.Log.Contains("boom"));
     }
+
+    [Fact]
+    public void A_sequence_cannot_start_on_an_object_that_a_scene_builder_is_still_making()
+    {
+        using var host = new HeadlessHost();
+        Exception? refused = null;
+        host.World.Scenes.Register("Arena", scene =>
+        {
+            var comp = scene.CreateObject("director").AddComponent<Host>();
+            refused = Record.Exception(() => comp.StartSequence(Forever(new List<int>())));
+        });
+        host.Start("Arena");
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Contains("being built", refused!.Message);
+    }
 }
