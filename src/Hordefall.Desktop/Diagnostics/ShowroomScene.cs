@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Scenes.UI;
+using Hordefall.Touch;
 
 namespace Hordefall.Desktop.Diagnostics;
 
@@ -67,6 +68,7 @@ public static class ShowroomScene
         Part(scene, "Pillar", null, Mesh.Cylinder(0.6f, 4f), new Material("Stone", Color.FromHex("#9A968C")), new Vector3(0, 2f, 14f), Vector3.One);
 
         BuildPanel(world);
+        BuildTouchControls(world);
     }
 
     private static void Figure(Scene scene, string name, Vector3 feet, float yaw, Material skin, Material shirt, Material trousers)
@@ -123,5 +125,24 @@ public static class ShowroomScene
         toggle.SetIsOnWithoutNotify(true);
         var soundLabel = UiKit.Label(body, "Sound Label", "Sound", MenuStyle.BodySize, MenuStyle.TextPrimary);
         soundLabel.RectTransform.Place(0, 1, 72 + 100, -236 - 16, 200, 32);
+    }
+
+    /// <summary>
+    /// The on-screen controls of a mission: a look area under everything, the movement stick at the
+    /// bottom left and the action buttons at the bottom right, each showing its bound key.
+    /// </summary>
+    private static void BuildTouchControls(GameWorld world)
+    {
+        var canvas = world.CreateCanvas("Showroom Controls", sortOrder: 10);
+        canvas.AddTouchLookArea("Look Area");
+        canvas.AddTouchStick("Move Stick", Vector2.Zero, new Vector2(170, 170), new Vector2(300, 300));
+
+        var corner = new Vector2(1, 0);
+        canvas.AddTouchButton("Fire Button", InputNames.Fire, "FIRE", corner, new Vector2(-110, 130), new Vector2(130, 130));
+        canvas.AddTouchButton("Reload Button", InputNames.Reload, "RELOAD", corner, new Vector2(-250, 80), new Vector2(110, 64));
+        canvas.AddTouchButton("Jump Button", InputNames.Jump, "JUMP", corner, new Vector2(-250, 160), new Vector2(110, 64));
+        var weaponSwitch = canvas.AddTouchButton("Weapon Switch", InputNames.SelectWeapon(2), "SWITCH", corner, new Vector2(-110, 260), new Vector2(130, 64));
+        weaponSwitch.ShortcutName = InputNames.SwitchWeapon;
+        canvas.AddTouchButton("Pause Button", InputNames.Pause, "II", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(72, 72));
     }
 }
