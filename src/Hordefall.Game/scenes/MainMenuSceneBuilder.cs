@@ -82,9 +82,9 @@ public static class MainMenuSceneBuilder
         status.ExperienceBar = UiKit.Bar(body, "ExperienceBar", MenuStyle.Accent, 0, 100);
         status.ExperienceBar.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 0, 62, 440, 16);
         var xp = UiKit.Label(body, "Experience", "0", MenuStyle.CaptionSize, MenuStyle.TextSecondary, Alignment.MiddleRight);
-        xp.RectTransform.Place(1, 0, -130, 30, 220, 26);
+        xp.RectTransform.Place(1, 0, -140, 30, 220, 26);
         var xpCaption = UiKit.Label(body, "ExperienceCaption", "EXPERIENCE", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
-        xpCaption.RectTransform.Place(0, 0, 130, 30, 220, 26);
+        xpCaption.RectTransform.Place(0, 0, 140, 30, 220, 26);
         var count = card.Owner.AddComponent<CountUpNumber>();
         count.Label = xp;
         count.Seconds = 1.2f;
