@@ -14,6 +14,8 @@ internal interface IGridRayVisitor
 /// grid's array grows to cover what is registered (at level load); list nodes come from a pool kept
 /// with room to spare, so colliders moving about in steady play allocate nothing. Colliders spread
 /// over very many cells (the floor), or beyond the largest grid, sit in a short list every query checks.
+/// It also keeps the lowest and highest point any collider in its cells has reached, so a shot into the
+/// sky stops walking cells once it has climbed above everything.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -35,6 +37,7 @@ internal sealed class SpatialGrid
     private int nodesInUse;
     private int members;
     private int stamp;
+    private float lowestY = float.PositiveInfinity, highestY = float.NegativeInfinity;
 
     public SpatialGrid(float cellSize)
     {
@@ -74,6 +77,9 @@ internal sealed class SpatialGrid
             c.inOversizedList = true;
             return;
         }
+        // Only ever widened: a collider moving up and down inside its cells is not relinked.
+        if (b.Min.Y < lowestY) lowestY = b.Min.Y;
+        if (b.Max.Y > highestY) highestY = b.Max.Y;
         if (c.inGrid && c.gridMinX == x0 && c.gridMinZ == z0 && c.gridMaxX == x1 && c.gridMaxZ == z1) return;
         Remove(c);
         Link(c, x0, z0, x1, z1);
@@ -139,12 +145,15 @@ internal sealed class SpatialGrid
             outside[i].queryStamp = mark;
             best = visitor.Visit(outside[i]);
         }
-        if (dimX == 0) return;
+        if (dimX == 0 || !(lowestY <= highestY)) return; // no collider has been in the cells
 
         // Clip the ray to the part of the plane the grid covers.
         float tStart = 0, tEnd = maxDistance;
         if (!ClipAxis(origin.X, direction.X, originX * CellSize, (originX + dimX) * CellSize, ref tStart, ref tEnd)) return;
         if (!ClipAxis(origin.Z, direction.Z, originZ * CellSize, (originZ + dimZ) * CellSize, ref tStart, ref tEnd)) return;
+        // And to the heights the colliders in the cells span, with room for rounding.
+        float heightMargin = 0.01f + 1e-5f * MathF.Max(MathF.Abs(lowestY), MathF.Abs(highestY));
+        if (!ClipAxis(origin.Y, direction.Y, lowestY - heightMargin, highestY + heightMargin, ref tStart, ref tEnd)) return;
         if (best <= tStart) return;
 
         var start = origin + direction * tStart;

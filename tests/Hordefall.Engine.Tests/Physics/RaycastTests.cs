@@ -228,6 +228,36 @@ public class RaycastTests
         Assert.Equal(0, arena.Physics.ColliderCount);
     }
 
+    [Theory]
+    [InlineData(0f, 100f)]   // from high above, straight down onto its top
+    [InlineData(-30f, 0.1f)] // steeply up from the ground, far off to one side
+    public void A_collider_that_rose_inside_its_cells_is_still_hit(float startX, float startY)
+    {
+        Collider? ball = null;
+        using var arena = Arena.Build(s =>
+        {
+            Arena.Floor(s);
+            Arena.Box(s, "Crate", new Vector3(-20, 0.5f, 0), Vector3.One);
+            ball = AddShape(s, "sphere", new Vector3(0, 2, 0));
+        });
+        // Straight up, so it keeps to the same cells of the broad phase.
+        var high = new Vector3(0, 50, 0);
+        ball!.Transform.Position = high;
+        arena.Physics.SyncTransforms();
+
+        var origin = new Vector3(startX, startY, 0);
+        Assert.True(arena.Physics.Raycast(origin, high - origin, out var hit));
+        Assert.Same(ball, hit.Collider);
+        Assert.Equal(Vector3.Distance(origin, high) - 1, hit.Distance, 3);
+
+        // Down again: a ray over everything meets nothing, one at its height meets it.
+        ball.Transform.Position = new Vector3(0, 2, 0);
+        arena.Physics.SyncTransforms();
+        Assert.False(arena.Physics.Raycast(new Vector3(-30, 60, 0), Vector3.UnitX, out _));
+        Assert.True(arena.Physics.Raycast(new Vector3(-30, 2, 0), Vector3.UnitX, out hit));
+        Assert.Same(ball, hit.Collider);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
