@@ -164,7 +164,7 @@ public sealed class CharacterMover : CapsuleCollider
         float reach = radius + skinWidth;
         for (int pass = 0; pass < MaxResolvePasses; pass++)
         {
-            bool moved = false;
+            var passStart = center;
             var box = new Bounds(center - half - new Vector3(reach), center + half + new Vector3(reach));
             for (int i = 0; i < obstacles.Count; i++)
             {
@@ -177,12 +177,12 @@ public sealed class CharacterMover : CapsuleCollider
                 {
                     flags |= CollisionFlags.Below;
                     groundNormal = n;
-                    if (depth > 0) { center.Y += depth / n.Y; moved = true; }
+                    if (depth > 0) center.Y += depth / n.Y;
                 }
                 else if (n.Y <= CeilingNormalY)
                 {
                     flags |= CollisionFlags.Above;
-                    if (depth > 0) { center += n * depth; moved = true; }
+                    if (depth > 0) center += n * depth;
                 }
                 else if (step.Active && IsStepEdge(contact.Point, center - half, step))
                 {
@@ -191,7 +191,7 @@ public sealed class CharacterMover : CapsuleCollider
                     var bottom = center - half;
                     float across2 = (contact.Point.X - bottom.X) * (contact.Point.X - bottom.X) + (contact.Point.Z - bottom.Z) * (contact.Point.Z - bottom.Z);
                     float lift = contact.Point.Y + MathF.Sqrt(MathF.Max(0, radius * radius - across2)) - bottom.Y;
-                    if (lift > 0) { center.Y += lift; moved = true; }
+                    if (lift > 0) center.Y += lift;
                 }
                 else
                 {
@@ -200,11 +200,12 @@ public sealed class CharacterMover : CapsuleCollider
                     var flat = new Vector3(n.X, 0, n.Z);
                     float flatLength = flat.Length();
                     center += flatLength > 1e-4f ? flat / flatLength * (depth / flatLength) : n * depth;
-                    moved = true;
                     pushedBack = true;
                 }
             }
-            if (!moved) break;
+            // A pass that leaves the capsule where it began would only repeat itself: a push smaller
+            // than the position's precision (resting on the floor, mostly) changes nothing.
+            if (center == passStart) break;
         }
         return flags;
     }
