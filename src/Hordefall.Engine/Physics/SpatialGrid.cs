@@ -10,11 +10,12 @@ internal interface IGridRayVisitor
 
 /// <summary>
 /// The broad phase: a uniform grid over the ground plane (x, z), each cell a linked list of the
-/// colliders whose bounds reach into it. Levels are wide and flat, so height is not divided. The
-/// grid's array grows to cover what is registered (at level load); list nodes come from a pool kept
-/// with room to spare, so colliders moving about in steady play allocate nothing. Colliders spread
-/// over very many cells (the floor), or beyond the largest grid, sit in a short list every query checks.
-/// It also keeps the lowest and highest point any collider in its cells has reached, so a shot into the
+/// colliders whose bounds reach into it, and a second list of just the static ones among them, so
+/// movers and bodies looking for the level's walls do not wade through the crowd around them. Levels
+/// are wide and flat, so height is not divided. The grid's array grows to cover what is registered
+/// (at level load); list nodes come from a pool kept with room to spare, so colliders moving about in
+/// steady play allocate nothing. Colliders spread over very many cells (the floor), or beyond the
+/// largest grid, sit in a short list every query checks. It also keeps the lowest and highest point any collider in its cells has reached, so a shot into the
 /// sky stops walking cells once it has climbed above everything.
 /// </summary>
 internal sealed class SpatialGrid
@@ -31,6 +32,7 @@ internal sealed class SpatialGrid
     private readonly List<Collider> regrid = new();
     private int originX, originZ, dimX, dimZ;
     private int[] heads = Array.Empty<int>();
+    private int[] staticHeads = Array.Empty<int>();
     private int[] nodeNext = Array.Empty<int>();
     private Collider?[] nodeCollider = Array.Empty<Collider?>();
     private int freeNode = -1;
@@ -94,10 +96,30 @@ internal sealed class SpatialGrid
         }
         if (!c.inGrid) return;
         for (int x = c.gridMinX; x <= c.gridMaxX; x++)
+        {
             for (int z = c.gridMinZ; z <= c.gridMaxZ; z++)
-                Unlink(CellIndex(x, z), c);
+            {
+                Unlink(heads, CellIndex(x, z), c);
+                if (c.inStaticCells) Unlink(staticHeads, CellIndex(x, z), c);
+            }
+        }
         c.inGrid = false;
+        c.inStaticCells = false;
         members--;
+    }
+
+    /// <summary>
+    /// A collider in the grid became static: it joins the static lists of its cells (one that turned
+    /// dynamic stays in them and is passed over, as static queries check the kind).
+    /// </summary>
+    public void OnKindChanged(Collider c)
+    {
+        if (!c.inGrid || c.inStaticCells || c.Kind != ColliderKind.Static) return;
+        EnsureNodes(nodesInUse + CellsOf(c.gridMinX, c.gridMinZ, c.gridMaxX, c.gridMaxZ) + NodesPerCollider * (members + 1));
+        for (int x = c.gridMinX; x <= c.gridMaxX; x++)
+            for (int z = c.gridMinZ; z <= c.gridMaxZ; z++)
+                Push(staticHeads, CellIndex(x, z), c);
+        c.inStaticCells = true;
     }
 
     /// <summary>
@@ -116,11 +138,12 @@ internal sealed class SpatialGrid
         if (dimX == 0) return;
         int x0 = Math.Max(Cell(bounds.Min.X), originX), x1 = Math.Min(Cell(bounds.Max.X), originX + dimX - 1);
         int z0 = Math.Max(Cell(bounds.Min.Z), originZ), z1 = Math.Min(Cell(bounds.Max.Z), originZ + dimZ - 1);
+        var lists = staticOnly ? staticHeads : heads;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                for (int n = heads[CellIndex(x, z)]; n >= 0; n = nodeNext[n])
+                for (int n = lists[CellIndex(x, z)]; n >= 0; n = nodeNext[n])
                 {
                     var c = nodeCollider[n]!;
                     if (c.queryStamp == mark) continue;
@@ -195,33 +218,41 @@ internal sealed class SpatialGrid
 
     private void Link(Collider c, int x0, int z0, int x1, int z1)
     {
-        int cells = (x1 - x0 + 1) * (z1 - z0 + 1);
-        EnsureNodes(nodesInUse + cells + NodesPerCollider * (members + 1));
+        bool isStatic = c.Kind == ColliderKind.Static;
+        int cells = CellsOf(x0, z0, x1, z1);
+        EnsureNodes(nodesInUse + (isStatic ? 2 : 1) * cells + NodesPerCollider * (members + 1));
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
                 int cell = CellIndex(x, z);
-                int n = freeNode;
-                freeNode = nodeNext[n];
-                nodeCollider[n] = c;
-                nodeNext[n] = heads[cell];
-                heads[cell] = n;
-                nodesInUse++;
+                Push(heads, cell, c);
+                if (isStatic) Push(staticHeads, cell, c);
             }
         }
         c.inGrid = true;
+        c.inStaticCells = isStatic;
         c.gridMinX = x0; c.gridMinZ = z0; c.gridMaxX = x1; c.gridMaxZ = z1;
         members++;
     }
 
-    private void Unlink(int cell, Collider c)
+    private void Push(int[] lists, int cell, Collider c)
+    {
+        int n = freeNode;
+        freeNode = nodeNext[n];
+        nodeCollider[n] = c;
+        nodeNext[n] = lists[cell];
+        lists[cell] = n;
+        nodesInUse++;
+    }
+
+    private void Unlink(int[] lists, int cell, Collider c)
     {
         int previous = -1;
-        for (int n = heads[cell]; n >= 0; previous = n, n = nodeNext[n])
+        for (int n = lists[cell]; n >= 0; previous = n, n = nodeNext[n])
         {
             if (!ReferenceEquals(nodeCollider[n], c)) continue;
-            if (previous < 0) heads[cell] = nodeNext[n];
+            if (previous < 0) lists[cell] = nodeNext[n];
             else nodeNext[previous] = nodeNext[n];
             nodeCollider[n] = null;
             nodeNext[n] = freeNode;
@@ -287,6 +318,8 @@ internal sealed class SpatialGrid
         dimX = nx1 - nx0 + 1; dimZ = nz1 - nz0 + 1;
         heads = new int[dimX * dimZ];
         Array.Fill(heads, -1);
+        staticHeads = new int[dimX * dimZ];
+        Array.Fill(staticHeads, -1);
         for (int i = 0; i < regrid.Count; i++)
         {
             var c = regrid[i];
@@ -295,6 +328,8 @@ internal sealed class SpatialGrid
         regrid.Clear();
         return true;
     }
+
+    private static int CellsOf(int x0, int z0, int x1, int z1) => (x1 - x0 + 1) * (z1 - z0 + 1);
 
     private int CellIndex(int x, int z) => (z - originZ) * dimX + (x - originX);
 

@@ -174,4 +174,27 @@ public class CharacterMoverTests
 
         Assert.Equal(8 - 0.1f - 0.5f, mover!.Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void A_collider_blocks_movers_from_when_it_is_made_static_until_it_is_made_dynamic()
+    {
+        CharacterMover? mover = null;
+        BoxCollider? door = null;
+        using var arena = Arena.Build(s =>
+        {
+            door = Arena.Box(s, "Door", new Vector3(3, 1, 0), new Vector3(0.2f, 2, 4));
+            door.Kind = ColliderKind.Dynamic;
+            Arena.Box(s, "Wall", new Vector3(8, 1, 0), new Vector3(0.2f, 2, 4));
+            mover = s.CreateObject("Mover").AddComponent<CharacterMover>();
+        });
+        arena.Host.RunFrame();
+
+        door!.Kind = ColliderKind.Static;
+        for (int i = 0; i < 20; i++) mover!.Move(new Vector3(0.5f, 0, 0));
+        Assert.Equal(3 - 0.1f - 0.5f, mover!.Transform.Position.X, 2);
+
+        door.Kind = ColliderKind.Dynamic;
+        for (int i = 0; i < 20; i++) mover.Move(new Vector3(0.5f, 0, 0));
+        Assert.Equal(8 - 0.1f - 0.5f, mover.Transform.Position.X, 2);
+    }
 }

@@ -23,7 +23,7 @@ public abstract class Collider : Component, ISlotted
 
     int ISlotted.Slot { get => indexInWorld; set => indexInWorld = value; }
     internal int gridMinX, gridMinZ, gridMaxX, gridMaxZ;
-    internal bool inGrid, inOversizedList;
+    internal bool inGrid, inOversizedList, inStaticCells;
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's own axes.</summary>
     public Vector3 Center
@@ -47,7 +47,12 @@ public abstract class Collider : Component, ISlotted
     public ColliderKind Kind
     {
         get => kind;
-        set => kind = value;
+        set
+        {
+            if (kind == value) return;
+            kind = value;
+            if (IsRegistered) physics?.Grid.OnKindChanged(this);
+        }
     }
 
     public int Layer => Owner.Layer;
