@@ -106,6 +106,8 @@ internal sealed class RigidBodySolver
 
         for (int it = 0; it < Iterations; it++)
         {
+            // An iteration that changes no impulse hands the next one the same state, which it would only repeat.
+            bool impulsesChanged = false;
             for (int k = 0; k < contactCount; k++)
             {
                 ref var c = ref contacts[k];
@@ -113,6 +115,7 @@ internal sealed class RigidBodySolver
                 float lambda = c.NormalMass * (c.Target - vn);
                 float total = MathF.Max(0, c.NormalImpulse + lambda);
                 lambda = total - c.NormalImpulse;
+                impulsesChanged |= total != c.NormalImpulse;
                 c.NormalImpulse = total;
                 ApplyImpulse(c.Normal * lambda, c.Arm, invMass, shape, body.Mass, lockMask, ref v, ref w);
 
@@ -128,9 +131,11 @@ internal sealed class RigidBodySolver
                 float len = wanted.Length();
                 if (len > limit) wanted *= limit / len;
                 var delta = wanted - c.TangentImpulse;
+                impulsesChanged |= wanted != c.TangentImpulse;
                 c.TangentImpulse = wanted;
                 ApplyImpulse(delta, c.Arm, invMass, shape, body.Mass, lockMask, ref v, ref w);
             }
+            if (!impulsesChanged) break;
         }
 
         // Rolling resistance: the support takes spin away in proportion to the weight it carries.
