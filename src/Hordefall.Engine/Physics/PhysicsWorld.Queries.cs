@@ -156,8 +156,9 @@ public sealed partial class PhysicsWorld
 
         public float Visit(Collider c)
         {
-            if (Accepts(c, mask, triggers) &&
-                RayTests.Ray(c.shape, origin, direction, MathF.Min(Best, maxDistance), out float t, out var n) && t < Best)
+            float reach = MathF.Min(Best, maxDistance);
+            if (Accepts(c, mask, triggers) && RayTests.MayEnter(c.shape.Bounds, origin, direction, reach) &&
+                RayTests.Ray(c.shape, origin, direction, reach, out float t, out var n) && t < Best)
             {
                 Best = t;
                 Normal = n;
@@ -187,7 +188,8 @@ public sealed partial class PhysicsWorld
 
         public float Visit(Collider c)
         {
-            if (Accepts(c, mask, triggers) && RayTests.Ray(c.shape, origin, direction, maxDistance, out float t, out var n))
+            if (Accepts(c, mask, triggers) && RayTests.MayEnter(c.shape.Bounds, origin, direction, maxDistance) &&
+                RayTests.Ray(c.shape, origin, direction, maxDistance, out float t, out var n))
                 results.Add(new RaycastHit(origin + direction * t, n, t, c));
             return float.PositiveInfinity;
         }

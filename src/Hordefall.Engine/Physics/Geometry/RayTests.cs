@@ -18,6 +18,31 @@ internal static class RayTests
         return hit && distance <= maxDistance;
     }
 
+    /// <summary>
+    /// False only when the ray surely stays out of the box within <paramref name="maxDistance"/>: a
+    /// cheap first look before the exact test. The box is widened a little so rounding never hides a hit.
+    /// </summary>
+    public static bool MayEnter(in Bounds bounds, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float tEnter = 0, tExit = maxDistance;
+        return Slab(origin.X, direction.X, bounds.Min.X, bounds.Max.X, ref tEnter, ref tExit) &&
+               Slab(origin.Y, direction.Y, bounds.Min.Y, bounds.Max.Y, ref tEnter, ref tExit) &&
+               Slab(origin.Z, direction.Z, bounds.Min.Z, bounds.Max.Z, ref tEnter, ref tExit);
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float tEnter, ref float tExit)
+    {
+        float margin = 1e-3f + 1e-5f * MathF.Max(MathF.Abs(origin), MathF.Max(MathF.Abs(min), MathF.Abs(max)));
+        min -= margin;
+        max += margin;
+        if (direction == 0) return origin >= min && origin <= max;
+        float t1 = (min - origin) / direction, t2 = (max - origin) / direction;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) tEnter = t1;
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
+    }
+
     private static bool RayBox(in ColliderShape box, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         distance = 0;
