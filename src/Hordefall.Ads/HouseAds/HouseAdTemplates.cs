@@ -47,10 +47,7 @@ internal static class HouseAdTemplates
         view.Headline.RectTransform.Stretch(left: 24, right: 100, top: 24, bottom: 4);
         FitToBox(view.Headline, 11);
 
-        var cta = Panel(panel.CreateChild("CallToAction"), HouseAdStyle.Accent, 15);
-        cta.Place(new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 30));
-        view.CallToAction = Label(cta.CreateChild("Label"), "", 12, HouseAdStyle.OnAccent, Alignment.MiddleCenter);
-        view.CallToAction.RectTransform.Stretch(left: 4, right: 4);
+        view.CallToAction = CallToAction(panel, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 30), 12, 4);
         FitToBox(view.CallToAction, 8);
         return view.Owner;
     }
@@ -75,10 +72,7 @@ internal static class HouseAdTemplates
         view.Tagline = Label(panel.CreateChild("Tagline"), "", 14, HouseAdStyle.Muted, Alignment.UpperLeft);
         view.Tagline.RectTransform.Stretch(left: 16, right: 16, top: 144, bottom: 62);
 
-        var cta = Panel(panel.CreateChild("CallToAction"), HouseAdStyle.Accent, 18);
-        cta.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(180, 36));
-        view.CallToAction = Label(cta.CreateChild("Label"), "", 15, HouseAdStyle.OnAccent, Alignment.MiddleCenter);
-        view.CallToAction.RectTransform.Stretch(left: 6, right: 6);
+        view.CallToAction = CallToAction(panel, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(180, 36), 15, 6);
         return view.Owner;
     }
 
@@ -91,10 +85,7 @@ internal static class HouseAdTemplates
         view.Tagline = Label(card.CreateChild("Tagline"), "", 22, HouseAdStyle.Muted, Alignment.UpperCenter);
         view.Tagline.RectTransform.Stretch(left: 48, right: 48, top: 296, bottom: 96);
 
-        var cta = Panel(card.CreateChild("CallToAction"), HouseAdStyle.Accent, 28);
-        cta.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 56));
-        view.CallToAction = Label(cta.CreateChild("Label"), "", 22, HouseAdStyle.OnAccent, Alignment.MiddleCenter);
-        view.CallToAction.RectTransform.Stretch(left: 8, right: 8);
+        view.CallToAction = CallToAction(card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 56), 22, 8);
         return view.Owner;
     }
 
@@ -146,6 +137,16 @@ internal static class HouseAdTemplates
         view.CloseLabel = Label(close.CreateChild("Label"), "Close", 18, HouseAdStyle.TextColor, Alignment.MiddleCenter);
         view.CloseLabel.RectTransform.Stretch();
         return view;
+    }
+
+    /// <summary>The ad's accent pill with its label, rounded to half its height.</summary>
+    private static Text CallToAction(RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, float inset)
+    {
+        var pill = Panel(parent.CreateChild("CallToAction"), HouseAdStyle.Accent, size.Y / 2);
+        pill.Place(anchor, position, size);
+        var label = Label(pill.CreateChild("Label"), "", fontSize, HouseAdStyle.OnAccent, Alignment.MiddleCenter);
+        label.RectTransform.Stretch(left: inset, right: inset);
+        return label;
     }
 
     private static RectTransform Panel(RectTransform rect, Color color, float cornerRadius)
