@@ -3,6 +3,7 @@ using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter;
+using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests;

@@ -1,5 +1,6 @@
 using Hordefall.Game.Profile;
 using Hordefall.Shooter;
+using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Game.Platform;
 

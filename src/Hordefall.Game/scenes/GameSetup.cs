@@ -26,7 +26,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
         AdsSetup.RegisterTemplates(world, content.Ads);
-        world.SetService<IAmmunitionStore>(new ProfileAmmunitionStore());
+        ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
 
         world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);

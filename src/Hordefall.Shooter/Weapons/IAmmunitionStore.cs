@@ -1,8 +1,8 @@
-namespace Hordefall.Shooter;
+namespace Hordefall.Shooter.Weapons;
 
 /// <summary>
 /// Where the weapon inventory keeps each gun's reserve ammunition between missions. The game
-/// supplies it as a world service; the inventory loads a weapon's reserve by the weapon's name
+/// supplies it through <see cref="ShooterHooks.Ammunition"/>; the inventory loads a weapon's reserve by the weapon's name
 /// (its gun key, "Grenade" for the grenade) and saves it after every switch and reload.
 /// </summary>
 public interface IAmmunitionStore

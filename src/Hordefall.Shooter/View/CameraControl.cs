@@ -1,0 +1,105 @@
+using System.Numerics;
+using Hordefall.Engine;
+
+namespace Hordefall.Shooter.View;
+
+/// <summary>
+/// The camera controller on the main camera's object: it knows the player object, turns weapon
+/// recoil into the look camera's pending recoil and lets it settle, bobs the view while the player
+/// walks, and tells the look camera when the player was moved so it does not smooth the jump.
+/// </summary>
+public sealed class CameraControl : Component
+{
+    /// <summary>A jump of the player further than this in one frame counts as being moved, not walking.</summary>
+    public const float TeleportDistance = 2f;
+
+    /// <summary>The player object; the look camera and the wave director find the player through it.</summary>
+    public SceneObject? playerObj;
+
+    /// <summary>How fast pending recoil settles back, per second (exponential).</summary>
+    public float RecoilRecovery { get; set; } = 9f;
+
+    public float BobAmplitude { get; set; } = 0.045f;
+    public float BobFrequency { get; set; } = 1.9f;
+
+    /// <summary>The camera's rest position under its parent; the bob is added on top.</summary>
+    public Vector3 RestLocalPosition { get; set; }
+
+    /// <summary>Optional animated offsets of the camera position and angles (e.g. while reloading).</summary>
+    public IViewAnimationOffsets? ViewOffsets { get; set; }
+
+    private ILookCamera? look;
+    private Vector3 lastPlayerPosition;
+    private bool hasLastPosition;
+    private float bobPhase;
+    private float bobWeight;
+
+    /// <summary>The camera controller of the world's main camera, if there is one.</summary>
+    public static CameraControl? OfMainCamera(GameWorld world) =>
+        Camera.FindMain(world)?.Owner.GetComponent<CameraControl>();
+
+    /// <summary>The look camera on the same object.</summary>
+    public ILookCamera? Look => look ??= Owner.GetComponent<ILookCamera>();
+
+    protected override void Awake() => RestLocalPosition = Transform.LocalPosition;
+
+    /// <summary>Kicks the view by (<paramref name="yaw"/>, <paramref name="pitch"/>) degrees of recoil.</summary>
+    public void Kick(float yaw, float pitch)
+    {
+        var l = Look;
+        if (l == null) return;
+        l.RecoilX += yaw;
+        l.RecoilY += pitch;
+    }
+
+    /// <summary>Marks the player as moved by the game, so the look camera jumps instead of smoothing.</summary>
+    public void MarkPlayerMoved()
+    {
+        var l = Look;
+        if (l != null) l.PlayerMovedTime = World.Time.GameTimeSeconds;
+        if (playerObj != null) lastPlayerPosition = playerObj.Transform.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        float dt = World.Time.DeltaTime;
+        SettleRecoil(dt);
+        if (playerObj == null) return;
+
+        var position = playerObj.Transform.Position;
+        if (hasLastPosition && Vector3.DistanceSquared(position, lastPlayerPosition) > TeleportDistance * TeleportDistance)
+            MarkPlayerMoved();
+        Bob(position, dt);
+        lastPlayerPosition = position;
+        hasLastPosition = true;
+    }
+
+    private void SettleRecoil(float dt)
+    {
+        var l = Look;
+        if (l == null || dt <= 0) return;
+        float keep = MathF.Exp(-RecoilRecovery * dt);
+        l.RecoilX = Settle(l.RecoilX * keep);
+        l.RecoilY = Settle(l.RecoilY * keep);
+    }
+
+    private static float Settle(float value) => MathF.Abs(value) < 0.001f ? 0 : value;
+
+    private void Bob(Vector3 position, float dt)
+    {
+        float speed = 0;
+        var mover = playerObj!.GetComponent<CharacterMover>();
+        if (mover != null && mover.IsGrounded && dt > 0)
+        {
+            var v = mover.Velocity;
+            speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        }
+        float target = MathF.Min(1, speed / 4f);
+        bobWeight += (target - bobWeight) * MathF.Min(1, dt * 8);
+        bobPhase += dt * BobFrequency * MathF.Max(1, speed) * MathF.PI;
+        if (bobPhase > MathF.Tau * 8) bobPhase -= MathF.Tau * 8;
+        var offset = new Vector3(MathF.Sin(bobPhase) * BobAmplitude, MathF.Abs(MathF.Cos(bobPhase)) * BobAmplitude * 1.4f, 0) * bobWeight;
+        if (ViewOffsets != null) offset += ViewOffsets.CameraPosition;
+        Transform.LocalPosition = RestLocalPosition + offset;
+    }
+}
