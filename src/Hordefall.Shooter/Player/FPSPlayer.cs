@@ -53,6 +53,16 @@ public sealed partial class FPSPlayer : Component
 
     private bool deathStarted;
 
+    /// <summary>
+    /// The player of <paramref name="world"/>: the one the main camera's camera controller refers to,
+    /// else the first active player controller.
+    /// </summary>
+    public static FPSPlayer? Find(GameWorld world)
+    {
+        var player = View.CameraControl.OfMainCamera(world)?.playerObj?.GetComponent<FPSPlayer>();
+        return player ?? world.FindFirst<FPSPlayer>();
+    }
+
     /// <summary>Takes a hit from a zombie. The dead take no more damage.</summary>
     public void ApplyDamage(float amount)
     {
