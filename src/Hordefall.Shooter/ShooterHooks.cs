@@ -17,6 +17,9 @@ public sealed class ShooterHooks
     /// <summary>Where each gun's reserve ammunition is kept between missions.</summary>
     public IAmmunitionStore? Ammunition { get; set; }
 
+    /// <summary>Which weapon the inventory selects when a fight starts. Empty: the pistol.</summary>
+    public ILoadout? Loadout { get; set; }
+
     /// <summary>Where hits, kills, rewards and head shots are reported.</summary>
     public ICombatReports? Combat { get; set; }
 
