@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Content;
+using Hordefall.Game.Dressing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter;
@@ -27,6 +28,9 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(content);
         AdsSetup.RegisterTemplates(world, content.Ads);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
+        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile();
+        ShooterHooks.Of(world).Loadout = new LoadoutFromProfile();
+        PopupTextTemplate.Register(world);
 
         world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);

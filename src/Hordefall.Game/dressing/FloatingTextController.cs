@@ -1,0 +1,67 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Game.Dressing;
+
+/// <summary>
+/// Puts a <see cref="FloatingText"/> label over a world position on the screen canvas. Call
+/// <see cref="Initialize"/> once the scene's canvas exists; labels are copies of the
+/// "Prefabs/PopupTextParent" template.
+/// </summary>
+public static class FloatingTextController
+{
+    public const string CanvasName = "Canvas";
+    public const string TemplateName = PopupTextTemplate.Name;
+
+    /// <summary>How far, in world units, a label may land from its point, so labels in a row do not stack.</summary>
+    public const float Scatter = 0.2f;
+
+    /// <summary>The label template (its root carries a <see cref="FloatingText"/>).</summary>
+    [ThreadStatic] public static Template? popupText;
+
+    /// <summary>The screen canvas the labels are placed on.</summary>
+    [ThreadStatic] public static SceneObject? canvas;
+
+    /// <summary>Finds the scene's "Canvas" and, the first time, the label template.</summary>
+    public static void Initialize(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        canvas = world.FindObject(CanvasName);
+        if (popupText == null && world.Templates.Contains(TemplateName)) popupText = world.Templates.Load(TemplateName);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> over <paramref name="location"/>, scattered a little. Without a
+    /// template, a canvas or a main camera there is nowhere to show it, and nothing happens.
+    /// </summary>
+    public static void CreateFloatingText(string text, Transform location)
+    {
+        ArgumentNullException.ThrowIfNull(location);
+        var world = location.Owner.World;
+        var camera = Camera.FindMain(world);
+        if (popupText == null || canvas == null || camera == null) return;
+
+        var instance = world.Templates.Instantiate(popupText);
+        var p = location.Position;
+        float a = (Random.Shared.NextSingle() * 2f - 1f) * Scatter;
+        float b = (Random.Shared.NextSingle() * 2f - 1f) * Scatter;
+        var screen = camera.WorldToScreenPoint(new Vector3(p.X + a, p.Y + b, 0));
+
+        instance.Transform.SetParent(canvas.Transform, keepWorld: false);
+        PlaceAt(instance, new Vector2(screen.X, screen.Y));
+        instance.GetComponent<FloatingText>()?.SetText(text);
+    }
+
+    /// <summary>Pins the label's pivot to a window point (pixels, y down) inside the canvas.</summary>
+    private static void PlaceAt(SceneObject label, Vector2 windowPoint)
+    {
+        var rect = label.GetComponent<RectTransform>();
+        if (rect == null || canvas == null) return;
+        var area = RectTransform.ScreenRectOf(canvas);
+        float scale = canvas.GetComponent<Canvas>()?.Scale ?? 1f;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(windowPoint.X - area.Left, area.Bottom - windowPoint.Y) / scale;
+    }
+}
