@@ -155,7 +155,7 @@ public sealed class SmoothMouseLook : Component, ILookCamera
         }
         float s = sensitivityAmt;
 
-        float lastYaw = rotationX;
+        horizontalDelta = rotationX; // last frame's yaw, until the change is known
         if (!dzAiming)
         {
             rotationX += lx * s * k;
@@ -180,7 +180,7 @@ public sealed class SmoothMouseLook : Component, ILookCamera
 
         xQuaternion = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (rotationX + recoilX) * MathUtil.Deg2Rad);
         yQuaternion = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (rotationY + recoilY) * MathUtil.Deg2Rad);
-        horizontalDelta = MathUtil.DeltaAngle(lastYaw, rotationX);
+        horizontalDelta = MathUtil.DeltaAngle(horizontalDelta, rotationX);
 
         if (thirdPerson) return;
 
