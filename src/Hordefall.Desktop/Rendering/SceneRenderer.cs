@@ -8,7 +8,7 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
-/// light and the ambient term, fogged by distance as the render settings say. Parts are batched
+/// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
         SortCameras(registry.Cameras);
         if (cameraOrder.Count == 0)
         {
-            Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+            Raylib.ClearBackground(ColorConvert.ToRaylib(ColorConvert.Desaturate(settings.SkyColor, settings.Greyscale)));
             return;
         }
 
@@ -117,23 +117,24 @@ public sealed class SceneRenderer : IDisposable
             fogEnd = Math.Max(settings.FogFar, settings.FogNear);
         }
         return new SceneLighting(direction, color, ColorConvert.ToVector3(settings.AmbientColor),
-            ColorConvert.ToVector3(settings.FogColor), fogStart, fogEnd);
+            ColorConvert.ToVector3(settings.FogColor), fogStart, fogEnd, settings.Greyscale);
     }
 
     private static void Clear(Camera camera, RenderSettings settings, bool first)
     {
+        float grey = settings.Greyscale;
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+                Raylib.ClearBackground(ColorConvert.ToRaylib(ColorConvert.Desaturate(settings.SkyColor, grey)));
                 break;
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor));
+                Raylib.ClearBackground(ColorConvert.ToRaylib(ColorConvert.Desaturate(camera.ClearColor, grey)));
                 break;
             case CameraClearFlags.DepthOnly:
                 if (first)
                 {
-                    Raylib.ClearBackground(ColorConvert.ToRaylib(settings.SkyColor));
+                    Raylib.ClearBackground(ColorConvert.ToRaylib(ColorConvert.Desaturate(settings.SkyColor, grey)));
                     break;
                 }
                 // A masked colour buffer turns the clear into a depth-only clear.

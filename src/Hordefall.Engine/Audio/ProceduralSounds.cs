@@ -129,6 +129,27 @@ public static class ProceduralSounds
         return Finish("Hit thud", s);
     }
 
+    /// <summary>A boot on hard ground: a short gritty scuff over a soft low knock. Seeds vary the grit.</summary>
+    public static AudioClip Footstep(int seed = 1)
+    {
+        var rng = new Synth((uint)seed);
+        var s = Synth.Buffer(0.14f);
+        float grit = Synth.LowPassCoefficient(2400f), body = Synth.LowPassCoefficient(260f);
+        float g = 0, b = 0;
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / Synth.Rate;
+            float n = rng.Noise();
+            g += (n - g) * grit;
+            b += (n - b) * body;
+            phase += (70.0 + 40.0 * Math.Exp(-t / 0.015)) / Synth.Rate;
+            s[i] = Synth.Attack(t, 0.003f) * (g * 0.8f * Synth.Decay(t, 0.025f) + b * 2f * Synth.Decay(t, 0.04f)
+                + Synth.Sine(phase) * 0.5f * Synth.Decay(t, 0.03f));
+        }
+        return Finish("Footstep", s);
+    }
+
     /// <summary>A grenade going off: a deep boom with a long rumbling tail.</summary>
     public static AudioClip Explosion(int seed = 1)
     {

@@ -1,13 +1,14 @@
 namespace Hordefall.Engine;
 
 /// <summary>
-/// The world's lighting and atmosphere: ambient light, sky colour and distance fog. One per world
+/// The world's lighting and atmosphere: ambient light, sky colour, distance fog and a greyscale tint. One per world
 /// and kept across scene loads, so each scene builder sets what its scene needs.
 /// </summary>
 public sealed class RenderSettings
 {
     private float fogNear = 20f;
     private float fogFar = 150f;
+    private float greyscale;
 
     /// <summary>Light that reaches every surface from all sides.</summary>
     public Color AmbientColor { get; set; } = new(0.4f, 0.4f, 0.45f);
@@ -41,6 +42,16 @@ public sealed class RenderSettings
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The fog ends at a distance of 0 or more.");
             fogFar = value;
         }
+    }
+
+    /// <summary>
+    /// How far the drawn world is drained of colour: 0 full colour, 1 grey. The UI drawn over it
+    /// keeps its colours. Values outside 0..1 are held to it.
+    /// </summary>
+    public float Greyscale
+    {
+        get => greyscale;
+        set => greyscale = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
     /// <summary>How much fog covers a surface at <paramref name="distance"/>: 0 none to 1 fully (0 while fog is off).</summary>

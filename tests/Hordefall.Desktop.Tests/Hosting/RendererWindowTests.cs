@@ -74,4 +74,51 @@ public sealed class RendererWindowTests
         Raylib.EndDrawing();
         Assert.Equal(600 - 120, renderer.PartsDrawn);
     }
+
+    [DisplayFact]
+    public void The_greyscale_tint_drains_the_colour_of_the_models_and_the_sky()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Wall", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(-2, 0, 6);
+            var r = wall.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Box(3, 3, 1);
+            r.Material = new Material("Green", new Color(0.1f, 0.8f, 0.2f)) { Unlit = true };
+        });
+        world.Scenes.LoadNow("Wall");
+        world.RenderSettings().SkyColor = new Color(0.9f, 0.2f, 0.1f);
+
+        var (wallColour, skyColour) = Draw(0f);
+        Assert.True(wallColour.G > wallColour.R + 100, $"wall {wallColour}");
+        Assert.True(skyColour.R > skyColour.G + 100, $"sky {skyColour}");
+
+        var (greyWall, greySky) = Draw(1f);
+        foreach (var c in new[] { greyWall, greySky })
+        {
+            Assert.InRange(c.R - c.G, -3, 3);
+            Assert.InRange(c.G - c.B, -3, 3);
+        }
+        // Drained, not blackened: the grey keeps the colour's brightness.
+        Assert.InRange(greyWall.G, 0.299f * 25 + 0.587f * 204 + 0.114f * 51 - 8, 0.299f * 25 + 0.587f * 204 + 0.114f * 51 + 8);
+
+        (Raylib_cs.Color Wall, Raylib_cs.Color Sky) Draw(float greyscale)
+        {
+            world.RenderSettings().Greyscale = greyscale;
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var wall = Raylib.GetImageColor(image, image.Width / 2 - image.Width / 8, image.Height / 2);
+            var sky = Raylib.GetImageColor(image, image.Width - 4, 4);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return (wall, sky);
+        }
+    }
 }

@@ -233,6 +233,7 @@ public class AudioTests
         { "horn", () => ProceduralSounds.Horn(), 0.8f, 2f },
         { "reload clack", ProceduralSounds.ReloadClack, 0.15f, 0.6f },
         { "hit thud", () => ProceduralSounds.HitThud(), 0.05f, 0.4f },
+        { "footstep", () => ProceduralSounds.Footstep(), 0.05f, 0.3f },
         { "explosion", () => ProceduralSounds.Explosion(), 1f, 3f },
     };
 
@@ -256,5 +257,6 @@ public class AudioTests
     {
         Assert.False(ProceduralSounds.Groan(1).Samples.SequenceEqual(ProceduralSounds.Groan(2).Samples));
         Assert.False(ProceduralSounds.Gunshot(1f, 1).Samples.SequenceEqual(ProceduralSounds.Gunshot(1f, 2).Samples));
+        Assert.False(ProceduralSounds.Footstep(1).Samples.SequenceEqual(ProceduralSounds.Footstep(2).Samples));
     }
 }

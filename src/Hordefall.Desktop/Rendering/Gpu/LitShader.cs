@@ -7,7 +7,8 @@ namespace Hordefall.Desktop.Rendering.Gpu;
 /// The one shader every lit model is drawn with (GLSL 330). Each vertex carries the slot of the
 /// copy it belongs to; the slot picks that instance's transform and tint from a uniform table.
 /// Lighting (one directional light plus ambient) and distance fog are worked out per vertex: the
-/// software rasteriser this runs on pays for every pixel's work. Positions and matrices stay in
+/// software rasteriser this runs on pays for every pixel's work. Per pixel it only blends in the
+/// fog and drains the colour by the greyscale amount. Positions and matrices stay in
 /// the engine's left-handed axes; the projection maps them to clip space.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
@@ -72,19 +73,23 @@ public sealed unsafe class LitShader : IDisposable
 
         uniform sampler2D albedo;
         uniform vec3 fogColor;
+        uniform float greyscale;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 base = texture(albedo, fragTexCoord) * fragColor;
-            finalColor = vec4(mix(fogColor, base.rgb, fragVisibility), base.a);
+            vec3 color = mix(fogColor, base.rgb, fragVisibility);
+            // The same weights as the engine's colour luminance, so the sky and the models go grey alike.
+            float grey = dot(color, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(color, vec3(grey), greyscale), base.a);
         }
         """;
 
     private Shader shader;
     private readonly int instancesLoc, viewProjectionLoc, uvTransformLoc, surfaceLoc, albedoLoc, lightDirectionLoc, lightColorLoc,
-        ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc;
+        ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc, greyscaleLoc;
 
     public LitShader()
     {
@@ -110,6 +115,7 @@ public sealed unsafe class LitShader : IDisposable
         cameraLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
+        greyscaleLoc = Raylib.GetShaderLocation(shader, "greyscale");
     }
 
     public static string VertexSource(int maxInstances) => VertexTemplate.Replace("{0}", maxInstances.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -134,6 +140,8 @@ public sealed unsafe class LitShader : IDisposable
         SetVec3(fogColorLoc, lighting.FogColor);
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        float greyscale = Math.Clamp(lighting.Greyscale, 0f, 1f);
+        Rlgl.SetUniform(greyscaleLoc, &greyscale, (int)ShaderUniformDataType.Float, 1);
     }
 
     /// <summary>The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit.</summary>

@@ -2,14 +2,18 @@ using System.Numerics;
 
 namespace Hordefall.Desktop.Rendering.Gpu;
 
-/// <summary>The light and fog every lit model of a frame shares.</summary>
+/// <summary>
+/// The light and fog every lit model of a frame shares, and how far the picture is drained of
+/// colour (0 full colour, 1 grey).
+/// </summary>
 public readonly record struct SceneLighting(
     Vector3 LightDirection,
     Vector3 LightColor,
     Vector3 AmbientColor,
     Vector3 FogColor,
     float FogStart,
-    float FogEnd)
+    float FogEnd,
+    float Greyscale = 0f)
 {
     /// <summary>Late-afternoon sun from behind the viewer's left shoulder, grey fog far away.</summary>
     public static SceneLighting Default => new(
