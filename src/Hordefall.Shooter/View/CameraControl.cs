@@ -7,6 +7,9 @@ namespace Hordefall.Shooter.View;
 /// The camera controller on the main camera's object: it knows the player object, turns weapon
 /// recoil into the look camera's pending recoil and lets it settle, bobs the view while the player
 /// walks, and tells the look camera when the player was moved so it does not smooth the jump.
+/// Animated view offsets move the camera under its parent and turn it on top of where the look
+/// camera points it; the turn is taken off again before the next frame's updates, so the look
+/// camera never smooths from (or builds on) a turned view.
 /// </summary>
 public sealed class CameraControl : Component
 {
@@ -33,15 +36,33 @@ public sealed class CameraControl : Component
     private bool hasLastPosition;
     private float bobPhase;
     private float bobWeight;
+    private Quaternion appliedTurn = Quaternion.Identity;
+    private bool turnApplied;
+    private UndoTurn? undoTurn;
 
     /// <summary>The camera controller of the world's main camera, if there is one.</summary>
     public static CameraControl? OfMainCamera(GameWorld world) =>
         Camera.FindMain(world)?.Owner.GetComponent<CameraControl>();
 
     /// <summary>The look camera on the same object.</summary>
-    public ILookCamera? Look => look ??= Owner.GetComponent<ILookCamera>();
+    public ILookCamera? Look
+    {
+        get
+        {
+            if (look is EngineObject alive && !alive) look = null;
+            return look ??= Owner.GetComponent<ILookCamera>();
+        }
+    }
 
     protected override void Awake() => RestLocalPosition = Transform.LocalPosition;
+
+    protected override void OnEnabled() => World.AddSystem(FramePhase.BeforeUpdate, undoTurn ??= new UndoTurn(this));
+
+    protected override void OnDisabled()
+    {
+        if (undoTurn != null) World.RemoveSystem(FramePhase.BeforeUpdate, undoTurn);
+        TakeTurnOff();
+    }
 
     /// <summary>Kicks the view by (<paramref name="yaw"/>, <paramref name="pitch"/>) degrees of recoil.</summary>
     public void Kick(float yaw, float pitch)
@@ -64,6 +85,7 @@ public sealed class CameraControl : Component
     {
         float dt = World.Time.DeltaTime;
         SettleRecoil(dt);
+        PutTurnOn();
         if (playerObj == null) return;
 
         var position = playerObj.Transform.Position;
@@ -101,5 +123,27 @@ public sealed class CameraControl : Component
         var offset = new Vector3(MathF.Sin(bobPhase) * BobAmplitude, MathF.Abs(MathF.Cos(bobPhase)) * BobAmplitude * 1.4f, 0) * bobWeight;
         if (ViewOffsets != null) offset += ViewOffsets.CameraPosition;
         Transform.LocalPosition = RestLocalPosition + offset;
+    }
+
+    /// <summary>Turns the camera by the view offsets' angles, in its own axes.</summary>
+    private void PutTurnOn()
+    {
+        var angles = ViewOffsets?.CameraAngles ?? Vector3.Zero;
+        if (angles == Vector3.Zero || !float.IsFinite(angles.X + angles.Y + angles.Z)) return;
+        appliedTurn = MathUtil.FromEulerDegrees(angles);
+        Transform.Rotation *= appliedTurn;
+        turnApplied = true;
+    }
+
+    private void TakeTurnOff()
+    {
+        if (!turnApplied) return;
+        turnApplied = false;
+        if (Owner) Transform.Rotation *= Quaternion.Inverse(appliedTurn);
+    }
+
+    private sealed class UndoTurn(CameraControl control) : IFrameSystem
+    {
+        public void Run(GameWorld world, FramePhase phase) => control.TakeTurnOff();
     }
 }
