@@ -1,0 +1,161 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Shooter.Labels;
+
+/// <summary>
+/// Short-lived texts over points of the world: damage numbers, "HEADSHOT" and rewards. Each label
+/// rises and fades for about a second on the labels' own overlay canvas, placed over its world point
+/// through the main camera after every frame's late updates (so it follows the view) and hidden
+/// while that point is behind the camera. Widgets are pooled: a label shown reuses one that ended.
+/// The canvas belongs to the scene that was active when the first label was shown and goes with it.
+/// </summary>
+public sealed class FloatingLabels : IFrameSystem
+{
+    /// <summary>Most labels on screen at once; beyond it the oldest makes way.</summary>
+    public const int MaxLabels = 64;
+
+    private static readonly Vector2 LabelBox = new(360, 60);
+
+    private readonly GameWorld world;
+    private readonly List<FloatingLabel> shown = new(MaxLabels);
+    private readonly Stack<FloatingLabel> spare = new(MaxLabels);
+    private Canvas? canvas;
+
+    private FloatingLabels(GameWorld world)
+    {
+        this.world = world;
+        world.AddSystem(FramePhase.AfterLateUpdate, this);
+    }
+
+    public static FloatingLabels Of(GameWorld world) => world.GetService(static w => new FloatingLabels(w));
+
+    /// <summary>Seconds of game time a label lives (the head-shot cue and rewards a little longer).</summary>
+    public float Lifetime { get; set; } = 1f;
+
+    /// <summary>How far a label rises over its life, in reference pixels of the canvas.</summary>
+    public float RisePixels { get; set; } = 70f;
+
+    /// <summary>Draw order of the labels' canvas: under the HUD and the menus by default.</summary>
+    public int SortOrder { get; set; } = -10;
+
+    /// <summary>The labels on screen now, oldest first.</summary>
+    public IReadOnlyList<FloatingLabel> Shown => shown;
+
+    /// <summary>Shows <paramref name="text"/> in <paramref name="style"/> (see <see cref="LabelStyles"/>) over <paramref name="worldPosition"/>.</summary>
+    public FloatingLabel Show(string text, int style, Vector3 worldPosition)
+    {
+        EnsureCanvas();
+        if (shown.Count >= MaxLabels) Retire(0);
+        var label = spare.Count > 0 ? spare.Pop() : Create();
+        var look = LabelStyles.LookOf(style);
+        label.Text = text ?? "";
+        label.Style = style;
+        label.WorldPosition = worldPosition;
+        label.Age = 0;
+        label.Lifetime = Lifetime * look.LifetimeFactor;
+        label.Look = look;
+
+        var widget = label.Widget;
+        widget.Value = label.Text;
+        widget.FontSize = look.FontSize;
+        widget.Color = look.Color;
+        widget.Owner.SetActive(true);
+        shown.Add(label);
+        Place(label, Camera.FindMain(world));
+        return label;
+    }
+
+    /// <summary>Takes every label off the screen.</summary>
+    public void Clear()
+    {
+        for (int i = shown.Count - 1; i >= 0; i--) Retire(i);
+    }
+
+    void IFrameSystem.Run(GameWorld w, FramePhase phase)
+    {
+        if (shown.Count == 0) return;
+        if (canvas == null)
+        {
+            // The scene that held the canvas is gone, and the widgets with it.
+            Forget();
+            return;
+        }
+        float dt = world.Time.DeltaTime;
+        var camera = Camera.FindMain(world);
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var label = shown[i];
+            label.Age += dt;
+            if (label.Age >= label.Lifetime) Retire(i);
+        }
+        for (int i = 0; i < shown.Count; i++) Place(shown[i], camera);
+    }
+
+    private void Place(FloatingLabel label, Camera? camera)
+    {
+        var widget = label.Widget;
+        bool visible = false;
+        float t = label.Lifetime > 0 ? MathUtil.Clamp01(label.Age / label.Lifetime) : 1f;
+        if (camera != null && canvas != null)
+        {
+            var screen = camera.WorldToScreenPoint(label.WorldPosition);
+            if (screen.Z > 0)
+            {
+                visible = true;
+                float scale = canvas.Scale;
+                float rise = RisePixels * (1 - (1 - t) * (1 - t));
+                widget.RectTransform.AnchoredPosition = new Vector2(screen.X / scale, (world.Screen.Height - screen.Y) / scale + rise);
+            }
+        }
+        label.OnScreen = visible;
+        if (widget.Enabled != visible) widget.Enabled = visible;
+        if (!visible) return;
+
+        // Full strength for the first half, then a linear fade; the head-shot cue pops in from larger.
+        float alpha = t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f;
+        widget.Color = label.Look.Color.WithAlpha(alpha);
+        float pop = label.Look.Pop;
+        float size = pop <= 1f ? 1f : 1f + (pop - 1f) * MathF.Max(0, 1f - label.Age / 0.15f);
+        var current = widget.Transform.LocalScale;
+        if (current.X != size) widget.Transform.LocalScale = new Vector3(size, size, 1);
+    }
+
+    private void Retire(int index)
+    {
+        var label = shown[index];
+        shown.RemoveAt(index);
+        if (label.Widget == null || label.Widget.IsDestroyed) return;
+        label.Widget.Owner.SetActive(false);
+        spare.Push(label);
+    }
+
+    private void EnsureCanvas()
+    {
+        if (canvas != null) return;
+        Forget();
+        canvas = world.CreateCanvas("FloatingLabels", SortOrder);
+    }
+
+    /// <summary>Drops every label and widget: their canvas was destroyed with its scene.</summary>
+    private void Forget()
+    {
+        shown.Clear();
+        spare.Clear();
+        canvas = null;
+    }
+
+    private FloatingLabel Create()
+    {
+        var rect = canvas!.CreateChild("Label");
+        rect.Place(Vector2.Zero, Vector2.Zero, LabelBox);
+        var text = rect.Owner.AddComponent<Text>();
+        text.Alignment = Alignment.MiddleCenter;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = new Color(0, 0, 0, 0.75f);
+        return new FloatingLabel(text);
+    }
+}

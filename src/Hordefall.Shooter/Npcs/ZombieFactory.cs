@@ -1,0 +1,125 @@
+using System.Numerics;
+using Hordefall.Engine;
+
+namespace Hordefall.Shooter.Npcs;
+
+/// <summary>
+/// Builds a whole zombie from a <see cref="ZombieSpec"/>: a root object with its damage handling,
+/// navigation agent, AI and motion; under it the living body of primitives ("Body"), the health bar
+/// ("HealthBar", hidden until the first hit; the game may add a camera-facing component to it), the
+/// indicator over the head ("Indicator") and, for a zombie of at most one ragdoll body, the dead
+/// replacement it is swapped for when it dies ("Corpse", hidden). The root's feet are at its origin,
+/// and it faces +Z.
+/// </summary>
+public static class ZombieFactory
+{
+    public const float HealthBarWidth = 0.8f;
+
+    private static readonly Color BarBack = new(0.08f, 0.08f, 0.08f, 0.85f);
+    private static readonly Color BarFill = new(0.85f, 0.12f, 0.1f);
+    private static readonly Color IndicatorColor = new(1f, 0.3f, 0.15f);
+
+    /// <summary>Builds a zombie at the root of the scene being built (or under <paramref name="parent"/>).</summary>
+    public static SceneObject Build(GameWorld world, ZombieSpec spec, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(spec);
+        var problem = FindProblem(spec);
+        if (problem != null) throw new ArgumentException($"Zombie \"{spec.Name}\": {problem}", nameof(spec));
+
+        float s = spec.Scale;
+        var root = world.CreateObject(spec.Name, parent);
+        var npc = root.AddComponent<NpcDamage>();
+        npc.NpcName = spec.Name;
+        npc.HitPoints = npc.InitialHitPoints = spec.HitPoints;
+        npc.ExperienceReward = spec.ExperienceReward;
+        npc.CashReward = spec.CashReward;
+        npc.CorpseSeconds = spec.CorpseSeconds;
+
+        var body = world.CreateObject("Body", root);
+        npc.LiveBody = body;
+        var rig = new ZombieBodyBuilder(world, spec, s).Build(body, npc, spec.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
+
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = spec.Speed;
+        agent.Acceleration = 10f;
+        agent.AngularSpeed = 360f;
+        agent.Radius = (spec.Posture == ZombiePosture.Crawling ? 0.45f : 0.35f) * s;
+        agent.StoppingDistance = spec.AttackReach * s * 0.8f;
+
+        var ai = root.AddComponent<ZombieAi>();
+        ai.AttackDamage = spec.AttackDamage;
+        ai.AttackReach = spec.AttackReach * s;
+        ai.AttackWindUp = spec.AttackWindUp;
+        ai.AttackCooldown = spec.AttackCooldown;
+        ai.StaggerSeconds = spec.StaggerSeconds;
+
+        var motion = root.AddComponent<ZombieMotion>();
+        motion.Rig = rig;
+        motion.ResetPose();
+
+        // The bar and the marker float over the head as it rests in its posture.
+        var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieBodyBuilder.HeadRadius * s, 0);
+        BuildHealthBar(world, root, npc, headTop + new Vector3(0, 0.28f * s, 0));
+        BuildIndicator(world, root, npc, headTop + new Vector3(0, 0.55f * s, 0));
+
+        if (npc.RagdollBodies.Count <= 1)
+        {
+            var corpse = ZombieCorpseBuilder.Build(world, root, spec, s);
+            npc.DeadReplacement = corpse;
+            motion.Corpse = corpse;
+        }
+        return root;
+    }
+
+    /// <summary>What is wrong with <paramref name="spec"/> for building a zombie, or null when nothing is.</summary>
+    public static string? FindProblem(ZombieSpec spec)
+    {
+        if (string.IsNullOrEmpty(spec.Name)) return "a zombie needs a type name";
+        if (!(spec.HitPoints > 0) || !float.IsFinite(spec.HitPoints)) return $"hit points must be more than 0 (got {spec.HitPoints})";
+        if (!(spec.Speed >= 0) || !float.IsFinite(spec.Speed)) return $"speed must be 0 or more (got {spec.Speed})";
+        if (!(spec.Scale > 0.05f) || !(spec.Scale < 20f)) return $"scale must be between 0.05 and 20 (got {spec.Scale})";
+        if (spec.RagdollBodies < 0) return $"ragdoll bodies must be 0 or more (got {spec.RagdollBodies})";
+        if (spec.CashReward < 0 || spec.ExperienceReward < 0) return "rewards must be 0 or more";
+        if (!(spec.AttackReach > 0) || !(spec.AttackWindUp >= 0) || !(spec.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
+        return null;
+    }
+
+    private static void BuildHealthBar(GameWorld world, SceneObject root, NpcDamage npc, Vector3 localPosition)
+    {
+        var materials = ZombieMaterials.Of(world);
+        var bar = world.CreateObject("HealthBar", root);
+        bar.Transform.LocalPosition = localPosition;
+
+        var back = world.CreateObject("Background", bar);
+        var backRenderer = back.AddComponent<MeshRenderer>();
+        backRenderer.Mesh = Mesh.Box(HealthBarWidth, 0.09f, 0.01f);
+        backRenderer.Material = materials.Flat(BarBack);
+
+        // Slightly toward the camera (which looks along the bar's forward), so it draws over the background.
+        var fillObject = world.CreateObject("Fill", bar);
+        fillObject.Transform.LocalPosition = new Vector3(0, 0, -0.008f);
+        var fillRenderer = fillObject.AddComponent<MeshRenderer>();
+        fillRenderer.Mesh = Mesh.Box(HealthBarWidth - 0.04f, 0.055f, 0.01f);
+        fillRenderer.Material = materials.Flat(BarFill);
+        var fill = fillObject.AddComponent<HealthBarFill>();
+        fill.Width = HealthBarWidth - 0.04f;
+        fill.Fill = 1f;
+
+        npc.HealthBar = bar;
+        npc.HealthBarFill = fill;
+        bar.SetActive(false);
+    }
+
+    private static void BuildIndicator(GameWorld world, SceneObject root, NpcDamage npc, Vector3 localPosition)
+    {
+        var indicator = world.CreateObject("Indicator", root);
+        indicator.Transform.LocalPosition = localPosition;
+        var marker = world.CreateObject("Marker", indicator);
+        marker.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, 0, 45);
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box(0.09f, 0.09f, 0.02f);
+        renderer.Material = ZombieMaterials.Of(world).Glow(IndicatorColor);
+        npc.Indicator = indicator;
+    }
+}

@@ -1,0 +1,27 @@
+using Hordefall.Engine;
+
+namespace Hordefall.Shooter.Npcs;
+
+/// <summary>The zombies' sounds, synthesised once per world on first use and shared by every zombie.</summary>
+public sealed class ZombieSounds
+{
+    public const int GroanVariants = 3;
+
+    private readonly AudioClip?[] groans = new AudioClip?[GroanVariants];
+    private AudioClip? headShot, blow;
+
+    public static ZombieSounds Of(GameWorld world) => world.GetService(static _ => new ZombieSounds());
+
+    /// <summary>One of <see cref="GroanVariants"/> groans; any index picks one.</summary>
+    public AudioClip Groan(int variant)
+    {
+        int i = (int)((uint)variant % GroanVariants);
+        return groans[i] ??= ProceduralSounds.Groan(seed: 11 + i);
+    }
+
+    /// <summary>The crack of a head shot.</summary>
+    public AudioClip HeadShot => headShot ??= ProceduralSounds.HitThud(seed: 29);
+
+    /// <summary>A zombie's blow landing on the player.</summary>
+    public AudioClip Blow => blow ??= ProceduralSounds.HitThud(seed: 3);
+}
