@@ -72,7 +72,13 @@ public sealed partial class NpcDamage : Component, IDamageable
     public Vector3 IndicatorPosition =>
         Indicator != null ? Indicator.Transform.Position : Transform.Position + new Vector3(0, 2f, 0);
 
-    protected override void Awake()
+    protected override void Awake() => Relink();
+
+    /// <summary>
+    /// Finds the hit-box parts below and the lifecycle listeners beside this component again; for
+    /// a zombie whose parts or components were added after it woke.
+    /// </summary>
+    public void Relink()
     {
         parts.Clear();
         Owner.GetComponentsInChildren(parts, includeInactive: true);

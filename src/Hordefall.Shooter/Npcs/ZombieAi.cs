@@ -17,12 +17,14 @@ public sealed class ZombieAi : Component, INpcLifecycle
 
     private NpcDamage? npc;
     private NavAgent? agent;
-    private ZombieMotion? motion;
+    private ZombieMotion? motionFound;
     private FPSPlayer? player;
     private float findTimer, retargetTimer, windUpTimer, cooldownTimer, staggerTimer, groanTimer;
     private Vector3 lastTarget;
 
     public ZombieAiState State { get; private set; }
+
+    private ZombieMotion? Motion => motionFound ??= Owner.GetComponent<ZombieMotion>();
 
     /// <summary>Going for the player.</summary>
     public bool Hunting { get; private set; }
@@ -48,7 +50,6 @@ public sealed class ZombieAi : Component, INpcLifecycle
     {
         npc = Owner.GetComponent<NpcDamage>();
         agent = Owner.GetComponent<NavAgent>();
-        motion = Owner.GetComponent<ZombieMotion>();
         groanTimer = NextGroanDelay();
     }
 
@@ -126,13 +127,13 @@ public sealed class ZombieAi : Component, INpcLifecycle
     {
         State = ZombieAiState.WindingUp;
         windUpTimer = AttackWindUp;
-        motion?.BeginAttack(AttackWindUp);
+        Motion?.BeginAttack(AttackWindUp);
     }
 
     /// <summary>The blow lands only if the player is still within reach (with a little grace for the lunge).</summary>
     private void Strike(FPSPlayer target, float distance)
     {
-        motion?.Strike();
+        Motion?.Strike();
         cooldownTimer = AttackCooldown;
         State = ZombieAiState.Recovering;
         if (distance > AttackReach * 1.25f) return;

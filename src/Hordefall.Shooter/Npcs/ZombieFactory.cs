@@ -69,6 +69,8 @@ public static class ZombieFactory
             npc.DeadReplacement = corpse;
             motion.Corpse = corpse;
         }
+        // Outside a scene or template build the root woke before its body existed.
+        npc.Relink();
         return root;
     }
 
