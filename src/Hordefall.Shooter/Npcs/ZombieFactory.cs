@@ -98,11 +98,10 @@ public static class ZombieFactory
         backRenderer.Mesh = Mesh.Box(HealthBarWidth, 0.09f, 0.01f);
         backRenderer.Material = materials.Flat(BarBack);
 
-        // Slightly toward the camera (which looks along the bar's forward), so it draws over the background.
+        // Thicker than the background, so it shows over it from either side.
         var fillObject = world.CreateObject("Fill", bar);
-        fillObject.Transform.LocalPosition = new Vector3(0, 0, -0.008f);
         var fillRenderer = fillObject.AddComponent<MeshRenderer>();
-        fillRenderer.Mesh = Mesh.Box(HealthBarWidth - 0.04f, 0.055f, 0.01f);
+        fillRenderer.Mesh = Mesh.Box(HealthBarWidth - 0.04f, 0.055f, 0.02f);
         fillRenderer.Material = materials.Flat(BarFill);
         var fill = fillObject.AddComponent<HealthBarFill>();
         fill.Width = HealthBarWidth - 0.04f;

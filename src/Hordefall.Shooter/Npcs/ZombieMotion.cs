@@ -15,7 +15,7 @@ public sealed class ZombieMotion : Component, INpcLifecycle
     private NavAgent? agent;
     private float phase;
     private float windUp, windUpLength, strike, flinch, fall;
-    private bool dead, falling;
+    private bool dead, falling, atRest;
 
     public ZombieRig? Rig { get; set; }
 
@@ -77,7 +77,11 @@ public sealed class ZombieMotion : Component, INpcLifecycle
     }
 
     /// <summary>Puts every joint in the posture's rest pose.</summary>
-    public void ResetPose() => Pose(0, 0);
+    public void ResetPose()
+    {
+        Pose(0, 0);
+        atRest = true;
+    }
 
     protected override void Update()
     {
@@ -96,6 +100,7 @@ public sealed class ZombieMotion : Component, INpcLifecycle
         float speed = agent != null ? agent.Velocity.Length() : 0f;
         float top = agent != null ? MathF.Max(agent.Speed, 0.5f) : 1f;
         Gait = MathUtil.Clamp01(speed / top);
+        if (Gait < 0.02f) Gait = 0; // shuffling in a crowd is standing still
         float stride = StrideLength * Rig.Scale * (Rig.Posture == ZombiePosture.Crawling ? 0.5f : 1f);
         phase += dt * speed / stride * MathF.Tau;
         if (phase > MathF.Tau) phase -= MathF.Tau;
@@ -114,7 +119,11 @@ public sealed class ZombieMotion : Component, INpcLifecycle
         else AttackPose = 0;
         if (flinch > 0) flinch = MathF.Max(0, flinch - dt);
 
+        // A zombie standing still in its rest pose needs no posing (and its hit boxes no moving).
+        bool still = Gait == 0 && AttackPose == 0 && flinch == 0;
+        if (still && atRest) return;
         Pose(Gait, phase);
+        atRest = still;
     }
 
     /// <summary>Sets every joint for a walk of <paramref name="gait"/> at <paramref name="cycle"/> radians, with the attack and flinch on top.</summary>

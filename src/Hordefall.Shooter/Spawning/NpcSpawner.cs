@@ -58,6 +58,9 @@ public sealed class NpcSpawner : Component
 
     protected override void Update()
     {
+        // A zombie destroyed without dying (its scene object removed) frees its place; it is no kill.
+        for (int i = live.Count - 1; i >= 0; i--)
+            if (live[i] == null) live.RemoveAt(i);
         if (paused || live.Count >= MaxAlive || (SpawnedCount >= NumberToSpawn && !Unlimited)) return;
         if (World.Time.GameTimeAsDouble - lastSpawnTime <= SpawnDelay) return;
         Spawn();

@@ -140,6 +140,25 @@ public class NpcSpawnerTests
     }
 
     [Fact]
+    public void A_zombie_destroyed_without_dying_frees_its_place_but_is_no_kill()
+    {
+        using var yard = new SpawnerYard();
+        var director = new FakeWaveDirector { NpcsToSpawn = 5 };
+        var spawner = yard.Spawner(SpawnAt, toSpawn: 2, maxAlive: 1);
+        spawner.WaveManager = director;
+        yard.Host.RunFrame();
+        var first = Assert.Single(spawner.LiveNpcs);
+
+        yard.Game.Destroy(first.Owner);
+        yard.Host.RunFrames(2);
+
+        var second = Assert.Single(spawner.LiveNpcs);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, spawner.SpawnedCount);
+        Assert.Equal(0, director.KilledNpcs);
+    }
+
+    [Fact]
     public void A_disabled_director_counts_no_deaths()
     {
         using var yard = new SpawnerYard();

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Shooter.Npcs;
+
+namespace Hordefall.Shooter.Tests.Npcs;
+
+public class ZombieFactoryTests
+{
+    [Theory]
+    [InlineData("Walker", 1.55f, 1.85f)]
+    [InlineData("Runner", 1.55f, 1.85f)]
+    [InlineData("Brute", 2f, 2.5f)]
+    [InlineData("Crawler", 0.3f, 0.8f)]
+    public void Each_kind_of_zombie_carries_its_head_at_its_own_height(string kind, float lowest, float highest)
+    {
+        using var arena = new ZombieArena();
+        var npc = arena.Spawn(ZombieSpec.Archetype(kind), new Vector3(0, 0, 5));
+
+        float head = ZombieArena.Part(npc, "Head").Transform.Position.Y;
+
+        Assert.InRange(head, lowest, highest);
+        Assert.True(npc.Indicator!.Transform.Position.Y > head + 0.2f);
+        Assert.True(npc.HealthBar!.Transform.Position.Y > head);
+        Assert.Equal(kind, npc.NpcName);
+    }
+
+    [Fact]
+    public void A_built_zombie_is_shootable_part_by_part_and_only_its_head_can_score()
+    {
+        using var arena = new ZombieArena();
+        var spec = ZombieArena.Walker with { HitPoints = 140, CashReward = 7, ExperienceReward = 3, RagdollBodies = 5 };
+        var npc = arena.Spawn(spec, new Vector3(0, 0, 5));
+
+        Assert.Equal((140f, 140f, 7, 3), (npc.HitPoints, npc.InitialHitPoints, npc.CashReward, npc.ExperienceReward));
+        Assert.Same(npc.HealthBar, npc.Owner.Transform.Find("HealthBar")?.Owner);
+        Assert.Same(npc.Indicator, npc.Owner.Transform.Find("Indicator")?.Owner);
+        Assert.Equal(5, npc.RagdollBodies.Count);
+        Assert.Null(npc.DeadReplacement);
+        Assert.Equal(8, npc.Parts.Count);
+        foreach (var part in npc.Parts)
+        {
+            var collider = part.Owner.GetComponent<Collider>()!;
+            Assert.Equal(ColliderKind.Dynamic, collider.Kind);
+            Assert.Equal(ShooterLayers.Npc, part.Owner.Layer);
+            Assert.Equal(part.Owner.Name == "Head", part.HeadShotSound != null);
+            Assert.Same(npc, part.Npc);
+        }
+
+        foreach (var name in new[] { "Head", "Torso", "LegL" })
+        {
+            var part = ZombieArena.Part(npc, name);
+            var aim = part.Owner.GetComponent<Collider>()!.Bounds.Center;
+            Assert.True(arena.Game.Physics().Raycast(aim - Vector3.UnitZ * 4, Vector3.UnitZ, out var hit, 10, ShooterLayers.ShotMask));
+            Assert.Same(part, hit.Collider.Owner.GetComponent<BodyPart>());
+        }
+    }
+
+    [Fact]
+    public void A_zombie_of_at_most_one_ragdoll_body_gets_a_hidden_dead_replacement()
+    {
+        using var arena = new ZombieArena();
+        var npc = arena.Spawn(ZombieArena.Walker with { RagdollBodies = 1 }, new Vector3(0, 0, 5));
+
+        Assert.Single(npc.RagdollBodies);
+        Assert.NotNull(npc.DeadReplacement);
+        Assert.False(npc.DeadReplacement!.ActiveSelf);
+        Assert.Null(npc.DeadReplacement.GetComponentInChildren<Collider>(includeInactive: true));
+    }
+
+    public static TheoryData<ZombieSpec, string> BadSpecs => new()
+    {
+        { ZombieArena.Walker with { Name = "" }, "type name" },
+        { ZombieArena.Walker with { HitPoints = 0 }, "hit points" },
+        { ZombieArena.Walker with { HitPoints = float.NaN }, "hit points" },
+        { ZombieArena.Walker with { Speed = -1 }, "speed" },
+        { ZombieArena.Walker with { Scale = 0 }, "scale" },
+        { ZombieArena.Walker with { RagdollBodies = -1 }, "ragdoll" },
+        { ZombieArena.Walker with { CashReward = -5 }, "rewards" },
+        { ZombieArena.Walker with { AttackReach = 0 }, "reach" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSpecs))]
+    public void A_spec_that_cannot_make_a_zombie_is_refused_with_a_message_naming_the_problem(ZombieSpec spec, string problem)
+    {
+        using var arena = new ZombieArena();
+
+        var error = Assert.Throws<ArgumentException>(() => ZombieFactory.Build(arena.Game, spec));
+
+        Assert.Contains(problem, error.Message);
+        Assert.Null(arena.Game.FindFirst<NpcDamage>());
+    }
+}
