@@ -17,7 +17,7 @@ public static class HudStyle
     public static readonly Color Healthy = Color.FromHex("#5BD16A");
     public static readonly Color Wounded = Color.FromHex("#E0402A");
     public static readonly Color WaveAccent = Color.FromHex("#FF8A1F");
-    public static readonly Color BulletTime = Color.FromHex("#9FD8FF");
+    public static readonly Color BulletTime = Color.FromHex("#BFE6FF");
     public static readonly Color Flash = new(0.75f, 0f, 0f, 0f);
     public static readonly Color Black = new(0, 0, 0, 0);
 

@@ -71,7 +71,7 @@ public sealed class PlayerHud : Component
             return;
         }
         cuePhase = (cuePhase + dt * CuePulseRate) % 1f;
-        float pulse = 0.65f + 0.35f * MathF.Cos(cuePhase * MathF.Tau);
+        float pulse = 0.75f + 0.25f * MathF.Cos(cuePhase * MathF.Tau);
         BulletTimeCue.Alpha = cueWeight * pulse;
     }
 }

@@ -34,7 +34,8 @@ public sealed class Footsteps : Component
 
     private CharacterMover? mover;
     private IFpsInput? input;
-    private float untilNextStep;
+    private const float FirstStepDelay = 0.12f;
+    private float untilNextStep = FirstStepDelay;
     private bool wasGrounded = true;
     private float lastVerticalSpeed;
     private int nextClip;
@@ -61,14 +62,19 @@ public sealed class Footsteps : Component
         var v = mover.Velocity;
         float speed = new Vector2(v.X, v.Z).Length();
 
-        if (grounded && !wasGrounded && -lastVerticalSpeed > LandingSpeed) Play(1.4f);
+        if (grounded && !wasGrounded && -lastVerticalSpeed > LandingSpeed)
+        {
+            Play(1.4f);
+            // The landing is this stride's footfall.
+            untilNextStep = speed >= MinimumSpeed ? IntervalAt(speed) : FirstStepDelay;
+        }
         wasGrounded = grounded;
         lastVerticalSpeed = v.Y;
 
         if (!grounded || speed < MinimumSpeed || !Walking())
         {
             // The first footfall of a walk comes soon after setting off.
-            untilNextStep = MathF.Min(untilNextStep, 0.12f);
+            untilNextStep = MathF.Min(untilNextStep, FirstStepDelay);
             return;
         }
         untilNextStep -= dt;

@@ -54,7 +54,12 @@ public sealed class CameraControl : Component
         }
     }
 
-    protected override void Awake() => RestLocalPosition = Transform.LocalPosition;
+    protected override void Awake()
+    {
+        RestLocalPosition = Transform.LocalPosition;
+        // A camera built under the player finds it without being told.
+        playerObj ??= Owner.GetComponentInParent<Player.FPSPlayer>()?.Owner;
+    }
 
     protected override void OnEnabled() => World.AddSystem(FramePhase.BeforeUpdate, undoTurn ??= new UndoTurn(this));
 

@@ -6,7 +6,7 @@ namespace Hordefall.Shooter.Tests.Support;
 /// <summary>
 /// A plain look camera for tests, on the main camera's object: it keeps the angles it is given and,
 /// when <see cref="ApplyRotation"/> is on, turns its object to yaw <see cref="RotationX"/> + recoil and
-/// pitch <see cref="RotationY"/> + recoil in world space each late update, as the game's look camera does.
+/// pitch <see cref="RotationY"/> + recoil in world space each frame update, as the game's look camera does.
 /// </summary>
 public sealed class TestLook : Component, ILookCamera
 {
@@ -28,7 +28,7 @@ public sealed class TestLook : Component, ILookCamera
     public void Apply() =>
         Transform.Rotation = MathUtil.FromEulerDegrees(-(RotationY + RecoilY), RotationX + RecoilX, 0);
 
-    protected override void LateUpdate()
+    protected override void Update()
     {
         if (ApplyRotation) Apply();
     }
