@@ -19,7 +19,7 @@ public static class HudStyle
     public static readonly Color WaveAccent = Color.FromHex("#FF8A1F");
     public static readonly Color BulletTime = Color.FromHex("#BFE6FF");
     public static readonly Color Flash = new(0.75f, 0f, 0f, 0f);
-    public static readonly Color Black = new(0, 0, 0, 0);
+    public static readonly Color ClearBlack = new(0, 0, 0, 0);
 
     /// <summary>How far a shadow copy sits from its element, reference pixels (right and down).</summary>
     public const float ShadowOffset = 2f;

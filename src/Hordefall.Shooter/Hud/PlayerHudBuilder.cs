@@ -45,7 +45,7 @@ public static class PlayerHudBuilder
         var effects = canvas.Owner.AddComponent<ScreenEffects>();
         effects.Player = player;
         effects.DamageFlash = Wash(canvas, "DamageFlash", HudStyle.Flash);
-        effects.DeathFade = Wash(canvas, "DeathFade", HudStyle.Black);
+        effects.DeathFade = Wash(canvas, "DeathFade", HudStyle.ClearBlack);
         return effects;
     }
 
