@@ -5,12 +5,12 @@ namespace Hordefall.Shooter.Npcs;
 
 /// <summary>
 /// Builds a zombie's living body from primitives: the joints of a <see cref="ZombieRig"/>, a hit box
-/// with its <see cref="BodyPart"/> on each, the meshes in the spec's colours, and a rigid body (asleep
-/// until the death) on as many parts as the spec has ragdoll bodies.
+/// with its <see cref="BodyPart"/> on each, the meshes in the kind's colours, and a rigid body (asleep
+/// until the death) on as many parts as the kind has ragdoll bodies.
 /// </summary>
 internal sealed class ZombieBodyBuilder
 {
-    // Man-sized proportions in metres; every length is multiplied by the spec's scale.
+    // Man-sized proportions in metres; every length is multiplied by the kind's scale.
     internal const float LegLength = 0.86f, LegRadius = 0.09f, HipSpread = 0.11f;
     internal const float TorsoHeight = 0.62f, TorsoWidth = 0.44f, TorsoDepth = 0.25f, PelvisHeight = 0.18f;
     internal const float HeadRadius = 0.13f, NeckGap = 0.05f;
@@ -19,14 +19,14 @@ internal sealed class ZombieBodyBuilder
     private static readonly Color EyeColor = new(1f, 0.25f, 0.1f);
 
     private readonly GameWorld world;
-    private readonly ZombieSpec spec;
+    private readonly ZombieSpec kind;
     private readonly float s;
     private readonly ZombieMaterials materials;
 
-    public ZombieBodyBuilder(GameWorld world, ZombieSpec spec, float scale)
+    public ZombieBodyBuilder(GameWorld world, ZombieSpec kind, float scale)
     {
         this.world = world;
-        this.spec = spec;
+        this.kind = kind;
         s = scale;
         materials = ZombieMaterials.Of(world);
     }
@@ -34,40 +34,40 @@ internal sealed class ZombieBodyBuilder
     /// <summary>Builds the body under <paramref name="body"/>; returns its rig and fills the zombie's ragdoll bodies.</summary>
     public ZombieRig Build(SceneObject body, NpcDamage npc, AudioClip headShotSound)
     {
-        float hipHeight = LegLength * s * RestPose.Of(spec.Posture).HipHeightFactor;
+        float hipHeight = LegLength * s * RestPose.Of(kind.Posture).HipHeightFactor;
         var hips = world.CreateObject("Hips", body);
         hips.Transform.LocalPosition = new Vector3(0, hipHeight, 0);
 
-        var torso = Part("Torso", hips, Vector3.Zero, spec.TorsoMultiplier);
+        var torso = Part("Torso", hips, Vector3.Zero, kind.TorsoMultiplier);
         AddBox(torso, new Vector3(TorsoWidth, TorsoHeight, TorsoDepth) * s, new Vector3(0, TorsoHeight / 2, 0) * s);
         Mesh(torso, "Chest", Engine.Mesh.Box(new Vector3(TorsoWidth, TorsoHeight - PelvisHeight, TorsoDepth) * s),
-            new Vector3(0, PelvisHeight + (TorsoHeight - PelvisHeight) / 2, 0) * s, spec.ShirtColor);
+            new Vector3(0, PelvisHeight + (TorsoHeight - PelvisHeight) / 2, 0) * s, kind.ShirtColor);
         Mesh(torso, "Pelvis", Engine.Mesh.Box(new Vector3(TorsoWidth * 0.94f, PelvisHeight, TorsoDepth * 0.96f) * s),
-            new Vector3(0, PelvisHeight / 2, 0) * s, spec.TrousersColor);
+            new Vector3(0, PelvisHeight / 2, 0) * s, kind.TrousersColor);
 
-        var head = Part("Head", torso.Owner, new Vector3(0, TorsoHeight + NeckGap + HeadRadius, 0) * s, spec.HeadMultiplier);
+        var head = Part("Head", torso.Owner, new Vector3(0, TorsoHeight + NeckGap + HeadRadius, 0) * s, kind.HeadMultiplier);
         head.HeadShotSound = headShotSound;
-        head.SlowMotionKillChance = spec.SlowMotionKillChance;
-        head.SlowMotionSeconds = spec.SlowMotionSeconds;
+        head.SlowMotionKillChance = kind.SlowMotionKillChance;
+        head.SlowMotionSeconds = kind.SlowMotionSeconds;
         var headCollider = head.Owner.AddComponent<SphereCollider>();
         headCollider.Radius = HeadRadius * s;
         headCollider.Kind = ColliderKind.Dynamic;
-        Mesh(head, "Skull", Engine.Mesh.Sphere(HeadRadius * s), Vector3.Zero, spec.SkinColor);
+        Mesh(head, "Skull", Engine.Mesh.Sphere(HeadRadius * s), Vector3.Zero, kind.SkinColor);
         Mesh(head, "Eyes", Engine.Mesh.Box(new Vector3(0.15f, 0.03f, 0.02f) * s), new Vector3(0, 0.02f, HeadRadius * 0.9f) * s,
             EyeColor, glow: true);
 
         float shoulderX = (TorsoWidth / 2 + ArmRadius) * s, shoulderY = (TorsoHeight - 0.07f) * s;
-        var upperL = Limb("UpperArmL", torso.Owner, new Vector3(-shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, spec.ShirtColor);
-        var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, spec.ShirtColor);
-        var foreL = Limb("ForearmL", upperL.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, spec.SkinColor);
-        var foreR = Limb("ForearmR", upperR.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, spec.SkinColor);
-        var legL = Limb("LegL", torso.Owner, new Vector3(-HipSpread * s, 0, 0), LegLength, LegRadius, spec.TrousersColor);
-        var legR = Limb("LegR", torso.Owner, new Vector3(HipSpread * s, 0, 0), LegLength, LegRadius, spec.TrousersColor);
+        var upperL = Limb("UpperArmL", torso.Owner, new Vector3(-shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, kind.ShirtColor);
+        var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, kind.ShirtColor);
+        var foreL = Limb("ForearmL", upperL.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, kind.SkinColor);
+        var foreR = Limb("ForearmR", upperR.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, kind.SkinColor);
+        var legL = Limb("LegL", torso.Owner, new Vector3(-HipSpread * s, 0, 0), LegLength, LegRadius, kind.TrousersColor);
+        var legR = Limb("LegR", torso.Owner, new Vector3(HipSpread * s, 0, 0), LegLength, LegRadius, kind.TrousersColor);
 
         // Ragdoll bodies in order of importance: a corpse of few bodies keeps the rest hanging on them.
         BodyPart[] order = [torso, head, legL, legR, upperL, upperR, foreL, foreR];
         float[] masses = [25f, 5f, 9f, 9f, 3f, 3f, 2f, 2f];
-        int bodies = Math.Clamp(spec.RagdollBodies, 0, order.Length);
+        int bodies = Math.Clamp(kind.RagdollBodies, 0, order.Length);
         for (int i = 0; i < bodies; i++)
         {
             var rb = order[i].Owner.AddComponent<RigidBody>();
@@ -95,7 +95,7 @@ internal sealed class ZombieBodyBuilder
             LegR = legR.Transform,
             HipHeight = hipHeight,
             Scale = s,
-            Posture = spec.Posture,
+            Posture = kind.Posture,
         };
     }
 
@@ -112,7 +112,7 @@ internal sealed class ZombieBodyBuilder
     /// <summary>A limb hanging down from its joint at <paramref name="joint"/>: a capsule hit box and mesh.</summary>
     private BodyPart Limb(string name, SceneObject parent, Vector3 joint, float length, float radius, Color color)
     {
-        var part = Part(name, parent, joint, spec.LimbMultiplier);
+        var part = Part(name, parent, joint, kind.LimbMultiplier);
         float l = length * s, r = radius * s;
         var capsule = part.Owner.AddComponent<CapsuleCollider>();
         capsule.Radius = r;

@@ -10,7 +10,7 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 internal static class ZombieCorpseBuilder
 {
-    public static SceneObject Build(GameWorld world, SceneObject root, ZombieSpec spec, float s)
+    public static SceneObject Build(GameWorld world, SceneObject root, ZombieSpec kind, float s)
     {
         var materials = ZombieMaterials.Of(world);
         var corpse = world.CreateObject("Corpse", root);
@@ -21,13 +21,13 @@ internal static class ZombieCorpseBuilder
         float armX = ZombieBodyBuilder.TorsoWidth / 2 + ZombieBodyBuilder.ArmRadius;
         float legR = ZombieBodyBuilder.LegRadius, armR = ZombieBodyBuilder.ArmRadius;
 
-        Piece(world, corpse, "LegL", Mesh.Capsule(legR * s, leg * s), new Vector3(-ZombieBodyBuilder.HipSpread, leg / 2, 0) * s, materials.Surface(spec.TrousersColor));
-        Piece(world, corpse, "LegR", Mesh.Capsule(legR * s, leg * s), new Vector3(ZombieBodyBuilder.HipSpread, leg / 2, 0) * s, materials.Surface(spec.TrousersColor));
+        Piece(world, corpse, "LegL", Mesh.Capsule(legR * s, leg * s), new Vector3(-ZombieBodyBuilder.HipSpread, leg / 2, 0) * s, materials.Surface(kind.TrousersColor));
+        Piece(world, corpse, "LegR", Mesh.Capsule(legR * s, leg * s), new Vector3(ZombieBodyBuilder.HipSpread, leg / 2, 0) * s, materials.Surface(kind.TrousersColor));
         Piece(world, corpse, "Torso", Mesh.Box(new Vector3(ZombieBodyBuilder.TorsoWidth, torso, ZombieBodyBuilder.TorsoDepth) * s),
-            new Vector3(0, leg + torso / 2, 0) * s, materials.Surface(spec.ShirtColor));
-        Piece(world, corpse, "Head", Mesh.Sphere(head * s), new Vector3(0, leg + torso + ZombieBodyBuilder.NeckGap + head, 0) * s, materials.Surface(spec.SkinColor));
-        Piece(world, corpse, "ArmL", Mesh.Capsule(armR * s, armLength * s), new Vector3(-armX, leg + torso - armLength / 2, 0) * s, materials.Surface(spec.SkinColor));
-        Piece(world, corpse, "ArmR", Mesh.Capsule(armR * s, armLength * s), new Vector3(armX, leg + torso - armLength / 2, 0) * s, materials.Surface(spec.SkinColor));
+            new Vector3(0, leg + torso / 2, 0) * s, materials.Surface(kind.ShirtColor));
+        Piece(world, corpse, "Head", Mesh.Sphere(head * s), new Vector3(0, leg + torso + ZombieBodyBuilder.NeckGap + head, 0) * s, materials.Surface(kind.SkinColor));
+        Piece(world, corpse, "ArmL", Mesh.Capsule(armR * s, armLength * s), new Vector3(-armX, leg + torso - armLength / 2, 0) * s, materials.Surface(kind.SkinColor));
+        Piece(world, corpse, "ArmR", Mesh.Capsule(armR * s, armLength * s), new Vector3(armX, leg + torso - armLength / 2, 0) * s, materials.Surface(kind.SkinColor));
 
         corpse.SetActive(false);
         return corpse;

@@ -20,39 +20,39 @@ public static class ZombieFactory
     private static readonly Color IndicatorColor = new(1f, 0.3f, 0.15f);
 
     /// <summary>Builds a zombie at the root of the scene being built (or under <paramref name="parent"/>).</summary>
-    public static SceneObject Build(GameWorld world, ZombieSpec spec, SceneObject? parent = null)
+    public static SceneObject Build(GameWorld world, ZombieSpec kind, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(spec);
-        var problem = FindProblem(spec);
-        if (problem != null) throw new ArgumentException($"Zombie \"{spec.Name}\": {problem}", nameof(spec));
+        ArgumentNullException.ThrowIfNull(kind);
+        var problem = FindProblem(kind);
+        if (problem != null) throw new ArgumentException($"Zombie \"{kind.Name}\": {problem}", nameof(kind));
 
-        float s = spec.Scale;
-        var root = world.CreateObject(spec.Name, parent);
+        float s = kind.Scale;
+        var root = world.CreateObject(kind.Name, parent);
         var npc = root.AddComponent<NpcDamage>();
-        npc.NpcName = spec.Name;
-        npc.HitPoints = npc.InitialHitPoints = spec.HitPoints;
-        npc.ExperienceReward = spec.ExperienceReward;
-        npc.CashReward = spec.CashReward;
-        npc.CorpseSeconds = spec.CorpseSeconds;
+        npc.NpcName = kind.Name;
+        npc.HitPoints = npc.InitialHitPoints = kind.HitPoints;
+        npc.ExperienceReward = kind.ExperienceReward;
+        npc.CashReward = kind.CashReward;
+        npc.CorpseSeconds = kind.CorpseSeconds;
 
         var body = world.CreateObject("Body", root);
         npc.LiveBody = body;
-        var rig = new ZombieBodyBuilder(world, spec, s).Build(body, npc, spec.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
+        var rig = new ZombieBodyBuilder(world, kind, s).Build(body, npc, kind.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
 
         var agent = root.AddComponent<NavAgent>();
-        agent.Speed = spec.Speed;
+        agent.Speed = kind.Speed;
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
-        agent.Radius = (spec.Posture == ZombiePosture.Crawling ? 0.45f : 0.35f) * s;
-        agent.StoppingDistance = spec.AttackReach * s * 0.8f;
+        agent.Radius = (kind.Posture == ZombiePosture.Crawling ? 0.45f : 0.35f) * s;
+        agent.StoppingDistance = kind.AttackReach * s * 0.8f;
 
         var ai = root.AddComponent<ZombieAi>();
-        ai.AttackDamage = spec.AttackDamage;
-        ai.AttackReach = spec.AttackReach * s;
-        ai.AttackWindUp = spec.AttackWindUp;
-        ai.AttackCooldown = spec.AttackCooldown;
-        ai.StaggerSeconds = spec.StaggerSeconds;
+        ai.AttackDamage = kind.AttackDamage;
+        ai.AttackReach = kind.AttackReach * s;
+        ai.AttackWindUp = kind.AttackWindUp;
+        ai.AttackCooldown = kind.AttackCooldown;
+        ai.StaggerSeconds = kind.StaggerSeconds;
 
         var motion = root.AddComponent<ZombieMotion>();
         motion.Rig = rig;
@@ -65,7 +65,7 @@ public static class ZombieFactory
 
         if (npc.RagdollBodies.Count <= 1)
         {
-            var corpse = ZombieCorpseBuilder.Build(world, root, spec, s);
+            var corpse = ZombieCorpseBuilder.Build(world, root, kind, s);
             npc.DeadReplacement = corpse;
             motion.Corpse = corpse;
         }
@@ -74,16 +74,16 @@ public static class ZombieFactory
         return root;
     }
 
-    /// <summary>What is wrong with <paramref name="spec"/> for building a zombie, or null when nothing is.</summary>
-    public static string? FindProblem(ZombieSpec spec)
+    /// <summary>What is wrong with <paramref name="kind"/> for building a zombie, or null when nothing is.</summary>
+    public static string? FindProblem(ZombieSpec kind)
     {
-        if (string.IsNullOrEmpty(spec.Name)) return "a zombie needs a type name";
-        if (!(spec.HitPoints > 0) || !float.IsFinite(spec.HitPoints)) return $"hit points must be more than 0 (got {spec.HitPoints})";
-        if (!(spec.Speed >= 0) || !float.IsFinite(spec.Speed)) return $"speed must be 0 or more (got {spec.Speed})";
-        if (!(spec.Scale > 0.05f) || !(spec.Scale < 20f)) return $"scale must be between 0.05 and 20 (got {spec.Scale})";
-        if (spec.RagdollBodies < 0) return $"ragdoll bodies must be 0 or more (got {spec.RagdollBodies})";
-        if (spec.CashReward < 0 || spec.ExperienceReward < 0) return "rewards must be 0 or more";
-        if (!(spec.AttackReach > 0) || !(spec.AttackWindUp >= 0) || !(spec.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
+        if (string.IsNullOrEmpty(kind.Name)) return "a zombie needs a type name";
+        if (!(kind.HitPoints > 0) || !float.IsFinite(kind.HitPoints)) return $"hit points must be more than 0 (got {kind.HitPoints})";
+        if (!(kind.Speed >= 0) || !float.IsFinite(kind.Speed)) return $"speed must be 0 or more (got {kind.Speed})";
+        if (!(kind.Scale > 0.05f) || !(kind.Scale < 20f)) return $"scale must be between 0.05 and 20 (got {kind.Scale})";
+        if (kind.RagdollBodies < 0) return $"ragdoll bodies must be 0 or more (got {kind.RagdollBodies})";
+        if (kind.CashReward < 0 || kind.ExperienceReward < 0) return "rewards must be 0 or more";
+        if (!(kind.AttackReach > 0) || !(kind.AttackWindUp >= 0) || !(kind.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
         return null;
     }
 

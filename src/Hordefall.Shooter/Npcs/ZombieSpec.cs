@@ -72,7 +72,7 @@ public sealed record ZombieSpec
     /// </summary>
     public static ZombieSpec Archetype(string typeName)
     {
-        var spec = typeName switch
+        var kind = typeName switch
         {
             "Runner" => new ZombieSpec
             {
@@ -120,6 +120,6 @@ public sealed record ZombieSpec
             },
             _ => new ZombieSpec(),
         };
-        return spec with { Name = typeName ?? "" };
+        return kind with { Name = typeName ?? "" };
     }
 }

@@ -48,9 +48,9 @@ public sealed class ZombieArena : IDisposable
     public RecordingCombatReports Reports { get; }
 
     /// <summary>Builds a zombie standing at <paramref name="position"/>, facing the player's side (-Z).</summary>
-    public NpcDamage Spawn(ZombieSpec spec, Vector3 position)
+    public NpcDamage Spawn(ZombieSpec kind, Vector3 position)
     {
-        var root = ZombieFactory.Build(Game, spec);
+        var root = ZombieFactory.Build(Game, kind);
         root.Transform.SetPositionAndRotation(position, MathUtil.FromEulerDegrees(0, 180, 0));
         Game.Physics().SyncTransforms();
         return root.GetComponent<NpcDamage>()!;

@@ -28,8 +28,8 @@ public class ZombieFactoryTests
     public void A_built_zombie_is_shootable_part_by_part_and_only_its_head_can_score()
     {
         using var arena = new ZombieArena();
-        var spec = ZombieArena.Walker with { HitPoints = 140, CashReward = 7, ExperienceReward = 3, RagdollBodies = 5 };
-        var npc = arena.Spawn(spec, new Vector3(0, 0, 5));
+        var kind = ZombieArena.Walker with { HitPoints = 140, CashReward = 7, ExperienceReward = 3, RagdollBodies = 5 };
+        var npc = arena.Spawn(kind, new Vector3(0, 0, 5));
 
         Assert.Equal((140f, 140f, 7, 3), (npc.HitPoints, npc.InitialHitPoints, npc.CashReward, npc.ExperienceReward));
         Assert.Same(npc.HealthBar, npc.Owner.Transform.Find("HealthBar")?.Owner);
@@ -67,7 +67,7 @@ public class ZombieFactoryTests
         Assert.Null(npc.DeadReplacement.GetComponentInChildren<Collider>(includeInactive: true));
     }
 
-    public static TheoryData<ZombieSpec, string> BadSpecs => new()
+    public static TheoryData<ZombieSpec, string> UnbuildableKinds => new()
     {
         { ZombieArena.Walker with { Name = "" }, "type name" },
         { ZombieArena.Walker with { HitPoints = 0 }, "hit points" },
@@ -80,12 +80,12 @@ public class ZombieFactoryTests
     };
 
     [Theory]
-    [MemberData(nameof(BadSpecs))]
-    public void A_spec_that_cannot_make_a_zombie_is_refused_with_a_message_naming_the_problem(ZombieSpec spec, string problem)
+    [MemberData(nameof(UnbuildableKinds))]
+    public void A_kind_that_cannot_make_a_zombie_is_refused_with_a_message_naming_the_problem(ZombieSpec kind, string problem)
     {
         using var arena = new ZombieArena();
 
-        var error = Assert.Throws<ArgumentException>(() => ZombieFactory.Build(arena.Game, spec));
+        var error = Assert.Throws<ArgumentException>(() => ZombieFactory.Build(arena.Game, kind));
 
         Assert.Contains(problem, error.Message);
         Assert.Null(arena.Game.FindFirst<NpcDamage>());

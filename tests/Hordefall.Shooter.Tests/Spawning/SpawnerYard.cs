@@ -11,10 +11,10 @@ public sealed class SpawnerYard : IDisposable
 {
     public const string Template = "Walker";
 
-    public SpawnerYard(ZombieSpec? spec = null)
+    public SpawnerYard(ZombieSpec? kind = null)
     {
         Arena = new ZombieArena();
-        var walker = spec ?? ZombieArena.Walker;
+        var walker = kind ?? ZombieArena.Walker;
         Game.Templates.Register(Template, (w, parent) => ZombieFactory.Build(w, walker, parent));
     }
 
