@@ -28,6 +28,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(content);
         AdsSetup.RegisterTemplates(world, content.Ads);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
+        ZombieTemplates.Register(world, content.Zombies);
         ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile();
         ShooterHooks.Of(world).Loadout = new LoadoutFromProfile();
         PopupTextTemplate.Register(world);
@@ -36,5 +37,6 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
         world.Scenes.Register(SceneNames.Levels, LevelsSceneBuilder.Build);
+        world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
     }
 }

@@ -8,7 +8,7 @@ namespace Hordefall.Game.Scenes.Arena;
 
 /// <summary>
 /// The combat arena's own tally: what the zombies' damage handling reports while the arena is up,
-/// shown in the top-left corner. It takes the world's combat hook while enabled and gives it back
+/// shown in the top-right corner. It takes the world's combat hook while enabled and gives it back
 /// afterwards, so the arena never leaks its tally into a mission.
 /// </summary>
 public sealed class ArenaScoreboard : Component, ICombatReports
@@ -66,12 +66,12 @@ public sealed class ArenaScoreboard : Component, ICombatReports
         Line.Value = $"KILLS {Kills}    HEADSHOTS {HeadShots}    CASH +{Cash}    XP +{Experience}";
     }
 
-    /// <summary>Puts the scoreboard's line in the top-left corner of <paramref name="root"/>.</summary>
+    /// <summary>Puts the scoreboard's line in the top-right corner of <paramref name="root"/>.</summary>
     public static ArenaScoreboard Build(SceneObject host, RectTransform root)
     {
         var board = host.AddComponent<ArenaScoreboard>();
-        var line = UiKit.Label(root, "ArenaScore", "", MenuStyle.CaptionSize, MenuStyle.TextPrimary);
-        line.Owner.GetComponent<RectTransform>()!.Place(0, 1, 330, -30, 620, 30);
+        var line = UiKit.Label(root, "ArenaScore", "", MenuStyle.CaptionSize, MenuStyle.TextPrimary, Alignment.MiddleRight);
+        line.Owner.GetComponent<RectTransform>()!.Place(1, 1, -330, -30, 620, 30);
         board.Line = line;
         return board;
     }
