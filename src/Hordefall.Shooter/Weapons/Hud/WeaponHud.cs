@@ -1,0 +1,72 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Shooter.Weapons.Hud;
+
+/// <summary>
+/// Puts the weapon HUD up when the fight starts: crosshair, hit marker, scope overlay and the ammo,
+/// weapon and grenade readout, under the player's HUD canvas, or on a "WeaponHUD" canvas of its own
+/// when the player has none. Sits on the "Weapons" object.
+/// </summary>
+public sealed class WeaponHud : Component
+{
+    public const string OwnCanvasName = "WeaponHUD";
+
+    /// <summary>The object the HUD pieces were put under (null until built).</summary>
+    public SceneObject? Root { get; private set; }
+
+    public Crosshair? Crosshair { get; private set; }
+    public HitMarker? HitMarker { get; private set; }
+    public AmmoReadout? Readout { get; private set; }
+    public ScopeOverlay? Scope { get; private set; }
+
+    protected override void Start() => Build();
+
+    private void Build()
+    {
+        var inventory = Owner.GetComponent<WeaponInventory>();
+        var sights = Owner.GetComponent<IronSights>();
+        var root = FindRoot(inventory);
+        Root = root.Owner;
+
+        // The scope goes first, so the readout stays on top of it.
+        var scopeRect = root.CreateChild("ScopeOverlay").Stretch();
+        Scope = scopeRect.Owner.AddComponent<ScopeOverlay>();
+        Scope.Sights = sights;
+        Scope.Build(scopeRect);
+
+        var crossRect = root.CreateChild("Crosshair").Stretch();
+        Crosshair = crossRect.Owner.AddComponent<Crosshair>();
+        Crosshair.Inventory = inventory;
+        Crosshair.Sights = sights;
+        Crosshair.Build(crossRect);
+
+        var centre = new Vector2(0.5f, 0.5f);
+        var mark = HudWidgets.Label(root, "HitMarker", 30, Alignment.MiddleCenter, centre, centre, Vector2.Zero, new Vector2(40, 40));
+        mark.Value = "X";
+        mark.Alpha = 0;
+        HitMarker = mark.Owner.AddComponent<HitMarker>();
+        HitMarker.Inventory = inventory;
+        HitMarker.Mark = mark;
+
+        var corner = new Vector2(1, 0);
+        var readoutRect = root.CreateChild("AmmoReadout");
+        readoutRect.Pivot = corner;
+        readoutRect.Place(corner, new Vector2(-28, 24), new Vector2(320, 110));
+        Readout = readoutRect.Owner.AddComponent<AmmoReadout>();
+        Readout.Inventory = inventory;
+        Readout.WeaponName = HudWidgets.Label(readoutRect, "WeaponName", 20, Alignment.LowerRight, corner, corner, new Vector2(0, 74), new Vector2(320, 26));
+        Readout.Ammo = HudWidgets.Label(readoutRect, "Ammo", 38, Alignment.LowerRight, corner, corner, new Vector2(0, 26), new Vector2(320, 46));
+        Readout.GrenadeCount = HudWidgets.Label(readoutRect, "Grenades", 18, Alignment.LowerRight, corner, corner, Vector2.Zero, new Vector2(320, 24));
+    }
+
+    private RectTransform FindRoot(WeaponInventory? inventory)
+    {
+        var hud = inventory?.Player?.HudCanvas;
+        var hudRect = hud != null ? hud.GetComponent<RectTransform>() : null;
+        if (hudRect != null) return hudRect.CreateChild("WeaponHUD").Stretch();
+        var own = World.CreateCanvas(OwnCanvasName, sortOrder: 5);
+        return own.Owner.GetComponent<RectTransform>()!;
+    }
+}
