@@ -74,6 +74,7 @@ public abstract class Weapon : Component
         var offsets = CameraControl?.ViewOffsets;
         if (offsets != null) pose += offsets.WeaponPosition;
         Transform.LocalPosition = pose;
+        Transform.LocalRotation = offsets != null ? MathUtil.FromEulerDegrees(offsets.WeaponAngles) : Quaternion.Identity;
     }
 
     /// <summary>The camera controller the weapons hang under, if any.</summary>
