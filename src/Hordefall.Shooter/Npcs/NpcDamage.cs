@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Labels;
 using Hordefall.Shooter.Spawning;
+using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Shooter.Npcs;
 
@@ -13,7 +14,7 @@ namespace Hordefall.Shooter.Npcs;
 /// swapped for its dead replacement and pays nothing. Either way the corpse is cleared after
 /// <see cref="CorpseSeconds"/> and the zombie goes back to its pool (or is destroyed when it has none).
 /// </summary>
-public sealed partial class NpcDamage : Component, IDamageable
+public sealed partial class NpcDamage : Component, IDamageable, IHealthState
 {
     /// <summary>A single hit charges the slow-motion meter with at most this much.</summary>
     public const float MaxChargePerHit = 100f;

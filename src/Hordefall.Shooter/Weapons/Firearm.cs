@@ -109,7 +109,7 @@ public sealed class Firearm : Weapon
         SettleSpread(input, dt, World.Time.GameTimeAsDouble);
         kick *= MathF.Exp(-18f * dt);
         if (inventory == null || input == null) return;
-        if (!inventory.PlayerCanAct || inventory.IsBusy || IsSprinting(input))
+        if (!inventory.PlayerCanAct || inventory.IsBusy || inventory.PlayerSprints)
         {
             burstLeft = 0;
             return;
@@ -222,8 +222,6 @@ public sealed class Firearm : Weapon
         Mode = modes[(at + 1) % modes.Count];
         burstLeft = 0;
     }
-
-    private static bool IsSprinting(IFpsInput input) => input.SprintHold && input.MoveY > 0.1f;
 
     private void SettleSpread(IFpsInput? input, float dt, double now)
     {

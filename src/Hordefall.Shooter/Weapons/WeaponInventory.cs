@@ -25,6 +25,7 @@ public sealed class WeaponInventory : Component
     private readonly List<Weapon> found = new(WeaponSlots.Count);
     private IFpsInput? input;
     private FPSPlayer? player;
+    private PlayerMovement? movement;
     private Camera? viewCamera;
     private AudioSource? sounds;
     private int pendingSlot = -1;
@@ -76,6 +77,28 @@ public sealed class WeaponInventory : Component
         {
             if (player == null) player = Owner.GetComponentInParent<FPSPlayer>() ?? FPSPlayer.Find(World);
             return player;
+        }
+    }
+
+    /// <summary>The player's movement, which knows when he sprints; null when the player has none.</summary>
+    public PlayerMovement? Movement
+    {
+        get
+        {
+            if (movement == null) movement = Owner.GetComponentInParent<PlayerMovement>();
+            return movement;
+        }
+    }
+
+    /// <summary>The player is sprinting: by his movement when he has one, else by sprint held while going forward.</summary>
+    public bool PlayerSprints
+    {
+        get
+        {
+            var m = Movement;
+            if (m != null) return m.IsSprinting;
+            var keys = Input;
+            return keys != null && keys.SprintHold && keys.MoveY > 0.1f;
         }
     }
 

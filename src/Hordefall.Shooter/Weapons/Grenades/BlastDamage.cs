@@ -7,7 +7,8 @@ namespace Hordefall.Shooter.Weapons.Grenades;
 /// <summary>
 /// The damage of one blast: everything damageable with a collider on the blast layers inside the
 /// radius takes one hit, however many of its colliders are inside, weaker the further its nearest
-/// collider is from the centre. Walls neither take damage nor shelter anything.
+/// collider is from the centre. The thing hit is the outermost damageable one above the collider, so
+/// a zombie is hurt as a whole rather than once per body part. Walls neither take damage nor shelter anything.
 /// </summary>
 public sealed class BlastDamage
 {
@@ -45,7 +46,7 @@ public sealed class BlastDamage
         for (int i = 0; i < touching.Count; i++)
         {
             var collider = touching[i];
-            var damageable = collider.Owner.GetComponentInParent<IDamageable>();
+            var damageable = OutermostDamageable(collider.Owner);
             if (damageable == null) continue;
             var point = collider.ClosestPoint(centre);
             float distance = Vector3.Distance(point, centre);
@@ -72,6 +73,17 @@ public sealed class BlastDamage
         }
         targets.Clear();
         return count;
+    }
+
+    private static IDamageable? OutermostDamageable(SceneObject obj)
+    {
+        IDamageable? outermost = null;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var d = t.Owner.GetComponent<IDamageable>();
+            if (d != null) outermost = d;
+        }
+        return outermost;
     }
 
     private int IndexOf(IDamageable damageable)

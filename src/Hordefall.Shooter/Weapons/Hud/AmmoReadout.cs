@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Weapons.Grenades;
 
 namespace Hordefall.Shooter.Weapons.Hud;
@@ -10,6 +11,8 @@ namespace Hordefall.Shooter.Weapons.Hud;
 /// </summary>
 public sealed class AmmoReadout : Component
 {
+    private readonly NumberTexts grenadeTexts = new(16, "Grenades ");
+    private readonly NumberTexts countTexts = new(512);
     private int shownSlot = -1, shownMagazine = int.MinValue, shownReserve = int.MinValue, shownGrenades = int.MinValue;
 
     public WeaponInventory? Inventory { get; set; }
@@ -43,14 +46,14 @@ public sealed class AmmoReadout : Component
         if (grenades != shownGrenades)
         {
             shownGrenades = grenades;
-            if (GrenadeCount != null) GrenadeCount.Value = grenades >= 0 ? "Grenades " + grenades.ToString() : "";
+            if (GrenadeCount != null) GrenadeCount.Value = grenades >= 0 ? grenadeTexts.For(grenades) : "";
         }
     }
 
-    private static string AmmoText(Weapon? weapon, int magazine, int reserve) => weapon switch
+    private string AmmoText(Weapon? weapon, int magazine, int reserve) => weapon switch
     {
-        Firearm => magazine.ToString() + " / " + reserve.ToString(),
-        GrenadeWeapon => reserve.ToString(),
+        Firearm => string.Concat(countTexts.For(magazine), " / ", countTexts.For(reserve)),
+        GrenadeWeapon => countTexts.For(reserve),
         _ => "",
     };
 }

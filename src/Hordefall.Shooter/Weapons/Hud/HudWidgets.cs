@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Shooter.Hud;
 
 namespace Hordefall.Shooter.Weapons.Hud;
 
@@ -25,9 +26,10 @@ internal static class HudWidgets
         text.FontSize = fontSize;
         text.Alignment = alignment;
         text.Wrap = false;
+        text.Color = HudStyle.TextColor;
         text.Effect = TextEffect.Shadow;
-        text.EffectColor = new Color(0, 0, 0, 0.7f);
-        text.EffectDistance = new Vector2(2, -2);
+        text.EffectColor = HudStyle.ShadowColor;
+        text.EffectDistance = new Vector2(HudStyle.ShadowOffset, -HudStyle.ShadowOffset);
         text.RaycastTarget = false;
         return text;
     }
