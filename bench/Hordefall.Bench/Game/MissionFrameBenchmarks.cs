@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Hordefall.Engine;
+using Hordefall.Game.Content;
+using Hordefall.Game.Scenes;
+using Hordefall.Game.Scenes.Arena;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Spawning;
+using Hordefall.Touch;
+
+namespace Hordefall.Bench.Game;
+
+/// <summary>
+/// A mission-like frame of the whole fight: the combat arena with its spawners raised to 100 zombies
+/// alive, all chasing the player, who strafes in a circle, turns and holds the trigger. Zombies die,
+/// fall, are cleared and come back from the pool while the frames are measured; the player cannot die.
+/// A steady frame should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class MissionFrameBenchmarks
+{
+    public const int ZombiesAlive = 100;
+
+    private HeadlessHost host = null!;
+    private readonly List<NpcSpawner> spawners = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        var world = host.World;
+        GameSetup.Register(world, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
+        host.Start(ArenaSceneBuilder.Name);
+        host.RunFrame();
+
+        world.FindAll(spawners);
+        for (int i = 0; i < spawners.Count; i++)
+        {
+            spawners[i].MaxAlive = ZombiesAlive / spawners.Count;
+            spawners[i].SpawnDelay = 0.05f;
+        }
+        var player = FPSPlayer.Find(world)!;
+        player.MaximumHitPoints = player.HitPoints = float.MaxValue;
+
+        var input = world.TouchInput();
+        input.Press("Fire");
+        input.SetAxis("Joystick Move X", 0.6f);
+        input.SetAxis("Mouse X", 0.4f);
+        host.RunFrames(60 * 30); // the crowd is up, the first corpses cleared and their zombies back from the pool
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    /// <summary>Zombies alive right now, to check the crowd is really there.</summary>
+    public int Alive()
+    {
+        int alive = 0;
+        for (int i = 0; i < spawners.Count; i++) alive += spawners[i].LiveNpcs.Count;
+        return alive;
+    }
+
+    [Benchmark(Description = "mission frame: 100 zombies chasing the player")]
+    public void Frame() => host.RunFrame();
+}
