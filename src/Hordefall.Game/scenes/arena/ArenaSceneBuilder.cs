@@ -6,6 +6,7 @@ using Hordefall.Game.Input;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
+using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Game.Scenes.Arena;
 
@@ -32,11 +33,14 @@ public static class ArenaSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        var rules = scene.CreateObject("ArenaRules");
+        rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Specs(content), GunSetup.Materials(content));
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
         BuildSpawners(scene, content.Zombies);
-        BuildRules(scene, rig);
+        BuildRules(scene, rules, rig);
     }
 
     private static void BuildSpawners(Scene scene, IReadOnlyList<ZombieType> types)
@@ -57,12 +61,17 @@ public static class ArenaSceneBuilder
         }
     }
 
-    private static void BuildRules(Scene scene, PlayerRigParts rig)
+    private static void BuildRules(Scene scene, SceneObject rules, PlayerRigParts rig)
     {
-        var rules = scene.CreateObject("ArenaRules");
         var respawn = rules.AddComponent<ArenaRespawn>();
         respawn.Player = rig.FPSPlayer;
         respawn.StartPosition = PlayerStart;
+
+        // The arena has no waves: the wave counter and the warm-up banner stay out of sight.
+        rig.FPSPlayer.WaveHud?.SetActive(false);
+        rig.FPSPlayer.WaveShadow?.SetActive(false);
+        rig.FPSPlayer.WarmupHud?.SetActive(false);
+        rig.FPSPlayer.WarmupShadow?.SetActive(false);
 
         var canvas = scene.World.CreateCanvas("ArenaCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;

@@ -1,0 +1,50 @@
+using Hordefall.Engine;
+using Hordefall.Game.Content;
+using Hordefall.Game.Profile;
+using Hordefall.Shooter.Weapons;
+
+namespace Hordefall.Game.Scenes;
+
+/// <summary>
+/// The player's six guns as a fight builds them: the framework's handling of each gun with the
+/// content's magazine and aiming sensitivity on top, drawn with the menu manager's skinned
+/// materials so the skin chosen in the armory is the one in hand.
+/// </summary>
+public static class GunSetup
+{
+    /// <summary>The guns in weapon-index order.</summary>
+    public static IReadOnlyList<FirearmSpec> Specs(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var specs = new FirearmSpec[GunKeys.WeaponCount];
+        for (int i = 0; i < specs.Length; i++)
+        {
+            var weapon = content.Weapons[i];
+            specs[i] = FirearmSpec.Defaults[i] with
+            {
+                MagazineSize = weapon.MagazineSize,
+                ZoomSensitivityFactor = weapon.ZoomSensitivity,
+            };
+        }
+        return specs;
+    }
+
+    /// <summary>
+    /// Each gun's material in weapon-index order: the menu manager's, whose main texture is the
+    /// applied skin; without a manager (a diagnostic scene started on its own) the first skin.
+    /// </summary>
+    public static IReadOnlyList<Material?> Materials(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var manager = MainManager.Instance;
+        if (manager != null)
+            return [manager.PistolMaterial, manager.UMPMaterial, manager.ShotGunMaterial, manager.AK47Material, manager.M4Material, manager.SniperMaterial];
+        var materials = new Material?[GunKeys.WeaponCount];
+        for (int i = 0; i < materials.Length; i++)
+        {
+            var skins = content.Weapons[i].Skins;
+            materials[i] = new Material(GunKeys.OfIndex(i) + " skin", Color.White, skins[0].CreateTexture(GunKeys.OfIndex(i), 0));
+        }
+        return materials;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Game.Scenes;
+using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Spawning;
+using Hordefall.Shooter.Weapons;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Tests.Scenes;
+
+public class ArenaTests
+{
+    /// <summary>The arena on its own, as the desktop's --scene Arena opens it: no menu manager, no store.</summary>
+    private static HeadlessHost AloneInTheArena()
+    {
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, GameRun.Content);
+        host.Start(ArenaSceneBuilder.Name);
+        host.RunFrame();
+        return host;
+    }
+
+    private static List<NpcSpawner> Spawners(GameWorld world)
+    {
+        var spawners = new List<NpcSpawner>();
+        world.FindAll(spawners);
+        return spawners;
+    }
+
+    private static void HoldSpawners(GameWorld world)
+    {
+        foreach (var spawner in Spawners(world)) spawner.Paused = true;
+    }
+
+    [Fact]
+    public void Zombies_of_every_content_type_come_out_and_close_in_on_the_player()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        var player = FPSPlayer.Find(world)!;
+        player.MaximumHitPoints = player.HitPoints = 100_000;
+
+        host.RunSeconds(0.5f);
+        var first = Spawners(world).Select(s => s.LiveNpcs[0]).ToList();
+        Assert.Equal(GameRun.Content.Zombies.Select(t => t.Name).ToHashSet(), first.Select(z => z.NpcName).ToHashSet());
+        var before = first.Select(z => Vector3.Distance(z.Transform.Position, player.Transform.Position)).ToList();
+
+        host.RunSeconds(3);
+        for (int i = 0; i < first.Count; i++)
+        {
+            float now = Vector3.Distance(first[i].Transform.Position, player.Transform.Position);
+            Assert.True(now < before[i] - 2, $"{first[i].NpcName} was {before[i]:0.0} m away and is now {now:0.0} m");
+        }
+    }
+
+    [Fact]
+    public void The_player_holds_six_guns_and_grenades_with_their_own_stock_and_starts_on_the_pistol()
+    {
+        using var host = AloneInTheArena();
+        var inventory = host.World.FindFirst<WeaponInventory>()!;
+        host.RunFrames(30);
+
+        Assert.Equal(WeaponSlots.OfWeaponIndex(0), inventory.CurrentSlot);
+        for (int index = 0; index < 6; index++)
+        {
+            var gun = Assert.IsType<Firearm>(inventory.WeaponIn(index + 1));
+            Assert.Equal(GameRun.Content.Weapons[index].Gun, gun.Name);
+            Assert.Equal(GameRun.Content.Weapons[index].MagazineSize, gun.Magazine);
+            Assert.Equal(FirearmSpec.Defaults[index].StartingReserve, gun.Reserve);
+        }
+        Assert.True(inventory.Grenades!.Reserve > 0);
+    }
+
+    [Fact]
+    public void A_zombie_shot_dead_in_front_of_the_player_is_counted_on_the_scoreboard()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        HoldSpawners(world);
+        var board = world.FindFirst<ArenaScoreboard>()!;
+        var zombie = world.Templates.Instantiate("Walker");
+        var npc = zombie.GetComponent<NpcDamage>()!;
+        zombie.GetComponent<ZombieAi>()!.Enabled = false;
+        zombie.Transform.Position = ArenaSceneBuilder.PlayerStart + new Vector3(0, 0, 5);
+        host.RunFrames(20);
+
+        var input = world.TouchInput();
+        input.Tap("Select Weapon 4"); // the AK47: automatic, so holding the trigger keeps firing
+        host.RunSeconds(1);
+        input.Press("Fire");
+        host.RunUntil(() => npc.IsDead, 60 * 5);
+        input.Release("Fire");
+        host.RunFrame();
+
+        Assert.True(npc.IsDead);
+        Assert.Equal(1, board.Kills);
+        int rewardShare = board.HeadShots == 1 ? 3 : 1;
+        Assert.Equal(npc.CashReward * rewardShare, board.Cash);
+        Assert.Equal(npc.ExperienceReward * rewardShare, board.Experience);
+        Assert.Equal("KILLS 1    HEADSHOTS " + board.HeadShots + "    CASH +" + board.Cash + "    XP +" + board.Experience, board.Line!.Value);
+    }
+
+    [Fact]
+    public void A_dead_player_stands_up_again_at_the_start_once_the_screen_is_black()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        HoldSpawners(world);
+        var player = FPSPlayer.Find(world)!;
+        player.Transform.Position = new Vector3(5, 0, 5);
+        player.ApplyDamage(500);
+        Assert.True(player.IsDead);
+
+        host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.1f);
+        Assert.True(player.IsDead);
+        host.RunSeconds(ArenaRespawn.BlackSeconds + 0.1f);
+
+        Assert.False(player.IsDead);
+        Assert.Equal(player.MaximumHitPoints, player.HitPoints);
+        Assert.Equal(0, player.DeathFade);
+        Assert.True(Vector3.Distance(ArenaSceneBuilder.PlayerStart, player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void Visited_from_the_game_the_arena_fights_with_the_profiles_ammunition_and_gives_the_hooks_back_when_left()
+    {
+        using var run = new GameRun().StartUp();
+        run.RunUntilScene("MainMenu");
+        var hooks = ShooterHooks.Of(run.World);
+        var profileCombat = hooks.Combat;
+        var profileDeath = hooks.DeathFadeFinished;
+        run.Store.SetInt("AK47Bullets", 100);
+
+        run.World.Scenes.Load(ArenaSceneBuilder.Name);
+        run.RunUntilScene(ArenaSceneBuilder.Name);
+        HoldSpawners(run.World);
+        var inventory = run.World.FindFirst<WeaponInventory>()!;
+        run.Host.RunFrames(10);
+        run.World.TouchInput().Tap("Select Weapon 4");
+        run.Host.RunSeconds(1);
+        var ak = (Firearm)inventory.WeaponIn(4)!;
+        Assert.Equal(100, ak.Reserve);
+
+        ak.Magazine = 0;
+        run.World.TouchInput().Tap("Reload");
+        run.Host.RunSeconds(ak.Spec.ReloadSeconds + 0.5f);
+        Assert.Equal(30, ak.Magazine);
+        Assert.Equal(70, run.Store.GetInt("AK47Bullets"));
+        Assert.NotSame(profileCombat, hooks.Combat);
+
+        run.World.Scenes.Load("MainMenu");
+        run.RunUntilScene("MainMenu");
+        run.Host.RunFrame();
+        Assert.Same(profileCombat, hooks.Combat);
+        Assert.Same(profileDeath, hooks.DeathFadeFinished);
+        Assert.NotNull(hooks.Ammunition);
+    }
+}
