@@ -48,19 +48,19 @@ public static class Arsenal
         return inventory;
     }
 
-    private static Firearm AddGun(SceneObject weaponsRoot, FirearmSpec spec, Material? skin, Material flashMaterial, int seed)
+    private static Firearm AddGun(SceneObject weaponsRoot, FirearmSpec kind, Material? skin, Material flashMaterial, int seed)
     {
-        var gun = weaponsRoot.Scene.CreateObject(spec.GunKey, weaponsRoot);
+        var gun = weaponsRoot.Scene.CreateObject(kind.GunKey, weaponsRoot);
         // Put away until the inventory takes it in hand.
         gun.SetActive(false);
-        var body = skin ?? new Material(spec.GunKey, spec.BodyColor);
-        var parts = new Material(spec.GunKey + " parts", spec.AccentColor);
-        var points = new GunModelBuilder(gun, body, parts).Build(spec.Model);
+        var body = skin ?? new Material(kind.GunKey, kind.BodyColor);
+        var parts = new Material(kind.GunKey + " parts", kind.AccentColor);
+        var points = new GunModelBuilder(gun, body, parts).Build(kind.Model);
 
         var firearm = gun.AddComponent<Firearm>();
-        firearm.Spec = spec;
+        firearm.Kind = kind;
         firearm.RandomSeed = seed;
-        firearm.Reserve = spec.StartingReserve;
+        firearm.Reserve = kind.StartingReserve;
         firearm.HipPosition = points.HipPosition;
         firearm.AimPosition = points.AimPosition;
         gun.Transform.LocalPosition = points.HipPosition;

@@ -16,7 +16,7 @@ namespace Hordefall.Shooter.Weapons;
 public sealed class Firearm : Weapon
 {
     private readonly List<MeshRenderer> renderers = new(8);
-    private FirearmSpec spec = FirearmSpec.Defaults[0];
+    private FirearmSpec kind = FirearmSpec.Defaults[0];
     private Random random = new(1);
     private double nextShotTime;
     private double lastShotTime = double.NegativeInfinity;
@@ -28,15 +28,16 @@ public sealed class Firearm : Weapon
     private bool filled;
     private AudioClip? shotSound;
 
-    public FirearmSpec Spec
+    /// <summary>What kind of gun this is: damage, rate, magazine, spread, recoil, reload and zoom.</summary>
+    public FirearmSpec Kind
     {
-        get => spec;
+        get => kind;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             var problem = value.FindProblem();
             if (problem != null) throw new ArgumentException($"Bad gun: {problem}.", nameof(value));
-            spec = value;
+            kind = value;
             Mode = value.FireModes[0];
             shotSound = null;
         }
@@ -55,10 +56,10 @@ public sealed class Firearm : Weapon
     public override bool IsReloading => reload is { IsRunning: true };
 
     public override bool CanAim => true;
-    public override float ZoomFieldOfView => spec.ZoomFieldOfView;
-    public override float ZoomSensitivityFactor => spec.ZoomSensitivityFactor;
-    public override bool ZoomBlocks => spec.ZoomBlocks;
-    public override bool HasScope => spec.HasScope;
+    public override float ZoomFieldOfView => kind.ZoomFieldOfView;
+    public override float ZoomSensitivityFactor => kind.ZoomSensitivityFactor;
+    public override bool ZoomBlocks => kind.ZoomBlocks;
+    public override bool HasScope => kind.HasScope;
 
     /// <summary>The flash at the barrel's tip, if the model has one.</summary>
     public MuzzleFlash? Flash { get; set; }
@@ -76,8 +77,8 @@ public sealed class Firearm : Weapon
     {
         if (filled) return;
         filled = true;
-        Magazine = spec.MagazineSize;
-        Mode = spec.FireModes[0];
+        Magazine = kind.MagazineSize;
+        Mode = kind.FireModes[0];
     }
 
     protected internal override void Interrupt()
@@ -122,7 +123,7 @@ public sealed class Firearm : Weapon
         if (IsReloading)
         {
             // A pump gun can stop loading to fire what it has; a magazine change must run its course.
-            if (!(spec.LoadsOneAtATime && pull && Magazine > 0)) return;
+            if (!(kind.LoadsOneAtATime && pull && Magazine > 0)) return;
             StopReload();
         }
 
@@ -135,7 +136,7 @@ public sealed class Firearm : Weapon
                 TryReload();
                 return;
             }
-            if (Mode == FireMode.Burst && burstLeft == 0) burstLeft = spec.BurstLength;
+            if (Mode == FireMode.Burst && burstLeft == 0) burstLeft = kind.BurstLength;
         }
 
         bool trigger = Mode switch
@@ -163,10 +164,10 @@ public sealed class Firearm : Weapon
     /// <summary>Starts a reload when the magazine has room and there is reserve to fill it from.</summary>
     public bool TryReload()
     {
-        if (IsReloading || Magazine >= spec.MagazineSize || Reserve <= 0 || !Owner.ActiveInHierarchy) return false;
+        if (IsReloading || Magazine >= kind.MagazineSize || Reserve <= 0 || !Owner.ActiveInHierarchy) return false;
         if (Inventory is { IsBusy: true }) return false;
         burstLeft = 0;
-        reload = StartSequence(spec.LoadsOneAtATime ? LoadOneByOne() : ChangeMagazine());
+        reload = StartSequence(kind.LoadsOneAtATime ? LoadOneByOne() : ChangeMagazine());
         return true;
     }
 
@@ -180,8 +181,8 @@ public sealed class Firearm : Weapon
     private IEnumerator ChangeMagazine()
     {
         Inventory?.Sounds?.PlayOneShot(WeaponSounds.Reload);
-        yield return Dip(spec.ReloadSeconds);
-        int moved = Math.Min(spec.MagazineSize - Magazine, Reserve);
+        yield return Dip(kind.ReloadSeconds);
+        int moved = Math.Min(kind.MagazineSize - Magazine, Reserve);
         Magazine += moved;
         Reserve -= moved;
         Inventory?.SaveAmmunition();
@@ -190,9 +191,9 @@ public sealed class Firearm : Weapon
 
     private IEnumerator LoadOneByOne()
     {
-        while (Magazine < spec.MagazineSize && Reserve > 0)
+        while (Magazine < kind.MagazineSize && Reserve > 0)
         {
-            yield return Dip(spec.ReloadSeconds);
+            yield return Dip(kind.ReloadSeconds);
             Magazine++;
             Reserve--;
             Inventory?.Sounds?.PlayOneShot(WeaponSounds.Reload, 0.6f);
@@ -216,7 +217,7 @@ public sealed class Firearm : Weapon
 
     private void NextMode()
     {
-        var modes = spec.FireModes;
+        var modes = kind.FireModes;
         int at = 0;
         for (int i = 0; i < modes.Count; i++) if (modes[i] == Mode) { at = i; break; }
         Mode = modes[(at + 1) % modes.Count];
@@ -226,11 +227,11 @@ public sealed class Firearm : Weapon
     private void SettleSpread(IFpsInput? input, float dt, double now)
     {
         // Held fire keeps the spread open; it closes once the gun has rested a moment.
-        if (now - lastShotTime > spec.FireInterval + 0.1f) heat = MathUtil.MoveTowards(heat, 0, spec.SpreadRecovery * dt);
+        if (now - lastShotTime > kind.FireInterval + 0.1f) heat = MathUtil.MoveTowards(heat, 0, kind.SpreadRecovery * dt);
         bool moving = input != null && MathF.Abs(input.MoveX) + MathF.Abs(input.MoveY) > 0.1f;
-        float spread = spec.BaseSpread + (moving ? spec.MoveSpread : 0) + heat;
-        spread = MathF.Min(spread, MathF.Max(spec.MaxSpread, spec.BaseSpread));
-        Spread = spread * MathUtil.Lerp(1, spec.ZoomSpreadFactor, MathUtil.Clamp01(AimWeight));
+        float spread = kind.BaseSpread + (moving ? kind.MoveSpread : 0) + heat;
+        spread = MathF.Min(spread, MathF.Max(kind.MaxSpread, kind.BaseSpread));
+        Spread = spread * MathUtil.Lerp(1, kind.ZoomSpreadFactor, MathUtil.Clamp01(AimWeight));
     }
 
     private void Shoot(double now)
@@ -239,23 +240,23 @@ public sealed class Firearm : Weapon
         ShotsFired++;
         lastShotTime = now;
         // Held fire keeps the gun's own rate rather than rounding each gap up to whole frames.
-        nextShotTime = Math.Max(nextShotTime + spec.FireInterval, now + spec.FireInterval - World.Time.DeltaTime);
+        nextShotTime = Math.Max(nextShotTime + kind.FireInterval, now + kind.FireInterval - World.Time.DeltaTime);
 
         var inventory = Inventory!;
         var camera = inventory.ViewCamera;
         var view = camera != null ? camera.Transform : Transform;
         Vector3 origin = view.Position, forward = view.Forward, right = view.Right, up = view.Up;
-        for (int p = 0; p < spec.PelletsPerShot; p++) CastShot(inventory, origin, Scatter(forward, right, up));
+        for (int p = 0; p < kind.PelletsPerShot; p++) CastShot(inventory, origin, Scatter(forward, right, up));
 
-        heat += spec.SpreadPerShot;
-        float yaw = (random.NextSingle() * 2 - 1) * spec.RecoilYaw;
-        CameraControl?.Kick(yaw, spec.RecoilPitch);
+        heat += kind.SpreadPerShot;
+        float yaw = (random.NextSingle() * 2 - 1) * kind.RecoilYaw;
+        CameraControl?.Kick(yaw, kind.RecoilPitch);
         kick += new Vector3(0, 0.01f, -0.06f);
 
         Flash?.Show();
         var port = EjectionPort ?? Transform;
         inventory.Owner.GetComponent<ShellEjector>()?.Eject(port.Position, view.Right, view.Up);
-        inventory.Sounds?.PlayOneShot(shotSound ??= WeaponSounds.Gunshot(spec.ShotWeight));
+        inventory.Sounds?.PlayOneShot(shotSound ??= WeaponSounds.Gunshot(kind.ShotWeight));
     }
 
     /// <summary>A direction inside the spread cone around <paramref name="forward"/>, evenly over its disc.</summary>
@@ -270,13 +271,13 @@ public sealed class Firearm : Weapon
 
     private void CastShot(WeaponInventory inventory, Vector3 origin, Vector3 direction)
     {
-        if (!World.Physics().Raycast(origin, direction, out var hit, spec.Range, ShooterLayers.ShotMask)) return;
+        if (!World.Physics().Raycast(origin, direction, out var hit, kind.Range, ShooterLayers.ShotMask)) return;
         var struck = hit.Collider.Owner;
         var target = struck.GetComponentInParent<IDamageable>();
         if (target == null) return;
         var health = struck.GetComponentInParent<IHealthState>();
         bool wasAlive = health is not { IsDead: true };
-        target.ApplyDamage(new DamageInfo(spec.DamagePerPellet, hit.Point, direction, origin, FromPlayer: true, IsExplosion: false));
+        target.ApplyDamage(new DamageInfo(kind.DamagePerPellet, hit.Point, direction, origin, FromPlayer: true, IsExplosion: false));
         inventory.Hits.Report(killed: wasAlive && health is { IsDead: true }, World.Time.RealTimeAsDouble);
     }
 }

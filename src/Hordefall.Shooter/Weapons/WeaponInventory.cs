@@ -348,7 +348,14 @@ public sealed class WeaponInventory : Component
     private void LoadReserve(Weapon weapon)
     {
         var store = Ammunition;
-        if (store != null) weapon.Reserve = store.GetBullets(weapon.Name);
+        if (store == null) return;
+        int stored = store.GetBullets(weapon.Name);
+        if (stored < 0)
+        {
+            World.Log.Warning($"The stored reserve of {weapon.Name} is {stored}; the {weapon.Name} starts with none.");
+            stored = 0;
+        }
+        weapon.Reserve = stored;
     }
 
     /// <summary>

@@ -147,7 +147,7 @@ public class ArenaTests
 
         ak.Magazine = 0;
         run.World.TouchInput().Tap("Reload");
-        run.Host.RunSeconds(ak.Spec.ReloadSeconds + 0.5f);
+        run.Host.RunSeconds(ak.Kind.ReloadSeconds + 0.5f);
         Assert.Equal(30, ak.Magazine);
         Assert.Equal(70, run.Store.GetInt("AK47Bullets"));
         Assert.NotSame(profileCombat, hooks.Combat);

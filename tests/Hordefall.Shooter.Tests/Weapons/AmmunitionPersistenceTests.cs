@@ -180,6 +180,16 @@ public class AmmunitionPersistenceTests
     }
 
     [Fact]
+    public void A_negative_stored_reserve_is_read_as_none_with_a_warning()
+    {
+        using var rig = ArmedPlayer.Create(FullProfile().With("Pistol", -5));
+        rig.RunUntilSettled();
+
+        Assert.Equal(0, rig.Held!.Reserve);
+        Assert.True(rig.World.World.Log.Contains("reserve of Pistol is -5"));
+    }
+
+    [Fact]
     public void Without_an_ammunition_store_the_guns_keep_their_starting_reserve_and_still_reload()
     {
         using var rig = ArmedPlayer.Create(ammunition: null, firstWeaponIndex: 1);

@@ -121,7 +121,7 @@ public class FirearmTests
         rig.Input.FireHold = true;
         rig.Host.RunSeconds(1f);
         rig.Input.FireHold = false;
-        int expected = (int)(1f / m4.Spec.FireInterval);
+        int expected = (int)(1f / m4.Kind.FireInterval);
         Assert.InRange(m4.ShotsFired, expected - 1, expected + 2);
 
         rig.Input.Tap(TestInput.Press.FireMode);
@@ -130,7 +130,7 @@ public class FirearmTests
         int before = m4.ShotsFired;
         rig.TapFire();
         rig.Host.RunSeconds(1f);
-        Assert.Equal(before + m4.Spec.BurstLength, m4.ShotsFired);
+        Assert.Equal(before + m4.Kind.BurstLength, m4.ShotsFired);
 
         rig.Input.Tap(TestInput.Press.FireMode);
         rig.Host.RunFrame();
@@ -186,7 +186,7 @@ public class FirearmTests
     public void A_gun_with_bad_values_is_refused_with_the_problem_named()
     {
         var bad = FirearmSpec.Defaults[1] with { MagazineSize = 0 };
-        var e = Assert.Throws<ArgumentException>(() => new Firearm().Spec = bad);
+        var e = Assert.Throws<ArgumentException>(() => new Firearm().Kind = bad);
         Assert.Contains("UMP", e.Message);
         Assert.Contains("magazine", e.Message);
     }

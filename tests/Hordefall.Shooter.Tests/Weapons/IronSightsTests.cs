@@ -66,9 +66,9 @@ public class IronSightsTests
 
         rig.Input.ZoomHold = true;
         rig.Host.RunFrames(2);
-        Assert.InRange(rig.Camera.FieldOfView, ak.Spec.ZoomFieldOfView + 0.5f, rest - 0.01f);
+        Assert.InRange(rig.Camera.FieldOfView, ak.Kind.ZoomFieldOfView + 0.5f, rest - 0.01f);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(ak.Spec.ZoomFieldOfView, rig.Camera.FieldOfView, precision: 3);
+        Assert.Equal(ak.Kind.ZoomFieldOfView, rig.Camera.FieldOfView, precision: 3);
         Assert.Equal(ak.AimPosition, ak.Transform.LocalPosition);
 
         rig.Input.ZoomHold = false;
