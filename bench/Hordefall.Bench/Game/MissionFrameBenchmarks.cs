@@ -22,6 +22,7 @@ public class MissionFrameBenchmarks
 
     private HeadlessHost host = null!;
     private readonly List<NpcSpawner> spawners = new();
+    private ArenaScoreboard kills = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -38,6 +39,7 @@ public class MissionFrameBenchmarks
             spawners[i].MaxAlive = ZombiesAlive / spawners.Count;
             spawners[i].SpawnDelay = 0.05f;
         }
+        kills = world.FindFirst<ArenaScoreboard>()!;
         var player = FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = float.MaxValue;
 
@@ -46,13 +48,14 @@ public class MissionFrameBenchmarks
         input.SetAxis("Joystick Move X", 0.6f);
         input.SetAxis("Mouse X", 0.4f);
         host.RunFrames(60 * 30); // the crowd is up, the first corpses cleared and their zombies back from the pool
+        Console.WriteLine($"// {Alive()} zombies alive after {host.World.Time.GameTimeSeconds:0} s; {kills.Kills} killed so far");
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
     /// <summary>Zombies alive right now, to check the crowd is really there.</summary>
-    public int Alive()
+    private int Alive()
     {
         int alive = 0;
         for (int i = 0; i < spawners.Count; i++) alive += spawners[i].LiveNpcs.Count;

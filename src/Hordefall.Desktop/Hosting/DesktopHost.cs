@@ -25,6 +25,7 @@ public sealed class DesktopHost : Host
     private readonly RaylibInputReader devices = new();
     private readonly PointerFeed pointer = new();
     private readonly CursorApplier cursor = new();
+    private readonly MouseLockSettle mouseSettle = new();
     private readonly RaylibAudioDevice? audio;
     private readonly SaveStore? store;
 
@@ -67,6 +68,7 @@ public sealed class DesktopHost : Host
         devices.Poll();
         var touch = World.TouchInput();
         DeviceInputFeed.Fill(devices, touch.Device);
+        touch.Device.MouseDelta = mouseSettle.Filter(touch.Device.MouseDelta);
         pointer.Feed(World.Ui(), World.Cursor, devices.MousePosition, devices.WindowFocused && devices.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsCursorOnScreen());
     }
@@ -74,6 +76,7 @@ public sealed class DesktopHost : Host
     protected override void AfterFrame()
     {
         cursor.Apply(World.Cursor);
+        mouseSettle.Notice(World.Cursor.LockState);
         audio?.Pump();
         Raylib.BeginDrawing();
         Draw();
