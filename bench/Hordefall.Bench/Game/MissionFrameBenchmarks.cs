@@ -5,13 +5,15 @@ using Hordefall.Game.Scenes;
 using Hordefall.Game.Scenes.Arena;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
+using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
 namespace Hordefall.Bench.Game;
 
 /// <summary>
 /// A mission-like frame of the whole fight: the combat arena with its spawners raised to 100 zombies
-/// alive, all chasing the player, who strafes in a circle, turns and holds the trigger. Zombies die,
+/// alive, all chasing the player, who strafes in a circle, turns and holds the trigger of a
+/// submachine gun. Zombies die,
 /// fall, are cleared and come back from the pool while the frames are measured; the player cannot die.
 /// A steady frame should allocate nothing.
 /// </summary>
@@ -23,6 +25,7 @@ public class MissionFrameBenchmarks
     private HeadlessHost host = null!;
     private readonly List<NpcSpawner> spawners = new();
     private ArenaScoreboard kills = null!;
+    private Weapon gun = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -44,10 +47,14 @@ public class MissionFrameBenchmarks
         player.MaximumHitPoints = player.HitPoints = float.MaxValue;
 
         var input = world.TouchInput();
+        input.Tap("Select Weapon 2"); // the UMP: automatic, so a held trigger keeps firing
+        host.RunFrames(60);
+        var inventory = world.FindFirst<WeaponInventory>()!;
+        gun = inventory.WeaponIn(2)!;
         input.Press("Fire");
         input.SetAxis("Joystick Move X", 0.6f);
         input.SetAxis("Mouse X", 0.4f);
-        host.RunFrames(60 * 30); // the crowd is up, the first corpses cleared and their zombies back from the pool
+        for (int i = 0; i < 60 * 30; i++) Frame(); // the crowd is up, the first corpses cleared and their zombies back from the pool
         Console.WriteLine($"// {Alive()} zombies alive after {host.World.Time.GameTimeSeconds:0} s; {kills.Kills} killed so far");
     }
 
@@ -63,5 +70,9 @@ public class MissionFrameBenchmarks
     }
 
     [Benchmark(Description = "mission frame: 100 zombies chasing the player")]
-    public void Frame() => host.RunFrame();
+    public void Frame()
+    {
+        if (gun.Reserve < 300) gun.Reserve = 900; // never runs dry, but still reloads
+        host.RunFrame();
+    }
 }

@@ -13,18 +13,18 @@ public class WeaponHudTests
         rig.RunUntilSettled();
         var readout = rig.Inventory.Owner.GetComponent<WeaponHud>()!.Readout!;
 
-        Assert.Equal("10 / 150", readout.Ammo!.Value);
+        Assert.Equal(("10", "/ 150"), (readout.Ammo!.Value, readout.Reserve!.Value));
         Assert.Equal("Pistol", readout.WeaponName!.Value);
         Assert.Equal("Grenades 3", readout.GrenadeCount!.Value);
 
         rig.TapFire();
-        Assert.Equal("9 / 150", readout.Ammo.Value);
+        Assert.Equal(("9", "/ 150"), (readout.Ammo.Value, readout.Reserve.Value));
         string shown = readout.Ammo.Value;
         rig.Host.RunFrames(3);
         Assert.Same(shown, readout.Ammo.Value);
 
         rig.SwitchTo(2);
-        Assert.Equal("30 / 90", readout.Ammo.Value);
+        Assert.Equal(("30", "/ 90"), (readout.Ammo.Value, readout.Reserve.Value));
         Assert.Equal("UMP", readout.WeaponName.Value);
     }
 

@@ -6,17 +6,22 @@ using Hordefall.Shooter.Weapons.Grenades;
 namespace Hordefall.Shooter.Weapons.Hud;
 
 /// <summary>
-/// The corner readout: the weapon's name, its magazine and reserve ("12 / 150"), and the grenades in
-/// hand. Texts are made again only when a number changes.
+/// The corner readout: the weapon's name, its magazine and reserve ("12" and "/ 150", two texts side
+/// by side so every shot only picks a cached number), and the grenades in hand.
 /// </summary>
 public sealed class AmmoReadout : Component
 {
     private readonly NumberTexts grenadeTexts = new(16, "Grenades ");
     private readonly NumberTexts countTexts = new(512);
+    private readonly NumberTexts reserveTexts = new(1000, "/ ");
     private int shownSlot = -1, shownMagazine = int.MinValue, shownReserve = int.MinValue, shownGrenades = int.MinValue;
 
     public WeaponInventory? Inventory { get; set; }
+    /// <summary>The magazine, or a grenade weapon's count.</summary>
     public Text? Ammo { get; set; }
+
+    /// <summary>A gun's reserve, after a slash.</summary>
+    public Text? Reserve { get; set; }
     public Text? WeaponName { get; set; }
     public Text? GrenadeCount { get; set; }
 
@@ -35,11 +40,20 @@ public sealed class AmmoReadout : Component
 
         int magazine = weapon is Firearm gun ? gun.Magazine : -1;
         int reserve = weapon?.Reserve ?? -1;
-        if (magazine != shownMagazine || reserve != shownReserve)
+        if (magazine != shownMagazine || (reserve != shownReserve && weapon is GrenadeWeapon))
         {
             shownMagazine = magazine;
+            if (Ammo != null) Ammo.Value = weapon switch
+            {
+                Firearm => countTexts.For(magazine),
+                GrenadeWeapon => countTexts.For(reserve),
+                _ => "",
+            };
+        }
+        if (reserve != shownReserve)
+        {
             shownReserve = reserve;
-            if (Ammo != null) Ammo.Value = AmmoText(weapon, magazine, reserve);
+            if (Reserve != null) Reserve.Value = weapon is Firearm ? reserveTexts.For(reserve) : "";
         }
 
         int grenades = inv.Grenades is { Carried: true } g ? g.Reserve : -1;
@@ -50,10 +64,4 @@ public sealed class AmmoReadout : Component
         }
     }
 
-    private string AmmoText(Weapon? weapon, int magazine, int reserve) => weapon switch
-    {
-        Firearm => string.Concat(countTexts.For(magazine), " / ", countTexts.For(reserve)),
-        GrenadeWeapon => countTexts.For(reserve),
-        _ => "",
-    };
 }

@@ -57,9 +57,12 @@ public sealed class WeaponHud : Component
         Readout = readoutRect.Owner.AddComponent<AmmoReadout>();
         Readout.Inventory = inventory;
         Readout.WeaponName = HudWidgets.Label(readoutRect, "WeaponName", 20, Alignment.LowerRight, corner, corner, new Vector2(0, 74), new Vector2(320, 26));
-        Readout.Ammo = HudWidgets.Label(readoutRect, "Ammo", 38, Alignment.LowerRight, corner, corner, new Vector2(0, 26), new Vector2(320, 46));
+        Readout.Reserve = HudWidgets.Label(readoutRect, "Reserve", 26, Alignment.LowerRight, corner, corner, new Vector2(0, 29), new Vector2(ReserveWidth, 40));
+        Readout.Ammo = HudWidgets.Label(readoutRect, "Ammo", 38, Alignment.LowerRight, corner, corner, new Vector2(-ReserveWidth - 8, 26), new Vector2(320 - ReserveWidth - 8, 46));
         Readout.GrenadeCount = HudWidgets.Label(readoutRect, "Grenades", 18, Alignment.LowerRight, corner, corner, Vector2.Zero, new Vector2(320, 24));
     }
+
+    private const float ReserveWidth = 92;
 
     private RectTransform FindRoot(WeaponInventory? inventory)
     {
