@@ -4,13 +4,15 @@ using Hordefall.Engine;
 namespace Hordefall.Desktop.Input;
 
 /// <summary>
-/// When the cursor is captured or let go the window moves it, and the mouse reports that move as
-/// motion. Those frames' motion is dropped, so locking the cursor never flicks the view.
+/// Mouse motion turns the view only while the cursor is captured. A free cursor's motion is dropped
+/// (its first report after the window opens is a jump from the corner), and so is the motion of the
+/// first frames after a capture or release, when the window moves the cursor itself. So opening the
+/// game or leaving a pause never flicks the view.
 /// </summary>
 public sealed class MouseLockSettle
 {
     /// <summary>Frames whose motion is dropped after a change of lock.</summary>
-    public const int SettleFrames = 2;
+    public const int SettleFrames = 3;
 
     // The window opens with a free cursor.
     private CursorLockMode lastLock = CursorLockMode.None;
@@ -26,6 +28,7 @@ public sealed class MouseLockSettle
     /// <summary>This frame's mouse motion, or none while the window settles.</summary>
     public Vector2 Filter(Vector2 delta)
     {
+        if (lastLock != CursorLockMode.Locked) return Vector2.Zero;
         if (framesLeft <= 0) return delta;
         framesLeft--;
         return Vector2.Zero;

@@ -17,19 +17,21 @@ public class MouseLockSettleTests
     }
 
     [Fact]
-    public void Motion_is_dropped_for_the_frames_after_the_lock_changes_and_only_then()
+    public void A_free_cursor_turns_nothing_and_a_captured_one_turns_the_view_once_it_has_settled()
     {
         var settle = new MouseLockSettle();
         settle.Notice(CursorLockMode.None);
-        Assert.Equal(Motion, settle.Filter(Motion));
+        Assert.Equal(Vector2.Zero, settle.Filter(Motion));
 
         settle.Notice(CursorLockMode.Locked);
         for (int i = 0; i < MouseLockSettle.SettleFrames; i++) Assert.Equal(Vector2.Zero, settle.Filter(Motion));
         Assert.Equal(Motion, settle.Filter(Motion));
-
         settle.Notice(CursorLockMode.Locked);
         Assert.Equal(Motion, settle.Filter(Motion));
+
         settle.Notice(CursorLockMode.None);
+        Assert.Equal(Vector2.Zero, settle.Filter(Motion));
+        settle.Notice(CursorLockMode.Locked);
         Assert.Equal(Vector2.Zero, settle.Filter(Motion));
     }
 }
