@@ -101,7 +101,7 @@ public class ArenaTests
         int rewardShare = board.HeadShots == 1 ? 3 : 1;
         Assert.Equal(npc.CashReward * rewardShare, board.Cash);
         Assert.Equal(npc.ExperienceReward * rewardShare, board.Experience);
-        Assert.Equal("KILLS 1    HEADSHOTS " + board.HeadShots + "    CASH +" + board.Cash + "    XP +" + board.Experience, board.Line!.Value);
+        Assert.Equal(["KILLS 1", "HEADSHOTS " + board.HeadShots, "CASH +" + board.Cash, "XP +" + board.Experience], board.Readouts.Select(t => t!.Value));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Combat;
+using Hordefall.Shooter.Hud;
 
 namespace Hordefall.Game.Scenes.Arena;
 
@@ -19,8 +20,14 @@ public sealed class ArenaScoreboard : Component, ICombatReports
     public int Experience { get; private set; }
     public float SlowMotionCharge { get; private set; }
 
-    /// <summary>The line the scoreboard shows; set by the arena builder.</summary>
-    public Text? Line { get; set; }
+    /// <summary>The four readouts, in the order kills, head shots, cash, experience; set by the builder.</summary>
+    public Text?[] Readouts { get; } = new Text?[4];
+
+    private const int CachedCounts = 10_000;
+    private static readonly NumberTexts killTexts = new(CachedCounts, "KILLS ");
+    private static readonly NumberTexts headShotTexts = new(CachedCounts, "HEADSHOTS ");
+    private static readonly NumberTexts cashTexts = new(CachedCounts, "CASH +");
+    private static readonly NumberTexts experienceTexts = new(CachedCounts, "XP +");
 
     private ICombatReports? previous;
     private bool dirty = true;
@@ -61,18 +68,33 @@ public sealed class ArenaScoreboard : Component, ICombatReports
 
     protected override void Update()
     {
-        if (!dirty || Line == null) return;
+        if (!dirty) return;
         dirty = false;
-        Line.Value = $"KILLS {Kills}    HEADSHOTS {HeadShots}    CASH +{Cash}    XP +{Experience}";
+        Show(0, killTexts.For(Kills));
+        Show(1, headShotTexts.For(HeadShots));
+        Show(2, cashTexts.For(Cash));
+        Show(3, experienceTexts.For(Experience));
     }
 
-    /// <summary>Puts the scoreboard's line in the top-right corner of <paramref name="root"/>.</summary>
+    private void Show(int readout, string text)
+    {
+        var widget = Readouts[readout];
+        if (widget != null) widget.Value = text;
+    }
+
+    /// <summary>Puts the scoreboard's readouts along the top-right corner of <paramref name="root"/>.</summary>
     public static ArenaScoreboard Build(SceneObject host, RectTransform root)
     {
         var board = host.AddComponent<ArenaScoreboard>();
-        var line = UiKit.Label(root, "ArenaScore", "", MenuStyle.CaptionSize, MenuStyle.TextPrimary, Alignment.MiddleRight);
-        line.Owner.GetComponent<RectTransform>()!.Place(1, 1, -330, -30, 620, 30);
-        board.Line = line;
+        float[] widths = { 110, 150, 120, 90 };
+        float right = -24;
+        for (int i = widths.Length - 1; i >= 0; i--)
+        {
+            var readout = UiKit.Label(root, "ArenaScore" + i, "", MenuStyle.CaptionSize, MenuStyle.TextPrimary, Alignment.MiddleRight);
+            readout.Owner.GetComponent<RectTransform>()!.Place(1, 1, right - widths[i] / 2, -30, widths[i], 30);
+            board.Readouts[i] = readout;
+            right -= widths[i];
+        }
         return board;
     }
 }
