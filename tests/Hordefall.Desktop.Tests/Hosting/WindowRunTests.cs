@@ -112,6 +112,20 @@ public sealed class WindowRunTests : IDisposable
         Assert.DoesNotContain("[Fault]", output);
         Assert.True(Load(shot).DistinctColors() > 50, "The mission's screenshot has hardly any shading.");
     }
+
+    [DisplayFact]
+    public void The_combat_arena_draws_the_fight_with_the_players_hud()
+    {
+        var shot = temp.File("arena.png");
+        var (code, output) = RunDesktop("--scene", "Arena", "--frames", "90", "--fixed-dt", "--screenshot", shot, "--store", temp.File("p.db"));
+
+        Assert.True(code == 0, $"Exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Fault]", output);
+        var picture = Load(shot);
+        Assert.True(picture.DistinctColors() > 200, "The arena's screenshot has hardly any shading.");
+        var healthBar = picture.At(picture.Width * 200 / 1280, picture.Height * 660 / 720);
+        Assert.True(healthBar.G > 150 && healthBar.G > healthBar.R + 40, $"The health bar's middle is {healthBar}, not the full-health green.");
+    }
 }
 
 /// <summary>A decoded screenshot and the few measures the window tests take of it.</summary>
