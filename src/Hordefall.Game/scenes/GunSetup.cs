@@ -13,20 +13,20 @@ namespace Hordefall.Game.Scenes;
 public static class GunSetup
 {
     /// <summary>The guns in weapon-index order.</summary>
-    public static IReadOnlyList<FirearmSpec> Specs(GameContent content)
+    public static IReadOnlyList<FirearmKind> Kinds(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        var specs = new FirearmSpec[GunKeys.WeaponCount];
-        for (int i = 0; i < specs.Length; i++)
+        var kinds = new FirearmKind[GunKeys.WeaponCount];
+        for (int i = 0; i < kinds.Length; i++)
         {
             var weapon = content.Weapons[i];
-            specs[i] = FirearmSpec.Defaults[i] with
+            kinds[i] = FirearmKind.Defaults[i] with
             {
                 MagazineSize = weapon.MagazineSize,
                 ZoomSensitivityFactor = weapon.ZoomSensitivity,
             };
         }
-        return specs;
+        return kinds;
     }
 
     /// <summary>

@@ -18,13 +18,13 @@ public static class ZombieTemplates
         ArgumentNullException.ThrowIfNull(types);
         foreach (var type in types)
         {
-            var spec = SpecOf(type);
-            world.Templates.Register(type.Name, (w, parent) => Build(w, spec, parent));
+            var kind = KindOf(type);
+            world.Templates.Register(type.Name, (w, parent) => Build(w, kind, parent));
         }
     }
 
     /// <summary>The framework's look and fighting style for the type, with the content's numbers on top.</summary>
-    public static ZombieSpec SpecOf(ZombieType type) => ZombieSpec.Archetype(type.Name) with
+    public static ZombieKind KindOf(ZombieType type) => ZombieKind.Archetype(type.Name) with
     {
         Name = type.Name,
         HitPoints = type.HitPoints,
@@ -34,9 +34,9 @@ public static class ZombieTemplates
         RagdollBodies = type.RagdollBodies,
     };
 
-    private static SceneObject Build(GameWorld world, ZombieSpec spec, SceneObject? parent)
+    private static SceneObject Build(GameWorld world, ZombieKind kind, SceneObject? parent)
     {
-        var zombie = ZombieFactory.Build(world, spec, parent);
+        var zombie = ZombieFactory.Build(world, kind, parent);
         var bar = zombie.GetComponent<NpcDamage>()!.HealthBar;
         if (bar != null)
         {

@@ -19,11 +19,11 @@ internal sealed class ZombieBodyBuilder
     private static readonly Color EyeColor = new(1f, 0.25f, 0.1f);
 
     private readonly GameWorld world;
-    private readonly ZombieSpec kind;
+    private readonly ZombieKind kind;
     private readonly float s;
     private readonly ZombieMaterials materials;
 
-    public ZombieBodyBuilder(GameWorld world, ZombieSpec kind, float scale)
+    public ZombieBodyBuilder(GameWorld world, ZombieKind kind, float scale)
     {
         this.world = world;
         this.kind = kind;

@@ -10,7 +10,7 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 internal static class ZombieCorpseBuilder
 {
-    public static SceneObject Build(GameWorld world, SceneObject root, ZombieSpec kind, float s)
+    public static SceneObject Build(GameWorld world, SceneObject root, ZombieKind kind, float s)
     {
         var materials = ZombieMaterials.Of(world);
         var corpse = world.CreateObject("Corpse", root);

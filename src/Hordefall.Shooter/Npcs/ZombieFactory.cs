@@ -4,7 +4,7 @@ using Hordefall.Engine;
 namespace Hordefall.Shooter.Npcs;
 
 /// <summary>
-/// Builds a whole zombie from a <see cref="ZombieSpec"/>: a root object with its damage handling,
+/// Builds a whole zombie from a <see cref="ZombieKind"/>: a root object with its damage handling,
 /// navigation agent, AI and motion; under it the living body of primitives ("Body"), the health bar
 /// ("HealthBar", hidden until the first hit; the game may add a camera-facing component to it), the
 /// indicator over the head ("Indicator") and, for a zombie of at most one ragdoll body, the dead
@@ -20,7 +20,7 @@ public static class ZombieFactory
     private static readonly Color IndicatorColor = new(1f, 0.3f, 0.15f);
 
     /// <summary>Builds a zombie at the root of the scene being built (or under <paramref name="parent"/>).</summary>
-    public static SceneObject Build(GameWorld world, ZombieSpec kind, SceneObject? parent = null)
+    public static SceneObject Build(GameWorld world, ZombieKind kind, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(kind);
@@ -75,7 +75,7 @@ public static class ZombieFactory
     }
 
     /// <summary>What is wrong with <paramref name="kind"/> for building a zombie, or null when nothing is.</summary>
-    public static string? FindProblem(ZombieSpec kind)
+    public static string? FindProblem(ZombieKind kind)
     {
         if (string.IsNullOrEmpty(kind.Name)) return "a zombie needs a type name";
         if (!(kind.HitPoints > 0) || !float.IsFinite(kind.HitPoints)) return $"hit points must be more than 0 (got {kind.HitPoints})";

@@ -18,7 +18,7 @@ public static class Arsenal
     /// drawn with the matching entry of <paramref name="gunMaterials"/> when given, so the player's skins
     /// show) and the grenade, then sets up the inventory on <paramref name="weaponsRoot"/>.
     /// </summary>
-    public static WeaponInventory Build(SceneObject weaponsRoot, IReadOnlyList<FirearmSpec> guns, IReadOnlyList<Material?>? gunMaterials = null)
+    public static WeaponInventory Build(SceneObject weaponsRoot, IReadOnlyList<FirearmKind> guns, IReadOnlyList<Material?>? gunMaterials = null)
     {
         ArgumentNullException.ThrowIfNull(weaponsRoot);
         ArgumentNullException.ThrowIfNull(guns);
@@ -48,7 +48,7 @@ public static class Arsenal
         return inventory;
     }
 
-    private static Firearm AddGun(SceneObject weaponsRoot, FirearmSpec kind, Material? skin, Material flashMaterial, int seed)
+    private static Firearm AddGun(SceneObject weaponsRoot, FirearmKind kind, Material? skin, Material flashMaterial, int seed)
     {
         var gun = weaponsRoot.Scene.CreateObject(kind.GunKey, weaponsRoot);
         // Put away until the inventory takes it in hand.

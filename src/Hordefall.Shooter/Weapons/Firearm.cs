@@ -16,7 +16,7 @@ namespace Hordefall.Shooter.Weapons;
 public sealed class Firearm : Weapon
 {
     private readonly List<MeshRenderer> renderers = new(8);
-    private FirearmSpec kind = FirearmSpec.Defaults[0];
+    private FirearmKind kind = FirearmKind.Defaults[0];
     private Random random = new(1);
     private double nextShotTime;
     private double lastShotTime = double.NegativeInfinity;
@@ -29,7 +29,7 @@ public sealed class Firearm : Weapon
     private AudioClip? shotSound;
 
     /// <summary>What kind of gun this is: damage, rate, magazine, spread, recoil, reload and zoom.</summary>
-    public FirearmSpec Kind
+    public FirearmKind Kind
     {
         get => kind;
         set

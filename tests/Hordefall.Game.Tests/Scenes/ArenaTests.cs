@@ -70,7 +70,7 @@ public class ArenaTests
             var gun = Assert.IsType<Firearm>(inventory.WeaponIn(index + 1));
             Assert.Equal(GameRun.Content.Weapons[index].Gun, gun.Name);
             Assert.Equal(GameRun.Content.Weapons[index].MagazineSize, gun.Magazine);
-            Assert.Equal(FirearmSpec.Defaults[index].StartingReserve, gun.Reserve);
+            Assert.Equal(FirearmKind.Defaults[index].StartingReserve, gun.Reserve);
         }
         Assert.True(inventory.Grenades!.Reserve > 0);
     }

@@ -6,7 +6,7 @@ namespace Hordefall.Shooter.Tests.Npcs;
 
 public class ZombieAiTests
 {
-    private static readonly ZombieSpec Biter = ZombieArena.Walker with
+    private static readonly ZombieKind Biter = ZombieArena.Walker with
     {
         Speed = 3f,
         AttackDamage = 12,

@@ -13,7 +13,7 @@ namespace Hordefall.Shooter.Tests.Npcs;
 /// </summary>
 public sealed class ZombieArena : IDisposable
 {
-    public static readonly ZombieSpec Walker = ZombieSpec.Archetype("Walker") with
+    public static readonly ZombieKind Walker = ZombieKind.Archetype("Walker") with
     {
         HitPoints = 100,
         ExperienceReward = 2,
@@ -48,7 +48,7 @@ public sealed class ZombieArena : IDisposable
     public RecordingCombatReports Reports { get; }
 
     /// <summary>Builds a zombie standing at <paramref name="position"/>, facing the player's side (-Z).</summary>
-    public NpcDamage Spawn(ZombieSpec kind, Vector3 position)
+    public NpcDamage Spawn(ZombieKind kind, Vector3 position)
     {
         var root = ZombieFactory.Build(Game, kind);
         root.Transform.SetPositionAndRotation(position, MathUtil.FromEulerDegrees(0, 180, 0));

@@ -14,7 +14,7 @@ public class ZombieFactoryTests
     public void Each_kind_of_zombie_carries_its_head_at_its_own_height(string kind, float lowest, float highest)
     {
         using var arena = new ZombieArena();
-        var npc = arena.Spawn(ZombieSpec.Archetype(kind), new Vector3(0, 0, 5));
+        var npc = arena.Spawn(ZombieKind.Archetype(kind), new Vector3(0, 0, 5));
 
         float head = ZombieArena.Part(npc, "Head").Transform.Position.Y;
 
@@ -67,7 +67,7 @@ public class ZombieFactoryTests
         Assert.Null(npc.DeadReplacement.GetComponentInChildren<Collider>(includeInactive: true));
     }
 
-    public static TheoryData<ZombieSpec, string> UnbuildableKinds => new()
+    public static TheoryData<ZombieKind, string> UnbuildableKinds => new()
     {
         { ZombieArena.Walker with { Name = "" }, "type name" },
         { ZombieArena.Walker with { HitPoints = 0 }, "hit points" },
@@ -81,7 +81,7 @@ public class ZombieFactoryTests
 
     [Theory]
     [MemberData(nameof(UnbuildableKinds))]
-    public void A_kind_that_cannot_make_a_zombie_is_refused_with_a_message_naming_the_problem(ZombieSpec kind, string problem)
+    public void A_kind_that_cannot_make_a_zombie_is_refused_with_a_message_naming_the_problem(ZombieKind kind, string problem)
     {
         using var arena = new ZombieArena();
 

@@ -11,7 +11,7 @@ public sealed class SpawnerYard : IDisposable
 {
     public const string Template = "Walker";
 
-    public SpawnerYard(ZombieSpec? kind = null)
+    public SpawnerYard(ZombieKind? kind = null)
     {
         Arena = new ZombieArena();
         var walker = kind ?? ZombieArena.Walker;

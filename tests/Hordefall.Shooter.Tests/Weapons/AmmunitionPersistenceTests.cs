@@ -81,7 +81,7 @@ public class AmmunitionPersistenceTests
     [Fact]
     public void The_save_key_belongs_to_the_slot_so_a_gun_out_of_its_place_loads_by_name_but_saves_under_the_slots_key()
     {
-        var guns = new List<FirearmSpec>(FirearmSpec.Defaults);
+        var guns = new List<FirearmKind>(FirearmKind.Defaults);
         (guns[2], guns[4]) = (guns[4], guns[2]);
         var store = FullProfile().With("M4", 55).With("Shotgun", 80);
         using var rig = ArmedPlayer.Create(store, guns: guns);
@@ -169,10 +169,10 @@ public class AmmunitionPersistenceTests
         using var rig = ArmedPlayer.Create(store);
         rig.RunUntilSettled();
 
-        for (int i = 0; i < FirearmSpec.Defaults.Count; i++)
+        for (int i = 0; i < FirearmKind.Defaults.Count; i++)
         {
             var gun = rig.Gun(i);
-            Assert.Equal(FirearmSpec.Defaults[i].MagazineSize, gun.Magazine);
+            Assert.Equal(FirearmKind.Defaults[i].MagazineSize, gun.Magazine);
             Assert.Equal(store[gun.Name], gun.Reserve);
         }
         Assert.Equal(7, rig.Gun(5).Reserve);
@@ -195,11 +195,11 @@ public class AmmunitionPersistenceTests
         using var rig = ArmedPlayer.Create(ammunition: null, firstWeaponIndex: 1);
         rig.RunUntilSettled();
         var ump = rig.Held!;
-        Assert.Equal(FirearmSpec.Defaults[1].StartingReserve, ump.Reserve);
+        Assert.Equal(FirearmKind.Defaults[1].StartingReserve, ump.Reserve);
 
         ump.Magazine = 0;
         rig.Host.RunUntil(() => ump.Magazine == 30);
 
-        Assert.Equal(FirearmSpec.Defaults[1].StartingReserve - 30, ump.Reserve);
+        Assert.Equal(FirearmKind.Defaults[1].StartingReserve - 30, ump.Reserve);
     }
 }

@@ -44,7 +44,7 @@ public sealed class ArmedPlayer : IDisposable
     public static ArmedPlayer Create(
         RecordingAmmunition? ammunition = null,
         int? firstWeaponIndex = 0,
-        IReadOnlyList<FirearmSpec>? guns = null,
+        IReadOnlyList<FirearmKind>? guns = null,
         Action<Scene>? scene = null,
         Action<WeaponInventory>? beforeArming = null,
         bool withHudCanvas = false)
@@ -55,14 +55,14 @@ public sealed class ArmedPlayer : IDisposable
             var hooks = ShooterHooks.Of(s.World);
             hooks.Ammunition = ammunition;
             if (firstWeaponIndex is int index) hooks.Loadout = new FixedLoadout(index);
-            rig.BuildPlayer(s, guns ?? FirearmSpec.Defaults, withHudCanvas);
+            rig.BuildPlayer(s, guns ?? FirearmKind.Defaults, withHudCanvas);
             beforeArming?.Invoke(rig.Inventory);
             scene?.Invoke(s);
         });
         return rig;
     }
 
-    private void BuildPlayer(Scene scene, IReadOnlyList<FirearmSpec> guns, bool withHudCanvas)
+    private void BuildPlayer(Scene scene, IReadOnlyList<FirearmKind> guns, bool withHudCanvas)
     {
         PlayerObject = scene.CreateObject("Player");
         Input = PlayerObject.AddComponent<TestInput>();

@@ -18,7 +18,7 @@ public class ArsenalTests
         using var w = new ShooterWorld(scene =>
         {
             var weapons = scene.CreateObject("Weapons");
-            inventory = Arsenal.Build(weapons, FirearmSpec.Defaults, skins);
+            inventory = Arsenal.Build(weapons, FirearmKind.Defaults, skins);
         });
         w.Host.RunFrame();
 
@@ -57,8 +57,8 @@ public class ArsenalTests
     [InlineData("empty magazine", "AK47: the magazine")]
     public void Build_refuses_too_many_guns_or_a_bad_one_with_a_clear_message(string setup, string expected)
     {
-        var guns = new List<FirearmSpec>(FirearmSpec.Defaults);
-        if (setup == "seven guns") guns.Add(FirearmSpec.Defaults[0]);
+        var guns = new List<FirearmKind>(FirearmKind.Defaults);
+        if (setup == "seven guns") guns.Add(FirearmKind.Defaults[0]);
         else guns[3] = guns[3] with { MagazineSize = 0 };
         Exception? error = null;
         using var w = new ShooterWorld(scene =>

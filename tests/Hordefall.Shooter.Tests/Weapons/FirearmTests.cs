@@ -37,7 +37,7 @@ public class FirearmTests
             Assert.True(hit.Direction.Z > 0.98f);
         }
         Assert.Equal(hits, rig.Inventory.Hits.Count);
-        Assert.Equal(FirearmSpec.Defaults[weaponIndex].MagazineSize - 1, rig.Held!.Magazine);
+        Assert.Equal(FirearmKind.Defaults[weaponIndex].MagazineSize - 1, rig.Held!.Magazine);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class FirearmTests
         TargetDummy dummy = null!;
         using var rig = ArmedPlayer.Create(scene: s =>
         {
-            var z = setup == "out of range" ? FirearmSpec.Defaults[0].Range + 2 : Ahead.Z;
+            var z = setup == "out of range" ? FirearmKind.Defaults[0].Range + 2 : Ahead.Z;
             dummy = TargetDummy.Place(s, new Vector3(0, 1.6f, z), BigTarget);
             if (setup == "player layer") dummy.Owner.Layer = ShooterLayers.Player;
             if (setup == "wall")
@@ -185,7 +185,7 @@ public class FirearmTests
     [Fact]
     public void A_gun_with_bad_values_is_refused_with_the_problem_named()
     {
-        var bad = FirearmSpec.Defaults[1] with { MagazineSize = 0 };
+        var bad = FirearmKind.Defaults[1] with { MagazineSize = 0 };
         var e = Assert.Throws<ArgumentException>(() => new Firearm().Kind = bad);
         Assert.Contains("UMP", e.Message);
         Assert.Contains("magazine", e.Message);

@@ -22,7 +22,7 @@ public class IronSightsTests
     [InlineData(Case.NoSettingHook, Untouched, Untouched)]
     public void Every_frame_the_look_sensitivity_is_the_setting_scaled_by_the_zoom_factor_while_zooming(Case @case, float atThree, float atFive)
     {
-        var guns = new List<FirearmSpec>(FirearmSpec.Defaults);
+        var guns = new List<FirearmKind>(FirearmKind.Defaults);
         if (@case == Case.ZoomingWithBlockingWeapon) guns[1] = guns[1] with { ZoomBlocks = true };
         using var rig = ArmedPlayer.Create(firstWeaponIndex: 1, guns: guns,
             beforeArming: inventory => { if (@case == Case.ZoomingWithEmptyHands) inventory.Owner.Transform.GetChild(1).Owner.GetComponent<Weapon>()!.Carried = false; });

@@ -24,9 +24,9 @@ public class WeaponsAgainstZombiesTests
                 var rig = PlayerRig.Build(scene, Vector3.Zero);
                 Input = rig.Player.AddComponent<TestInput>();
                 Look = rig.MainCamera.AddComponent<TestLook>();
-                Inventory = Arsenal.Build(rig.WeaponsRoot, FirearmSpec.Defaults);
+                Inventory = Arsenal.Build(rig.WeaponsRoot, FirearmKind.Defaults);
 
-                var zombie = ZombieFactory.Build(scene.World, new ZombieSpec { HitPoints = 1000 });
+                var zombie = ZombieFactory.Build(scene.World, new ZombieKind { HitPoints = 1000 });
                 zombie.Transform.Position = zombieAt;
                 zombie.Transform.Rotation = MathUtil.FromEulerDegrees(0, 180, 0);
                 zombie.GetComponent<ZombieAi>()!.Enabled = false;

@@ -36,7 +36,7 @@ public static class ArenaSceneBuilder
         var rules = scene.CreateObject("ArenaRules");
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Specs(content), GunSetup.Materials(content));
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
         BuildSpawners(scene, content.Zombies);

@@ -7,7 +7,7 @@ namespace Hordefall.Shooter.Npcs;
 /// rewards, its toughness and speed, how it fights, how many ragdoll bodies it falls apart into,
 /// and its look. <see cref="Archetype"/> gives the look and fighting style of a known kind to start from.
 /// </summary>
-public sealed record ZombieSpec
+public sealed record ZombieKind
 {
     /// <summary>The zombie type: what its kills count toward.</summary>
     public string Name { get; init; } = "Walker";
@@ -70,11 +70,11 @@ public sealed record ZombieSpec
     /// "Brute", "Crawler"; any other name gets the walker's), with that name. Stats from content
     /// go on top with <c>with { ... }</c>.
     /// </summary>
-    public static ZombieSpec Archetype(string typeName)
+    public static ZombieKind Archetype(string typeName)
     {
         var kind = typeName switch
         {
-            "Runner" => new ZombieSpec
+            "Runner" => new ZombieKind
             {
                 Speed = 4.2f,
                 HitPoints = 70f,
@@ -87,7 +87,7 @@ public sealed record ZombieSpec
                 AttackWindUp = 0.4f,
                 AttackCooldown = 0.8f,
             },
-            "Brute" => new ZombieSpec
+            "Brute" => new ZombieKind
             {
                 Speed = 1.2f,
                 HitPoints = 320f,
@@ -104,7 +104,7 @@ public sealed record ZombieSpec
                 StaggerSeconds = 0.12f,
                 SlowMotionKillChance = 0.5f,
             },
-            "Crawler" => new ZombieSpec
+            "Crawler" => new ZombieKind
             {
                 Speed = 2.4f,
                 HitPoints = 60f,
@@ -118,7 +118,7 @@ public sealed record ZombieSpec
                 AttackReach = 1.1f,
                 AttackWindUp = 0.45f,
             },
-            _ => new ZombieSpec(),
+            _ => new ZombieKind(),
         };
         return kind with { Name = typeName ?? "" };
     }

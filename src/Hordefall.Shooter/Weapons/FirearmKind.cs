@@ -7,7 +7,7 @@ namespace Hordefall.Shooter.Weapons;
 /// game time, distances in metres. <see cref="Defaults"/> holds the six guns in weapon-index order;
 /// the game adjusts them with <c>with</c> (damage, range, zoom factor from its content).
 /// </summary>
-public sealed record FirearmSpec(string GunKey)
+public sealed record FirearmKind(string GunKey)
 {
     /// <summary>Damage of one whole shot; a shot of several pellets shares it out evenly among them.</summary>
     public float Damage { get; init; } = 30f;
@@ -107,7 +107,7 @@ public sealed record FirearmSpec(string GunKey)
     }
 
     /// <summary>The six guns, in weapon-index order: 0 Pistol, 1 UMP, 2 Shotgun, 3 AK47, 4 M4, 5 Sniper.</summary>
-    public static IReadOnlyList<FirearmSpec> Defaults { get; } =
+    public static IReadOnlyList<FirearmKind> Defaults { get; } =
     [
         new("Pistol")
         {
