@@ -12,10 +12,12 @@ namespace Hordefall.Bench.Game;
 
 /// <summary>
 /// A mission-like frame of the whole fight: the combat arena with its spawners raised to 100 zombies
-/// alive, all chasing the player, who strafes in a circle, turns and holds the trigger of a
-/// submachine gun. Zombies die,
-/// fall, are cleared and come back from the pool while the frames are measured; the player cannot die.
-/// A steady frame should allocate nothing.
+/// alive, all chasing the player, who strafes in a circle and turns; the player cannot die.
+/// <para>Chasing: the player holds fire. Every frame is a steady frame and should allocate nothing.</para>
+/// <para>Firefight: the player holds the trigger of a submachine gun, so zombies die, fall, are cleared
+/// and come back from the pool while the frames are measured. The frames in which a kill changes the
+/// tally texts, or a reload or slow motion starts its timed sequence, allocate a few hundred bytes;
+/// the rest allocate nothing.</para>
 /// </summary>
 [MemoryDiagnoser]
 public class MissionFrameBenchmarks
@@ -26,6 +28,9 @@ public class MissionFrameBenchmarks
     private readonly List<NpcSpawner> spawners = new();
     private ArenaScoreboard kills = null!;
     private Weapon gun = null!;
+
+    [Params(false, true)]
+    public bool Firefight { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -51,7 +56,7 @@ public class MissionFrameBenchmarks
         host.RunFrames(60);
         var inventory = world.FindFirst<WeaponInventory>()!;
         gun = inventory.WeaponIn(2)!;
-        input.Press("Fire");
+        if (Firefight) input.Press("Fire");
         input.SetAxis("Joystick Move X", 0.6f);
         input.SetAxis("Mouse X", 0.4f);
         for (int i = 0; i < 60 * 30; i++) Frame(); // the crowd is up, the first corpses cleared and their zombies back from the pool
