@@ -7,7 +7,10 @@ public sealed class Sequence
 {
     internal enum WaitKind { NextFrame, GameTime, RealTime, Until, While, Other }
 
-    internal readonly List<IEnumerator> stack = new(4);
+    // The routine being run and the routines it is nested in. Most sequences never nest, so the
+    // list for the outer routines is made only when one does: starting a sequence stays cheap.
+    private IEnumerator? top;
+    private List<IEnumerator>? outer;
     internal WaitKind waitKind;
     internal double resumeAt;
     internal int waitingSinceFrame;
@@ -17,7 +20,29 @@ public sealed class Sequence
     internal Sequence(Component host, IEnumerator routine)
     {
         Host = host;
-        stack.Add(routine);
+        top = routine;
+    }
+
+    /// <summary>The innermost routine still running, or null once the sequence has ended.</summary>
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null) (outer ??= new List<IEnumerator>(2)).Add(top);
+        top = nested;
+    }
+
+    /// <summary>Leaves the innermost routine for the one it was nested in; false when there is none.</summary>
+    internal bool Pop()
+    {
+        if (outer is { Count: > 0 })
+        {
+            top = outer[^1];
+            outer.RemoveAt(outer.Count - 1);
+            return true;
+        }
+        top = null;
+        return false;
     }
 
     public Component Host { get; }
@@ -29,7 +54,8 @@ public sealed class Sequence
     public void Stop()
     {
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         condition = null;
         waitingOn = null;
     }

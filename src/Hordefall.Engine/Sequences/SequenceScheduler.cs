@@ -94,7 +94,8 @@ public sealed class SequenceScheduler
     {
         while (seq.IsRunning)
         {
-            var top = seq.stack[^1];
+            var top = seq.Top;
+            if (top == null) { seq.Stop(); return; }
             bool more;
             try
             {
@@ -109,8 +110,7 @@ public sealed class SequenceScheduler
             if (!seq.IsRunning) return; // stopped from inside its own step
             if (!more)
             {
-                seq.stack.RemoveAt(seq.stack.Count - 1);
-                if (seq.stack.Count == 0) { seq.Stop(); return; }
+                if (!seq.Pop()) { seq.Stop(); return; }
                 continue; // the parent routine carries on in the same step
             }
             if (SetWait(seq, top.Current)) return;
@@ -149,7 +149,7 @@ public sealed class SequenceScheduler
                 seq.waitingOn = other;
                 return true;
             case IEnumerator nested:
-                seq.stack.Add(nested);
+                seq.Push(nested);
                 return false;
             default:
                 throw new InvalidOperationException(
