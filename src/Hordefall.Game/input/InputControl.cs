@@ -279,8 +279,9 @@ public sealed class InputControl : Component, IFpsInput
     private void ApplyDeadzone(ref Vector2 v)
     {
         float length = v.Length();
-        // A dead zone of the whole range (scene data) leaves the stick dead rather than dividing by 0.
-        if (length < deadzone || deadzone >= 1f)
+        // A dead zone of the whole range (scene data) leaves the stick dead rather than dividing by 0,
+        // and a stick at rest stays at rest with no dead zone at all (it has no direction to keep).
+        if (length < deadzone || deadzone >= 1f || length <= 0f)
         {
             v = Vector2.Zero;
             return;

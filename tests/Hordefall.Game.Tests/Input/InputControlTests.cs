@@ -33,6 +33,55 @@ public class InputControlTests
     }
 
     [Theory]
+    // No dead zone: a stick at rest stays at rest, any other deflection passes as it is.
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0.6f, 0.6f, 0.36f)]
+    [InlineData(0.5f, 0.75f, 0.5f, 0.125f)]
+    // A dead zone of the whole range leaves both sticks dead.
+    [InlineData(1f, 1f, 0f, 0f)]
+    public void A_scene_may_set_its_own_dead_zone(float deadzone, float stick, float expectedMove, float expectedLook)
+    {
+        using var rig = new PlayerRig();
+        rig.Input.deadzone = deadzone;
+        rig.Touch.SetAxis(InputNames.MoveX, stick);
+        rig.Touch.SetAxis(InputNames.LookX, stick);
+        rig.Frame();
+        Assert.Equal((expectedMove, 0f), (rig.Input.moveX, rig.Input.moveY), new ToleranceComparer());
+        Assert.Equal((expectedLook, 0f), (rig.Input.lookX, rig.Input.lookY), new ToleranceComparer());
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < Tolerance && MathF.Abs(a.Item2 - b.Item2) < Tolerance;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
+    [Theory]
+    // One frame into a key press the smoothed axis has glided to 3 x 1/60 = 0.05 while the raw one reads 1.
+    [InlineData(InputNames.MoveX, "moveX", 0f)]
+    [InlineData(InputNames.MoveY, "moveY", 0f)]
+    [InlineData(InputNames.LookX, "lookX", 0f)]
+    [InlineData(InputNames.LookY, "lookY", 0f)]
+    [InlineData(InputNames.MouseX, "lookX", 1f)]
+    [InlineData(InputNames.MouseY, "lookY", 1f)]
+    [InlineData(InputNames.MouseScrollWheel, "mouseWheel", 0.05f)]
+    [InlineData(InputNames.RightTrigger, "fireHold", 1f)]
+    [InlineData(InputNames.LeftTrigger, "zoomHold", 1f)]
+    public void Sticks_and_wheel_read_the_smoothed_axis_mouse_and_triggers_the_raw_one(string axis, string field, float expected)
+    {
+        using var rig = new PlayerRig();
+        rig.Touch.Bindings = InputBindings.Parse($$"""
+            { "buttons": {}, "axes": { "{{axis}}": { "sources": [ { "negative": "Left", "positive": "Right" } ] } } }
+            """);
+        rig.Touch.Device.SetKey("Right", true);
+        rig.Frame();
+        var value = typeof(InputControl).GetField(field)!.GetValue(rig.Input)!;
+        Assert.Equal(expected, Convert.ToSingle(value, System.Globalization.CultureInfo.InvariantCulture), Tolerance);
+    }
+
+    [Theory]
     [InlineData(true, true, false, false, 0.6f, 0f, 0f, 0.5f, 0f)]
     [InlineData(false, true, false, false, 1f, 0f, 1f, 1f, 0f)]
     [InlineData(true, false, false, false, 0f, 0f, -1f, -1f, 0f)]
