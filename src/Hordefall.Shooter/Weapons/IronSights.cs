@@ -5,8 +5,8 @@ namespace Hordefall.Shooter.Weapons;
 
 /// <summary>
 /// Aiming down the sights, on the "Weapons" object beside the inventory. Every frame it sets the look
-/// camera's sensitivity from the player's setting: as it is while the zoom button is up, scaled by the
-/// weapon in hand's zoom factor while it is held (a weapon whose zoom means blocking leaves it alone).
+/// camera's sensitivity from the player's setting: as it is while not aiming, scaled by the weapon in
+/// hand's zoom factor while aiming (a weapon whose zoom means blocking leaves it alone).
 /// While aiming it eases the camera's field of view to the weapon's zoom view and brings the weapon to
 /// its aiming pose; a scoped gun hides its model and shows the scope overlay instead.
 /// </summary>
@@ -79,8 +79,6 @@ public sealed class IronSights : Component
         bool zoomHeld = input != null && input.ZoomHold;
         var weapon = inv?.Current;
 
-        ApplySensitivity(zoomHeld, weapon);
-
         if (!ReferenceEquals(weapon, aimed))
         {
             // A new weapon in hand starts at the hip, and the one put away shows its model again.
@@ -90,6 +88,9 @@ public sealed class IronSights : Component
         }
 
         IsAiming = zoomHeld && weapon != null && weapon.CanAim && inv is { IsBusy: false } && !weapon.IsReloading;
+        // The look slows only while the sights are really up: zoom held through a reload or a switch
+        // leaves the view at the hip, so it keeps the plain setting too.
+        ApplySensitivity(IsAiming, weapon);
         float dt = World.Time.DeltaTime;
         AimWeight = MathUtil.MoveTowards(AimWeight, IsAiming ? 1 : 0, AimSpeed * dt * (0.35f + AimWeight * (1 - AimWeight) * 2.6f));
         if (weapon != null) weapon.AimWeight = AimWeight;
@@ -110,12 +111,12 @@ public sealed class IronSights : Component
     }
 
     /// <summary>The sensitivity rule: the setting itself, or scaled while zooming, or untouched for a blocking weapon.</summary>
-    private void ApplySensitivity(bool zoomHeld, Weapon? weapon)
+    private void ApplySensitivity(bool zooming, Weapon? weapon)
     {
         var settings = ShooterHooks.Of(World).LookSettings;
         var camera = Look;
         if (settings == null || camera == null) return;
-        if (!zoomHeld)
+        if (!zooming)
         {
             camera.SensitivityAmt = settings.MouseSensitivity;
             return;

@@ -209,12 +209,13 @@ public sealed class WeaponInventory : Component
     {
         if (!IsSetUp || slot < 0 || slot >= slots.Length) return false;
         if (slot != WeaponSlots.EmptyHands && slots[slot] is not { Carried: true }) return false;
-        if (IsSwitching)
+        if (IsBusy)
         {
+            // Taken up when the switch or throw ends, so the weapon-switch button never loses a press.
             pendingSlot = slot;
             return true;
         }
-        if (slot == CurrentSlot || IsThrowing) return false;
+        if (slot == CurrentSlot) return false;
         StartSequence(SwitchTo(slot));
         return true;
     }
@@ -222,7 +223,7 @@ public sealed class WeaponInventory : Component
     /// <summary>The next (<paramref name="step"/> 1) or previous (-1) carried weapon after the one in hand.</summary>
     public int NeighbourSlot(int step)
     {
-        int from = IsSwitching && pendingSlot >= 0 ? pendingSlot : CurrentSlot;
+        int from = IsBusy && pendingSlot >= 0 ? pendingSlot : CurrentSlot;
         for (int i = 1; i < WeaponSlots.Count; i++)
         {
             int s = ((from - 1 + step * i) % (WeaponSlots.Count - 1) + (WeaponSlots.Count - 1)) % (WeaponSlots.Count - 1) + 1;
@@ -284,6 +285,9 @@ public sealed class WeaponInventory : Component
         SaveGrenadeStockLater();
         yield return Swing(held, 1, 0, RaiseSeconds);
         IsThrowing = false;
+        int asked = pendingSlot;
+        pendingSlot = -1;
+        if (asked >= 0 && asked != CurrentSlot) yield return SwitchTo(asked);
     }
 
     private IEnumerator SwitchTo(int slot)

@@ -56,6 +56,34 @@ public class IronSightsTests
         Assert.Equal(4f, rig.Look.SensitivityAmt, precision: 4);
     }
 
+    public enum SightsDown { Reloading, Switching }
+
+    [Theory]
+    [InlineData(SightsDown.Reloading)]
+    [InlineData(SightsDown.Switching)]
+    public void Zoom_held_while_the_sights_cannot_come_up_keeps_the_plain_setting_until_they_do(SightsDown why)
+    {
+        using var rig = ArmedPlayer.Create(firstWeaponIndex: 3);
+        rig.RunUntilSettled();
+        rig.World.Hooks.LookSettings = new Setting(4f);
+        if (why == SightsDown.Reloading)
+        {
+            rig.Held!.Magazine = 5;
+            rig.Input.Tap(TestInput.Press.Reload);
+        }
+        else rig.Input.TapSlot(5);
+        rig.Input.ZoomHold = true;
+        rig.Host.RunFrames(3);
+        Assert.True(rig.Inventory.IsBusy || rig.Held!.IsReloading);
+        Assert.Equal(4f, rig.Look.SensitivityAmt, precision: 4);
+
+        rig.RunUntilSettled();
+        rig.Host.RunFrame();
+
+        Assert.True(rig.Sights.IsAiming);
+        Assert.Equal(4f * rig.Held!.Kind.ZoomSensitivityFactor, rig.Look.SensitivityAmt, precision: 4);
+    }
+
     [Fact]
     public void Aiming_eases_the_view_to_the_guns_zoom_and_its_aiming_pose_and_back()
     {

@@ -66,6 +66,26 @@ public class WeaponSelectionTests
     }
 
     [Fact]
+    public void A_slot_button_pressed_during_a_grenade_throw_is_taken_up_when_the_throw_ends()
+    {
+        using var rig = Rig();
+        rig.RunUntilSettled();
+
+        rig.Input.GrenadeHold = true;
+        rig.Host.RunFrame();
+        rig.Input.GrenadeHold = false;
+        Assert.True(rig.Inventory.IsThrowing);
+        rig.Input.TapSlot(4);
+        rig.Host.RunFrame();
+        rig.RunUntilSettled();
+
+        Assert.Equal(2, rig.Inventory.Grenades!.Reserve);
+        Assert.Equal(4, rig.Inventory.CurrentSlot);
+        Assert.True(rig.Inventory.WeaponIn(4)!.Owner.ActiveSelf);
+        Assert.False(rig.Inventory.WeaponIn(1)!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void One_turn_of_the_wheel_moves_one_weapon_on_however_many_frames_it_reads_as_turned()
     {
         using var rig = Rig();
