@@ -93,17 +93,17 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
 
     /// <summary>
     /// Applies <paramref name="amount"/> of damage (already multiplied by the part that took it).
-    /// A zombie at 0 hit points or less takes nothing; otherwise the capped amount charges the
-    /// slow-motion meter and shows at the indicator, the health bar shows what is left, and a hit
-    /// that brings the hit points to 0 or less kills. Returns whether the hit was taken.
+    /// A zombie at 0 hit points or less takes nothing; otherwise the capped amount shows at the
+    /// indicator, the health bar shows what is left, a hit that brings the hit points to 0 or less
+    /// kills, and last the capped amount charges the slow-motion meter. Returns whether the hit was taken.
     /// </summary>
     public bool TakeHit(float amount, in DamageInfo hit, BodyPart? part)
     {
         if (!(HitPoints > 0) || !(amount > 0) || !float.IsFinite(amount)) return false;
         HitPoints -= amount;
 
+        // The bar is shown before a killing hit's death, so the death hides it again.
         float capped = MathF.Min(amount, MaxChargePerHit);
-        ShooterHooks.Of(World).Combat?.AddSlowMotionCharge(capped);
         FloatingLabels.Of(World).Show(RewardTexts.Damage(capped), LabelStyles.Damage, IndicatorPosition);
         if (HealthBar != null) HealthBar.SetActive(true);
         if (HealthBarFill != null) HealthBarFill.Fill = InitialHitPoints > 0 ? HitPoints / InitialHitPoints : 0;
@@ -111,6 +111,10 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
         if (HitPoints <= 0) Die(hit, part);
         else
             for (int i = 0; i < listeners.Count; i++) listeners[i].OnNpcHit();
+
+        // The meter is charged once the hit is done, the killing one included: after its kill,
+        // its rewards and its spawner's count.
+        ShooterHooks.Of(World).Combat?.AddSlowMotionCharge(capped);
         return true;
     }
 

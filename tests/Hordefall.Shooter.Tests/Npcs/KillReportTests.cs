@@ -34,7 +34,7 @@ public class KillReportTests
         head.ApplyDamage(ZombieArena.HitFrom(InFrontOf(head, distance), head, 40)); // x3 at the head: 120
 
         Assert.Equal(tally, arena.Reports.Tally);
-        Assert.Equal("charge 100", arena.Reports.Calls[0]);
+        Assert.Equal(["charge 100"], arena.Reports.Calls.FindAll(static c => c.StartsWith("charge ", StringComparison.Ordinal)));
         Assert.True(npc.IsDead);
     }
 
