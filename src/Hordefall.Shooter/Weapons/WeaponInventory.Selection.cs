@@ -1,0 +1,101 @@
+using System.Collections;
+using Hordefall.Engine;
+using Hordefall.Shooter.Input;
+using Hordefall.Shooter.Weapons.Grenades;
+
+namespace Hordefall.Shooter.Weapons;
+
+/// <summary>The slot buttons, next and previous, and the switch from one weapon to another.</summary>
+public sealed partial class WeaponInventory
+{
+    /// <summary>Asks for the weapon of <paramref name="slot"/>; ignored for slots holding nothing carried.</summary>
+    public bool Select(int slot)
+    {
+        if (!IsSetUp || slot < 0 || slot >= slots.Length) return false;
+        if (slot != WeaponSlots.EmptyHands && slots[slot] is not { Carried: true }) return false;
+        if (IsBusy)
+        {
+            // Taken up when the switch or throw ends, so the weapon-switch button never loses a press.
+            pendingSlot = slot;
+            return true;
+        }
+        if (slot == CurrentSlot) return false;
+        StartSequence(SwitchTo(slot));
+        return true;
+    }
+
+    /// <summary>The next (<paramref name="step"/> 1) or previous (-1) carried weapon after the one in hand.</summary>
+    public int NeighbourSlot(int step)
+    {
+        int from = IsBusy && pendingSlot >= 0 ? pendingSlot : CurrentSlot;
+        for (int i = 1; i < WeaponSlots.Count; i++)
+        {
+            int s = ((from - 1 + step * i) % (WeaponSlots.Count - 1) + (WeaponSlots.Count - 1)) % (WeaponSlots.Count - 1) + 1;
+            var w = slots[s];
+            if (w == null || !w.Carried) continue;
+            if (w is GrenadeWeapon && w.Reserve <= 0) continue;
+            return s;
+        }
+        return from;
+    }
+
+    private void HandleSelection(IFpsInput keys)
+    {
+        for (int s = 0; s < WeaponSlots.Count; s++)
+        {
+            if (!keys.SelectWeaponPress(s)) continue;
+            Select(s);
+            return;
+        }
+        // The wheel is a smoothed axis: only the start of a turn counts as one step.
+        int wheel = Math.Sign(keys.MouseWheel);
+        bool wheelStep = wheel != 0 && wheel != lastWheelSign;
+        lastWheelSign = wheel;
+        if (keys.SelectNextPress || (wheelStep && wheel > 0)) Select(NeighbourSlot(1));
+        else if (keys.SelectPrevPress || (wheelStep && wheel < 0)) Select(NeighbourSlot(-1));
+    }
+
+
+    private IEnumerator SwitchTo(int slot)
+    {
+        IsSwitching = true;
+        pendingSlot = -1;
+        var old = Current;
+        if (old != null)
+        {
+            old.Interrupt();
+            yield return Swing(old, old.Lowered, 1, LowerSeconds);
+            old.AimWeight = 0;
+            old.Owner.SetActive(false);
+        }
+        CurrentSlot = slot;
+        var next = Current;
+        if (next != null)
+        {
+            next.Lowered = 1;
+            next.AimWeight = 0;
+            next.Owner.SetActive(true);
+            ReachWeapon(next);
+            yield return Swing(next, 1, 0, RaiseSeconds);
+        }
+        IsSwitching = false;
+        int again = pendingSlot;
+        pendingSlot = -1;
+        if (again >= 0 && again != CurrentSlot) yield return SwitchTo(again);
+    }
+
+    /// <summary>Moves a weapon's lowering from one value to another over some seconds.</summary>
+    private IEnumerator Swing(Weapon? weapon, float from, float to, float seconds)
+    {
+        if (weapon == null) yield break;
+        float t = 0;
+        weapon.Lowered = from;
+        while (t < seconds)
+        {
+            yield return null;
+            t += World.Time.DeltaTime;
+            weapon.Lowered = MathUtil.Lerp(from, to, MathUtil.Clamp01(seconds > 0 ? t / seconds : 1));
+        }
+        weapon.Lowered = to;
+    }
+}
