@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Game.Platform;
 using Hordefall.Shooter.Input;
 using Hordefall.Shooter.Player;
 using Hordefall.Touch;
@@ -115,16 +116,7 @@ public sealed class InputControl : Component, IFpsInput
     /// The input record of the world running on this thread: the cached one while it is alive and
     /// of that world, else the first active one in the loaded scenes; null when there is none.
     /// </summary>
-    public static InputControl? Instance
-    {
-        get
-        {
-            var world = GameWorld.Current;
-            if (_instance == null || !ReferenceEquals(_instance.World, world))
-                _instance = world?.FindFirst<InputControl>();
-            return _instance;
-        }
-    }
+    public static InputControl? Instance => SceneInstance.Find(ref _instance);
 
     protected override void Start() => FPSPlayerComponent = Owner.GetComponent<FPSPlayer>();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.View;
@@ -85,16 +86,7 @@ public sealed class SmoothMouseLook : Component, ILookCamera
     /// The look camera of the world running on this thread: the cached one while it is alive and of
     /// that world, else the first active one in the loaded scenes; null when there is none.
     /// </summary>
-    public static SmoothMouseLook? Instance
-    {
-        get
-        {
-            var world = GameWorld.Current;
-            if (_instance == null || !ReferenceEquals(_instance.World, world))
-                _instance = world?.FindFirst<SmoothMouseLook>();
-            return _instance;
-        }
-    }
+    public static SmoothMouseLook? Instance => SceneInstance.Find(ref _instance);
 
     /// <summary>The player controller found at start-up (the look itself does not need it).</summary>
     public FPSPlayer? PlayerController => FPSPlayerComponent;

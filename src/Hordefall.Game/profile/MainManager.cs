@@ -83,16 +83,7 @@ public sealed partial class MainManager : Component
     /// The menu manager of the world running on this thread: the cached one while it is alive and
     /// of that world, else the first active one in the loaded scenes; null when there is none.
     /// </summary>
-    public static MainManager? Instance
-    {
-        get
-        {
-            var world = GameWorld.Current;
-            if (_instance == null || !ReferenceEquals(_instance.World, world))
-                _instance = world?.FindFirst<MainManager>();
-            return _instance;
-        }
-    }
+    public static MainManager? Instance => SceneInstance.Find(ref _instance);
 
     private SaveStore Store => ProfileStore.Of(World);
 

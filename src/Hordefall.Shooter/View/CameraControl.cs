@@ -38,6 +38,8 @@ public sealed class CameraControl : Component
     private float bobWeight;
     private Quaternion appliedTurn = Quaternion.Identity;
     private bool turnApplied;
+    private SceneObject? moverOwner;
+    private CharacterMover? mover;
     private UndoTurn? undoTurn;
 
     /// <summary>The camera controller of the world's main camera, if there is one.</summary>
@@ -110,12 +112,23 @@ public sealed class CameraControl : Component
         l.RecoilY = Settle(l.RecoilY * keep);
     }
 
+    /// <summary>The player's mover, looked up again only when the player object changes.</summary>
+    private CharacterMover? MoverOf(SceneObject player)
+    {
+        if (!ReferenceEquals(player, moverOwner))
+        {
+            moverOwner = player;
+            mover = player.GetComponent<CharacterMover>();
+        }
+        return mover;
+    }
+
     private static float Settle(float value) => MathF.Abs(value) < 0.001f ? 0 : value;
 
     private void Bob(Vector3 position, float dt)
     {
         float speed = 0;
-        var mover = playerObj!.GetComponent<CharacterMover>();
+        var mover = MoverOf(playerObj!);
         if (mover != null && mover.IsGrounded && dt > 0)
         {
             var v = mover.Velocity;
