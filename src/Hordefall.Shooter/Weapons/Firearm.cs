@@ -255,7 +255,7 @@ public sealed class Firearm : Weapon
 
         Flash?.Show();
         var port = EjectionPort ?? Transform;
-        inventory.Owner.GetComponent<ShellEjector>()?.Eject(port.Position, view.Right, view.Up);
+        inventory.Shells?.Eject(port.Position, view.Right, view.Up);
         inventory.Sounds?.PlayOneShot(shotSound ??= WeaponSounds.Gunshot(kind.ShotWeight));
     }
 

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Shooter.Input;
 using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Weapons.Effects;
 using Hordefall.Shooter.Weapons.Grenades;
 
 namespace Hordefall.Shooter.Weapons;
@@ -27,6 +28,7 @@ public sealed partial class WeaponInventory : Component
     private PlayerMovement? movement;
     private Camera? viewCamera;
     private AudioSource? sounds;
+    private ShellEjector? shells;
     private int pendingSlot = -1;
     private double grenadeSaveDue = double.NegativeInfinity;
     private bool grenadeHeldLastFrame;
@@ -118,6 +120,16 @@ public sealed partial class WeaponInventory : Component
         {
             if (sounds == null) sounds = Owner.GetComponent<AudioSource>();
             return sounds;
+        }
+    }
+
+    /// <summary>What throws the spent shells out (on this object), if there is one.</summary>
+    public ShellEjector? Shells
+    {
+        get
+        {
+            if (shells == null) shells = Owner.GetComponent<ShellEjector>();
+            return shells;
         }
     }
 
