@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Scenes.Arena;
 using Hordefall.Game.Tests.Support;
@@ -102,6 +103,27 @@ public class ArenaTests
         Assert.Equal(npc.CashReward * rewardShare, board.Cash);
         Assert.Equal(npc.ExperienceReward * rewardShare, board.Experience);
         Assert.Equal(["KILLS 1", "HEADSHOTS " + board.HeadShots, "CASH +" + board.Cash, "XP +" + board.Experience], board.Readouts.Select(t => t!.Value));
+    }
+
+    [Fact]
+    public void Through_the_sniper_scope_health_and_ammunition_both_stay_on_top()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        HoldSpawners(world);
+        var input = world.TouchInput();
+        input.Tap(InputNames.SelectWeapon(6));
+        host.RunSeconds(1.5f);
+        input.Press(InputNames.Zoom);
+        host.RunSeconds(1);
+
+        var commands = new List<UiDrawCommand>();
+        world.Ui().BuildDrawList(commands);
+        int IndexOf(string name) => commands.FindIndex(c => c.Graphic.Owner.Name == name);
+        int scope = IndexOf("Left");
+        Assert.True(scope >= 0, "the scope is up");
+        Assert.True(IndexOf("HealthText") > scope, "health draws over the scope");
+        Assert.True(IndexOf("Ammo") > scope, "ammunition draws over the scope");
     }
 
     [Fact]
