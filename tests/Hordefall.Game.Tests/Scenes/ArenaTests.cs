@@ -37,6 +37,16 @@ public class ArenaTests
         foreach (var spawner in Spawners(world)) spawner.Paused = true;
     }
 
+    /// <summary>Holds the spawners and takes away the zombies they sent on the first frame.</summary>
+    private static void EmptyTheYard(HeadlessHost host)
+    {
+        HoldSpawners(host.World);
+        var zombies = new List<NpcDamage>();
+        host.World.FindAll(zombies);
+        foreach (var zombie in zombies) host.World.Destroy(zombie.Owner);
+        host.RunFrame();
+    }
+
     [Fact]
     public void Zombies_of_every_content_type_come_out_and_close_in_on_the_player()
     {
@@ -131,7 +141,7 @@ public class ArenaTests
     {
         using var host = AloneInTheArena();
         var world = host.World;
-        HoldSpawners(world);
+        EmptyTheYard(host);
         var player = FPSPlayer.Find(world)!;
         player.Transform.Position = new Vector3(5, 0, 5);
         player.ApplyDamage(500);
@@ -145,6 +155,44 @@ public class ArenaTests
         Assert.Equal(player.MaximumHitPoints, player.HitPoints);
         Assert.Equal(0, player.DeathFade);
         Assert.True(Vector3.Distance(ArenaSceneBuilder.PlayerStart, player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_respawn_shows_the_fights_numbers_then_stands_the_player_up_away_from_the_horde_and_untouchable_for_a_while()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        EmptyTheYard(host);
+        var player = FPSPlayer.Find(world)!;
+        var respawn = world.FindFirst<ArenaRespawn>()!;
+        // A crowd stands round the start, so the far corner is the safe place to come back.
+        foreach (var offset in new[] { new Vector3(1, 0, 2), new Vector3(-2, 0, 1), new Vector3(0, 0, 3) })
+        {
+            var zombie = world.Templates.Instantiate("Walker");
+            zombie.GetComponent<ZombieAi>()!.Enabled = false;
+            zombie.Transform.Position = ArenaSceneBuilder.PlayerStart + offset;
+        }
+        host.RunFrames(5);
+
+        player.ApplyDamage(500);
+        host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.2f);
+        Assert.True(respawn.DeathScreen!.ActiveInHierarchy);
+        Assert.Equal("KILLS 0     HEADSHOTS 0     DEATHS 1", respawn.DeathNumbers!.Value);
+
+        host.RunSeconds(ArenaRespawn.BlackSeconds);
+        Assert.False(player.IsDead);
+        Assert.False(respawn.DeathScreen.ActiveInHierarchy);
+        Assert.Equal(new Vector3(14, 0, 4), respawn.SafestPoint());
+        Assert.True(Vector3.Distance(new Vector3(14, 0, 4), player.Transform.Position) < 0.5f);
+
+        Assert.True(respawn.SafeCue!.ActiveInHierarchy);
+        player.ApplyDamage(30);
+        Assert.Equal(player.MaximumHitPoints, player.HitPoints);
+
+        host.RunSeconds(ArenaRespawn.SafeSeconds);
+        Assert.False(respawn.SafeCue.ActiveInHierarchy);
+        player.ApplyDamage(30);
+        Assert.Equal(player.MaximumHitPoints - 30, player.HitPoints);
     }
 
     [Fact]
