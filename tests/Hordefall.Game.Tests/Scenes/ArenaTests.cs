@@ -195,6 +195,22 @@ public class ArenaTests
         Assert.Equal(player.MaximumHitPoints - 30, player.HitPoints);
     }
 
+    [Theory]
+    [InlineData(8, 8f)]
+    [InlineData(1, 1f)]
+    public void Opened_alone_on_a_players_profile_the_arena_turns_with_the_stored_sensitivity(int stored, float expected)
+    {
+        using var run = new GameRun();
+        using (var store = SaveStore.Open(run.StorePath)) store.SetInt("Sensitivity", stored);
+        using var host = new HeadlessHost(SaveStore.Open(run.StorePath));
+        GameSetup.Register(host.World, GameRun.Content);
+        host.Start(ArenaSceneBuilder.Name);
+        host.RunFrames(2);
+
+        Assert.Equal(expected, host.World.FindFirst<Hordefall.Game.Input.SmoothMouseLook>()!.sensitivityAmt);
+        Assert.Equal(expected, ShooterHooks.Of(host.World).LookSettings!.MouseSensitivity);
+    }
+
     [Fact]
     public void Visited_from_the_game_the_arena_fights_with_the_profiles_ammunition_and_gives_the_hooks_back_when_left()
     {
