@@ -1,4 +1,4 @@
-using Hordefall.Game.Ads;
+using Hordefall.Game.Platform;
 
 namespace Hordefall.Game.Mission;
 
@@ -11,11 +11,11 @@ public sealed partial class GameManager
     /// </summary>
     public void Pause()
     {
+        var ads = MissionAds.Of(World);
         if (World.Time.TimeScale > 0)
         {
-            var ads = Ads;
-            ads?.ShowInter();
-            ads?.ShowMediumBannerBotLeft();
+            ads.ShowInter();
+            ads.ShowMediumBannerBotLeft();
             paused = true;
             pauseTime = World.Time.TimeScale;
             World.Time.TimeScale = 0;
@@ -24,14 +24,11 @@ public sealed partial class GameManager
         }
         else
         {
-            Ads?.HideMediumtBannerBotLeft();
+            ads.HideMediumtBannerBotLeft();
             paused = false;
             World.Time.TimeScale = pauseTime;
             PausePanel?.SetActive(false);
             DataPanel?.SetActive(false);
         }
     }
-
-    /// <summary>The ads manager, or null in a world that has none and no template to make one.</summary>
-    private kel_AdsManager? Ads => kel_AdsManager.IsAvailableIn(World) ? kel_AdsManager.Instance : null;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Platform;
@@ -18,6 +19,9 @@ public sealed partial class GameManager : Component
 {
     public const int LevelCount = MainManager.MissionLevelCount;
     public const int LastLevel = LevelCount - 1;
+
+    /// <summary>Every mission starts with this many grenades.</summary>
+    public const int StartingGrenades = 3;
 
     [ThreadStatic] private static GameManager? _instance;
 
@@ -64,6 +68,76 @@ public sealed partial class GameManager : Component
     /// </summary>
     public static GameManager? Instance => SceneInstance.Find(ref _instance);
 
+    private SaveStore Store => ProfileStore.Of(World);
+
+    /// <summary>
+    /// The mission's start: debug output off, the first-mission flag, the control layout, a free
+    /// cursor, the weapon-switch buttons offering the second weapon, the slow-motion buttons off,
+    /// the level set up, and three grenades whatever was stored.
+    /// </summary>
+    protected override void Start()
+    {
+        World.Log.Enabled = false;
+        if (Store.GetString(StoreKeys.Tutorial).Length == 0)
+        {
+            Store.SetString(StoreKeys.Tutorial, TutorialStates.Half);
+            if (NextBtn != null) NextBtn.Interactable = false;
+        }
+        ChangeControls();
+        World.Cursor.Visible = true;
+        SetUpWeaponSwitch();
+        for (int i = 0; i < SlowMoSlider.Length; i++) SetSlowMoButton(i, false);
+        ManageLevels();
+        MainManager.Instance?.SetBullets(StartingGrenades, GunKeys.Grenade);
+    }
+
+    /// <summary>The per-frame check: the loss, the weapon switch, the pause, the meter, the tally texts.</summary>
+    protected override void Update()
+    {
+        if (PlayerComponent != null && PlayerComponent.HitPoints <= 0)
+        {
+            LosePanel?.SetActive(true);
+            DataPanel?.SetActive(true);
+        }
+        CheckWeaponSwitch();
+        if (World.TouchInput().GetButtonUp(InputNames.Pause)) Pause();
+        UpdateSlowMoMeter();
+        ShowTally();
+    }
+
+    /// <summary>
+    /// Sets up the level named by the menu manager's level text, "0" to "14": the player at its
+    /// start point, and its wave director on, or on the first level with its tutorial unfinished
+    /// the tutorial panel and its start instead. Any other text sets nothing up.
+    /// </summary>
+    public void ManageLevels()
+    {
+        var manager = MainManager.Instance;
+        if (manager == null) return;
+        for (int i = 0; i < LevelCount; i++)
+        {
+            if (manager.LevelToLoad != LevelTexts[i]) continue;
+            if (manager.LevelToLoad == LevelTexts[0] && Store.GetString(StoreKeys.IngameTutorial) != TutorialStates.Finished)
+            {
+                TutorialPanel?.SetActive(true);
+                StartSequence(StartTutorial());
+                PlaceAt(i);
+                Levelindex = i;
+                NextScenename = LevelTexts[i + 1];
+                continue;
+            }
+            PlaceAt(i);
+            Levelindex = i;
+            if (i == LastLevel)
+            {
+                NextScenename = SceneNames.MainMenu;
+                if (NextBtn != null) NextBtn.Interactable = false;
+            }
+            else NextScenename = LevelTexts[i + 1];
+            Activate(WaveManagers, i);
+        }
+    }
+
     /// <summary>
     /// The win, started by the wave director once the last wave is cleared: a first win (or any win
     /// of the last level) stores the results, the data and win panels open, the first mission's
@@ -75,11 +149,23 @@ public sealed partial class GameManager : Component
         if (Levelindex == LastLevel || !SuccessorUnlocked(manager)) MissionData();
         DataPanel?.SetActive(true);
         WinPanel?.SetActive(true);
-        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Show(Pointers, 6);
-        manager?.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
+        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, 6);
+        if (manager == null) return;
+        manager.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
+        // The menu refreshes its copy of the level states only when it opens; a replay through
+        // "restart" reads this copy, so it must already show the level won as paid for.
+        if (Levelindex < LastLevel) manager.GetLevel();
     }
 
-    private SaveStore Store => ProfileStore.Of(World);
+    /// <summary>The decimal texts of the level indices and of the one after the last.</summary>
+    private static readonly string[] LevelTexts = BuildLevelTexts();
+
+    private static string[] BuildLevelTexts()
+    {
+        var texts = new string[LevelCount + 1];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     private bool SuccessorUnlocked(MainManager? manager)
     {
@@ -87,7 +173,15 @@ public sealed partial class GameManager : Component
         return manager != null && next < manager.LevelsState.Length && manager.LevelsState[next] == StoreKeys.UnLocked;
     }
 
-    private static void Show(SceneObject?[] objects, int index)
+    private void PlaceAt(int level)
+    {
+        var start = level < PlayerPosition.Length ? PlayerPosition[level] : null;
+        if (Player == null || start == null) return;
+        Player.Transform.Position = start.Position;
+        Player.Transform.Rotation = start.Rotation;
+    }
+
+    private static void Activate(SceneObject?[] objects, int index)
     {
         if (index >= 0 && index < objects.Length) objects[index]?.SetActive(true);
     }
