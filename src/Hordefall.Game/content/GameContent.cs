@@ -15,12 +15,15 @@ public sealed class GameContent
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
     public const string AdsFile = "ads.json";
+    public const string QuestsFile = "quests.json";
 
     public const int MinZombieTypes = 4;
     public const int MinPlayerLevels = 10;
 
-    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads)
+    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads,
+        QuestDefinition[] quests)
     {
+        Quests = quests;
         Ads = ads;
         Folder = folder;
         Weapons = weapons;
@@ -38,6 +41,9 @@ public sealed class GameContent
 
     public IReadOnlyList<PlayerLevelDefinition> PlayerLevels { get; }
 
+    /// <summary>The kill quests of the main menu, in card order.</summary>
+    public IReadOnlyList<QuestDefinition> Quests { get; }
+
     /// <summary>The ad units and the simulated ad network's behaviour.</summary>
     public AdsConfig Ads { get; }
 
@@ -50,7 +56,8 @@ public sealed class GameContent
         var zombies = ContentFile.Read(folder, ZombiesFile, ReadZombies);
         var levels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
         var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads);
+        var quests = ContentFile.Read(folder, QuestsFile, root => QuestDefinition.ReadAll(root, zombies));
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads, quests);
     }
 
     /// <summary>
