@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Game.Platform;
-using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.View;
 using Hordefall.Touch;
@@ -118,9 +117,8 @@ public sealed class SmoothMouseLook : Component, ILookCamera
             originalRotation = MathUtil.FromEulerDegrees(euler.X, euler.Y, 0);
         }
 
-        // Without a menu manager (a scene opened on its own) the scene's sensitivity stays.
-        var manager = MainManager.Instance;
-        if (manager != null) sensitivityAmt = manager.MouseSensitivity;
+        // The player's setting; with neither a menu manager nor a profile the scene's sensitivity stays.
+        if (StoredSensitivity.Of(World) is int chosen) sensitivityAmt = chosen;
 
         World.TouchInput().Cursor.Visible = false;
     }

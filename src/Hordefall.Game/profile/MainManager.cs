@@ -47,7 +47,10 @@ public sealed partial class MainManager : Component
     public int[] WeaponsPriceCash = new int[GunKeys.WeaponCount];
     public int[] WeaponsPriceDiamonds = new int[GunKeys.WeaponCount];
 
-    /// <summary>Experience of the last won mission, waiting to be collected in the armory; never stored.</summary>
+    /// <summary>
+    /// Experience of won missions waiting to be collected in the armory. Change it through
+    /// <see cref="SetTempXP"/> or <see cref="AddTempXP"/>, which also store it under "PendingXP".
+    /// </summary>
     public int tempXP;
 
     // Settings, scene flow and the interface the manager owns.
@@ -95,6 +98,7 @@ public sealed partial class MainManager : Component
     {
         if (!Store.HasKey(StoreKeys.OnceApplied)) SeedProfile();
         LoadProfile();
+        LoadPendingXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);
         Controls(Store.GetString(StoreKeys.Controls));
         ApplyStoredSound();

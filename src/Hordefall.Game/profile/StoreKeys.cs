@@ -20,6 +20,12 @@ public static class StoreKeys
     public const string TotalGranades = "TotalGranades";
     public const string TotalMedikits = "TotalMedikits";
 
+    // Keys the game keeps beyond the original profile; every new key is added here and to
+    // fixedKeys, so content names (zombie types, quest cards) are checked against all of them.
+
+    /// <summary>Experience of won missions not yet collected in the armory.</summary>
+    public const string PendingXP = "PendingXP";
+
     // Families: the prefix followed by a decimal number.
     public const string PlayerLVLState = "PlayerLVLState";
     public const string WeaponState = "WeaponState";
@@ -51,6 +57,7 @@ public static class StoreKeys
     {
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
+        PendingXP,
     };
 
     private static readonly string[] numberedPrefixes =
