@@ -9,9 +9,9 @@ namespace Hordefall.Game.Tests.Support;
 /// </summary>
 public class TestScene : IDisposable
 {
-    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f)
+    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f, SaveStore? store = null)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
+        Host = new HeadlessHost(store, frameTime);
         World.Time.TimeScale = timeScale;
         World.Scenes.Register("Test", scene => build(scene));
         Host.Start("Test");
