@@ -11,7 +11,7 @@ namespace Hordefall.Desktop.Rendering;
 /// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
