@@ -12,7 +12,7 @@ namespace Hordefall.Desktop.Rendering;
 /// as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
