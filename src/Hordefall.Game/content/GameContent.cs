@@ -15,6 +15,7 @@ public sealed class GameContent
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
     public const string AdsFile = "ads.json";
+    public const string TutorialFile = TutorialContent.FileName;
 
     public const int MinZombieTypes = 4;
     public const int MinPlayerLevels = 10;
@@ -41,6 +42,9 @@ public sealed class GameContent
     /// <summary>The ad units and the simulated ad network's behaviour.</summary>
     public AdsConfig Ads { get; }
 
+    /// <summary>The first mission's tutorial messages.</summary>
+    public TutorialContent Tutorial { get; private init; } = null!;
+
     /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
     public static GameContent Load(string folder)
@@ -50,7 +54,8 @@ public sealed class GameContent
         var zombies = ContentFile.Read(folder, ZombiesFile, ReadZombies);
         var levels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
         var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads);
+        var tutorial = ContentFile.Read(folder, TutorialFile, TutorialContent.Read);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads) { Tutorial = tutorial };
     }
 
     /// <summary>
