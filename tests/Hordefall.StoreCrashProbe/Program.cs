@@ -5,8 +5,13 @@ using Hordefall.Engine;
 //   write-stream <store path> <key prefix>: writes "<prefix><n>" = n, then "<prefix>Last" = "n", and
 //       prints n once both sets have returned, for n = 0, 1, 2 ... until the test kills it.
 //   default-path: prints SaveStore.DefaultPath() for the environment it was started with.
+//   hold <store path> <milliseconds>: opens the store, writes "Holder" = its process id, prints
+//       "opened", keeps the store open that long and ends with 0; prints the problem's name and
+//       ends with 3 when the store cannot be opened.
 switch (args.Length > 0 ? args[0] : "")
 {
+    case "hold" when args.Length == 3:
+        return Hold(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
     case "write-stream" when args.Length == 3:
         WriteStream(args[1], args[2]);
         return 0;
@@ -14,7 +19,7 @@ switch (args.Length > 0 ? args[0] : "")
         Console.Out.WriteLine(SaveStore.DefaultPath());
         return 0;
     default:
-        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path");
+        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path | hold <store path> <ms>");
         return 2;
 }
 
@@ -31,4 +36,26 @@ static void WriteStream(string path, string prefix)
         output.Write(number + "\n");
         output.Flush();
     }
+}
+
+static int Hold(string path, int milliseconds)
+{
+    SaveStore store;
+    try
+    {
+        store = SaveStore.Open(path);
+    }
+    catch (StoreOpenException e)
+    {
+        Console.Out.WriteLine(e.Problem.ToString());
+        return 3;
+    }
+    using (store)
+    {
+        store.SetInt("Holder", Environment.ProcessId);
+        Console.Out.WriteLine("opened");
+        Console.Out.Flush();
+        Thread.Sleep(milliseconds);
+    }
+    return 0;
 }
