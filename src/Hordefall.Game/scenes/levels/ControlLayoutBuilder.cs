@@ -88,7 +88,7 @@ public static class ControlLayoutBuilder
         Button(root, "Grenade", InputNames.ThrowGrenade, "GRENADE", Plan.BottomRight, Plan.Grenade, Plan.SmallSize, mirrored);
         var weaponSwitch = Button(root, "WeaponSwitch", "", "SWITCH", Plan.BottomRight, Plan.Switch, Plan.ActionSize, mirrored);
         weaponSwitch.ShortcutName = InputNames.SwitchWeapon;
-        var pause = Button(root, "Pause", InputNames.Pause, "II", Plan.TopRight, Plan.Pause, 64, mirrored);
+        var pause = Button(root, "Pause", InputNames.Pause, "PAUSE", Plan.TopRight, Plan.Pause, 72, mirrored);
 
         var (meter, slowMo) = SlowMoMeter(root, mirrored, mission);
         return new ControlLayoutParts(root.Owner, weaponSwitch, meter, slowMo,
@@ -99,7 +99,16 @@ public static class ControlLayoutBuilder
         Vector2 anchor, Vector2 position, float size, bool mirrored)
     {
         var (a, p) = Mirror(anchor, position, mirrored);
-        return root.AddTouchButton(name, buttonName, caption, a, p, new Vector2(size));
+        var button = root.AddTouchButton(name, buttonName, caption, a, p, new Vector2(size));
+        // One line, small enough to leave the key label in the corner clear.
+        var text = button.Owner.Transform.Find("Caption")?.Owner.GetComponent<Text>();
+        if (text != null)
+        {
+            text.Wrap = false;
+            text.MaxFontSize = size >= Plan.FireSize ? 24 : 15;
+            text.MinFontSize = 10;
+        }
+        return button;
     }
 
     private static void Caption(RectTransform stick, string text)
