@@ -53,32 +53,38 @@ internal readonly struct ContentNode
         return items;
     }
 
-    public string String(string name)
+    public string String(string name) => Field(name).AsString();
+
+    public int Int(string name, int min, int max) => Field(name).AsInt(min, max);
+
+    public float Float(string name, float min, float max) => Field(name).AsFloat(min, max);
+
+    /// <summary>This node as non-empty text.</summary>
+    public string AsString()
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.String) throw node.Fail($"expected text, found {Describe(node.element)}");
-        var text = node.element.GetString()!;
-        if (text.Trim().Length == 0) throw node.Fail("is empty");
+        if (element.ValueKind != JsonValueKind.String) throw Fail($"expected text, found {Describe(element)}");
+        var text = element.GetString()!;
+        if (text.Trim().Length == 0) throw Fail("is empty");
         return text;
     }
 
-    public int Int(string name, int min, int max)
+    /// <summary>This node as a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int AsInt(int min, int max)
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.Number || !node.element.TryGetInt32(out int value))
-            throw node.Fail($"expected a whole number, found {Describe(node.element)}");
-        if (value < min || value > max) throw node.Fail($"{value} is outside {min} to {max}");
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+            throw Fail($"expected a whole number, found {Describe(element)}");
+        if (value < min || value > max) throw Fail($"{value} is outside {min} to {max}");
         return value;
     }
 
-    public float Float(string name, float min, float max)
+    /// <summary>This node as a number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float AsFloat(float min, float max)
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.Number)
-            throw node.Fail($"expected a number, found {Describe(node.element)}");
-        float value = node.element.GetSingle();
+        if (element.ValueKind != JsonValueKind.Number)
+            throw Fail($"expected a number, found {Describe(element)}");
+        float value = element.GetSingle();
         if (!(value >= min && value <= max))
-            throw node.Fail($"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            throw Fail($"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return value;
     }
 

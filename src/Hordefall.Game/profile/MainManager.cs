@@ -80,7 +80,8 @@ public sealed partial class MainManager : Component
     /// <summary>The ad banner once adopted under this object; empty until then.</summary>
     public SceneObject? Banner;
 
-    [ThreadStatic] private static MainManager? _instance;
+    // The accessor's cache; the world itself records its manager (SceneInstances).
+    private static MainManager? _instance;
 
     /// <summary>
     /// The menu manager of the world running on this thread: the cached one while it is alive and

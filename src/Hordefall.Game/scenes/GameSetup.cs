@@ -29,7 +29,7 @@ public static class GameSetup
         AdsSetup.RegisterTemplates(world, content.Ads);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
         ZombieTemplates.Register(world, content.Zombies);
-        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile();
+        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile(world);
         ShooterHooks.Of(world).Loadout = new LoadoutFromProfile();
         PopupTextTemplate.Register(world);
 

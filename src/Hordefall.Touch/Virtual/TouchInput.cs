@@ -30,7 +30,7 @@ public sealed class TouchInput : IFrameSystem
         for (int i = 0; i < InputNames.RecordButtons.Count; i++) Button(InputNames.RecordButtons[i]);
         Button(InputNames.SwitchWeapon);
         for (int i = 0; i < InputNames.RecordAxes.Count; i++) Axis(InputNames.RecordAxes[i]);
-        world.AddSystem(FramePhase.BeforeUpdate, this);
+        world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.Input, this);
     }
 
     /// <summary>The virtual input of <paramref name="world"/>, made on first use (also <c>world.TouchInput()</c>).</summary>

@@ -20,6 +20,9 @@ public class GameContentTests
         Assert.All(content.Zombies, z => Assert.False(StoreKeys.IsTaken(z.Name)));
         Assert.True(content.PlayerLevels.Count >= 10);
         Assert.False(string.IsNullOrWhiteSpace(content.Ads.BannerAdUnitId));
+        Assert.All(content.Quests, q => Assert.False(StoreKeys.IsTaken(q.Name)));
+        // The first quest of the campaign's first zombie type is within reach of the opening missions.
+        Assert.Contains(content.Quests, q => q.ZombieTypeIndex == 0 && q.Target <= 20);
     }
 
     [Fact]
@@ -97,6 +100,19 @@ public class GameContentTests
             "ads.json: bannerAdUnitId: \"bannerAdUnitId\" is empty" },
         { "player levels out of order", c => c.Edit("player-levels.json", r => r["levels"]![4]!["level"] = 7),
             "player-levels.json: levels[4].level: levels are numbered from 1 in order; expected 5, found 7" },
+        { "quests file missing", c => File.Delete(c.PathOf("quests.json")), "quests.json: (file): the file is missing" },
+        { "quest named like a save key", c => c.Edit("quests.json", r => r["quests"]![2]!["name"] = "PendingXP"),
+            "quests.json: quests[2].name: \"PendingXP\" is already a save key" },
+        { "quest named like a zombie type", c => c.Edit("quests.json", r => r["quests"]![1]!["name"] = "Runner"),
+            "quests.json: quests[1].name: \"Runner\" is also the name of a zombie type" },
+        { "two quests with one name", c => c.Edit("quests.json", r => r["quests"]![4]!["name"] = "QuestWalkers1"),
+            "quests.json: quests[4].name: \"QuestWalkers1\" is also the name of quests[0]" },
+        { "quest for a zombie type that is not there", c => c.Edit("quests.json", r => r["quests"]![0]!["zombieType"] = 4),
+            "quests.json: quests[0].zombieType: 4 is outside 0 to 3" },
+        { "quest target of none", c => c.Edit("quests.json", r => r["quests"]![3]!["target"] = 0),
+            "quests.json: quests[3].target: 0 is outside 1 to 1000000" },
+        { "one quest for a type", c => c.Edit("quests.json", r => r["quests"]![7]!["zombieType"] = 0),
+            "quests.json: quests: has 1 quest(s) for \"Brute\"; every zombie type needs at least 2" },
     };
 
     [Theory]
