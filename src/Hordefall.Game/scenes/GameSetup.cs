@@ -38,5 +38,6 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
         world.Scenes.Register(SceneNames.Levels, LevelsSceneBuilder.Build);
         world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Lineup.LineupSceneBuilder.Name, scene => Lineup.LineupSceneBuilder.Build(scene, content));
     }
 }

@@ -77,6 +77,7 @@ internal sealed class ZombieBodyBuilder
         Mesh(head, "Skull", figure.Head, new Vector3(s), face, Color.White);
         Mesh(head, "Jaw", figure.Jaw, new Vector3(s), skin, Color.White);
         Mesh(head, "Eyes", figure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
+        head.RememberMeshes();
 
         float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(p) * g * s, shoulderY = (TorsoHeight - 0.07f) * s;
         float upper = ZombieFigureBuilder.UpperArmLength(p), fore = ZombieFigureBuilder.ForearmLength(p), armRadius = ArmRadius * p.Girth * g;
