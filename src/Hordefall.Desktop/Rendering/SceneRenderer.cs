@@ -79,11 +79,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
     {
-        var gpu = meshes.Get(r.Mesh!, out var scale);
+        var gpu = meshes.Get(r.Mesh!, out var scale, out float reach);
         var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
-        // Bounding sphere of the scaled unit mesh: the unit shapes fit in a sphere of radius 1 around the origin
-        // (the 10 m plane in one of 5√2 m).
-        float reach = r.Mesh!.Shape == PrimitiveShape.Plane ? 7.1f : 1f;
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(model.Translation, radius)) return;
 
