@@ -40,7 +40,7 @@ internal sealed class StoreLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"its lock file {lockPath} cannot be made ({Trimmed(e)})", e);
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"its lock file cannot be made ({Trimmed(e)})", e);
         }
     }
 
