@@ -28,7 +28,7 @@ public class TutorialContentTests
         { "empty message", c => c.Edit("tutorial.json", r => r["messages"]![4]!["text"] = " "),
             "tutorial.json: messages[4].text: is empty" },
         { "message too long", c => c.Edit("tutorial.json", r => r["messages"]![1]!["text"] = new string('x', 200)),
-            "tutorial.json: messages[1].text: has 200 characters, at most 120 fit" },
+            "tutorial.json: messages[1].text: is 200 characters long; at most 120 are allowed" },
     };
 
     [Theory]
