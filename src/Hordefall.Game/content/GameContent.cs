@@ -15,6 +15,8 @@ public sealed class GameContent
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
     public const string AdsFile = "ads.json";
+    public const string TutorialFile = TutorialContent.FileName;
+    public const string QuestsFile = "quests.json";
     public const string LevelsFile = "levels.json";
 
     /// <summary>Mission levels, by level index.</summary>
@@ -24,9 +26,10 @@ public sealed class GameContent
     public const int MinPlayerLevels = 10;
 
     private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads,
-        LevelDefinition[] levels)
+        LevelDefinition[] levels, QuestDefinition[] quests)
     {
         Levels = levels;
+        Quests = quests;
         Ads = ads;
         Folder = folder;
         Weapons = weapons;
@@ -47,8 +50,14 @@ public sealed class GameContent
     /// <summary>The fifteen mission levels by level index: start points, spawners, wave tables.</summary>
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
+    /// <summary>The kill quests of the main menu, in card order.</summary>
+    public IReadOnlyList<QuestDefinition> Quests { get; }
+
     /// <summary>The ad units and the simulated ad network's behaviour.</summary>
     public AdsConfig Ads { get; }
+
+    /// <summary>The first mission's tutorial messages.</summary>
+    public TutorialContent Tutorial { get; private init; } = null!;
 
     /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
@@ -65,7 +74,9 @@ public sealed class GameContent
         var playerLevels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
         var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
         var missions = ContentFile.Read(folder, LevelsFile, root => ReadLevels(root, zombies, ground));
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, playerLevels, ads, missions);
+        var quests = ContentFile.Read(folder, QuestsFile, root => QuestDefinition.ReadAll(root, zombies));
+        var tutorial = ContentFile.Read(folder, TutorialFile, TutorialContent.Read);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, playerLevels, ads, missions, quests) { Tutorial = tutorial };
     }
 
     /// <summary>

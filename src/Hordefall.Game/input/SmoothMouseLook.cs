@@ -20,7 +20,8 @@ public sealed class SmoothMouseLook : Component, ILookCamera
     /// <summary>Seconds after the player was moved during which the camera jumps instead of smoothing.</summary>
     public const float MovedJumpSeconds = 0.1f;
 
-    [ThreadStatic] private static SmoothMouseLook? _instance;
+    // The accessor's cache; the world itself records its look camera (SceneInstances).
+    private static SmoothMouseLook? _instance;
 
     private InputControl? InputComponent;
     private SceneObject? playerObj;

@@ -38,5 +38,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
         world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content));
         world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Survival.SurvivalSceneBuilder.Name, scene => Survival.SurvivalSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Lineup.LineupSceneBuilder.Name, scene => Lineup.LineupSceneBuilder.Build(scene, content));
     }
 }

@@ -4,58 +4,82 @@ using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Town;
+using Hordefall.Game.Scenes.Levels;
 using Hordefall.Game.Scenes.UI;
-using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Game.Scenes;
 
 /// <summary>
-/// The mission scene: the town with its fifteen levels, the armed player, and the mission manager
-/// holding each level's start point and wave root, with a win, a lose and a data panel and a way
-/// back to the menu.
+/// The mission scene "Levels": the mission manager, the ground with every level's start point and
+/// wave-director slot, the player with the two equipped guns and the grenade, the two on-screen
+/// control layouts, the tutorial with its pointers, and the mission's panels.
 /// </summary>
 public static class LevelsSceneBuilder
 {
+    public const string MissionName = "GameManager";
+
     public static void Build(Scene scene, GameContent content)
     {
-        var town = TownMap.Build(scene, content);
-        var rig = PlayerRig.Build(scene, town.StartPoints[0].Transform.Position);
+        ArgumentNullException.ThrowIfNull(content);
+        // Made first, so it starts first: the player stands at the level's start point before the
+        // look camera takes its resting rotation from it.
+        var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
+
+        var ground = MissionGround.Build(scene, content);
+        mission.PlayerPosition = ground.StartPoints;
+        mission.WaveManagers = ground.WaveDirectors;
+        mission.Totalkills = ground.Totalkills;
+
+        var rig = PlayerRig.Build(scene, ground.StartPoints[0].Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        CarryEquippedOnly(rig.WeaponsRoot);
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
-
-        var mission = scene.CreateObject("GameManager").AddComponent<GameManager>();
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
-        for (int i = 0; i < town.StartPoints.Length && i < mission.PlayerPosition.Length; i++)
+
+        var types = MainManager.Instance?.ZombieTypes.Length ?? 0;
+        mission.tempTypeKill = new int[Math.Max(types, content.Zombies.Count)];
+
+        var controlsCanvas = scene.World.CreateCanvas("MissionControls", MissionStyle.ControlsSortOrder);
+        var controlsRoot = controlsCanvas.Owner.GetComponent<RectTransform>()!;
+        var (first, second) = ControlLayoutBuilder.Build(controlsRoot, mission);
+        mission.Control1 = first.Root;
+        mission.Control2 = second.Root;
+        mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
+        mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
+        BuildKeyHint(controlsRoot);
+
+        TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
+        MissionPanelsBuilder.Build(scene, mission);
+    }
+
+    /// <summary>
+    /// The mission carries the two equipped guns and the grenade only: no key, wheel or button can
+    /// bring a gun the player has not equipped into play.
+    /// </summary>
+    private static void CarryEquippedOnly(SceneObject weaponsRoot)
+    {
+        var manager = MainManager.Instance;
+        int first = manager?.weapon1 ?? 0, second = manager?.weapon2 ?? 1;
+        int gunIndex = 0;
+        var t = weaponsRoot.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            mission.PlayerPosition[i] = town.StartPoints[i].Transform;
-            mission.WaveManagers[i] = town.WaveDirectors[i];
-            mission.Totalkills[i] = town.Totalkills[i];
+            var firearm = t.GetChild(i).Owner.GetComponent<Firearm>();
+            if (firearm == null) continue;
+            firearm.Carried = gunIndex == first || gunIndex == second;
+            gunIndex++;
         }
-        mission.tempTypeKill = new int[content.Zombies.Count];
-        BuildPanels(scene.World, mission);
     }
 
-    private static void BuildPanels(GameWorld world, GameManager mission)
+    private static void BuildKeyHint(RectTransform root)
     {
-        var canvas = world.CreateCanvas("MissionCanvas");
-        var root = canvas.Owner.GetComponent<RectTransform>()!;
-        mission.WinPanel = Banner(root, "WinPanel", "LEVEL CLEARED", MenuStyle.Accent);
-        mission.LosePanel = Banner(root, "LosePanel", "YOU DIED", HudStyle.Wounded);
-        mission.DataPanel = Banner(root, "DataPanel", "", MenuStyle.TextSecondary);
-        var back = UiKit.Button(root, "BackToMenu", "BACK TO MENU", () => SceneFlow.ReturnToMainMenu(world), fontSize: MenuStyle.CaptionSize);
-        back.Owner.GetComponent<RectTransform>()!.Place(1, 1, -120, -50, 190, 48);
-    }
-
-    private static SceneObject Banner(RectTransform root, string name, string caption, Color color)
-    {
-        var label = UiKit.Label(root, name, caption, MenuStyle.HeadingSize, color, Alignment.MiddleCenter);
-        label.RectTransform.Place(0.5f, 0.5f, 0, 80, 700, 80);
-        label.Owner.SetActive(false);
-        return label.Owner;
+        var hint = UiKit.Label(root, "KeyHint",
+            "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   B slow-mo   ESC pause",
+            MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
+        hint.RectTransform.Place(0.5f, 0, 0, 16, 900, 24);
     }
 }

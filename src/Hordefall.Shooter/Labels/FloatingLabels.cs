@@ -26,7 +26,7 @@ public sealed class FloatingLabels : IFrameSystem
     private FloatingLabels(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterLateUpdate, this);
+        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.WorldLabels, this);
     }
 
     public static FloatingLabels Of(GameWorld world) => world.GetService(static w => new FloatingLabels(w));
