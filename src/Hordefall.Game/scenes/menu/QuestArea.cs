@@ -27,7 +27,7 @@ internal static class QuestArea
         card.RectTransform.PlaceTopLeft(12, 44, 276, 84);
         var title = UiKit.Label(card.RectTransform, "Title", "TRAINING", 15, MenuStyle.TextPrimary);
         title.RectTransform.PlaceTopLeft(12, 8, 150, 22);
-        var line = UiKit.Label(card.RectTransform, "Line", "Quests pay cash and XP for kills.", 13, MenuStyle.TextSecondary);
+        var line = UiKit.Label(card.RectTransform, "Line", "Quests pay cash and XP.", 13, MenuStyle.TextSecondary);
         line.RectTransform.PlaceTopLeft(12, 32, 256, 20);
         var collect = UiKit.Button(card.RectTransform, "TrainingCollect", "GOT IT", armory.QuestCollectTutorial, fontSize: 14);
         collect.Rect().PlaceTopLeft(168, 54, 96, 24);
