@@ -75,7 +75,8 @@ public static class DesktopProgram
         GameWindow window;
         try
         {
-            window = GameWindow.Open();
+            // A fixed clock does not follow real time, so waiting for the frame cap only slows the run.
+            window = options.FixedDeltaTime ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
         }
         catch (WindowUnavailableException e)
         {

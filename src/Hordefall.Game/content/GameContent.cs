@@ -15,6 +15,7 @@ public sealed class GameContent
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
     public const string AdsFile = "ads.json";
+    public const string TutorialFile = TutorialContent.FileName;
     public const string QuestsFile = "quests.json";
     public const string LevelsFile = "levels.json";
 
@@ -55,6 +56,9 @@ public sealed class GameContent
     /// <summary>The ad units and the simulated ad network's behaviour.</summary>
     public AdsConfig Ads { get; }
 
+    /// <summary>The first mission's tutorial messages.</summary>
+    public TutorialContent Tutorial { get; private init; } = null!;
+
     /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
     public static GameContent Load(string folder) => Load(folder, Scenes.Town.TownPlan.Ground);
@@ -71,7 +75,8 @@ public sealed class GameContent
         var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
         var missions = ContentFile.Read(folder, LevelsFile, root => ReadLevels(root, zombies, ground));
         var quests = ContentFile.Read(folder, QuestsFile, root => QuestDefinition.ReadAll(root, zombies));
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, playerLevels, ads, missions, quests);
+        var tutorial = ContentFile.Read(folder, TutorialFile, TutorialContent.Read);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, playerLevels, ads, missions, quests) { Tutorial = tutorial };
     }
 
     /// <summary>

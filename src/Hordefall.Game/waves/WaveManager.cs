@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Mission;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
@@ -77,6 +78,10 @@ public sealed class WaveManager : Component, IWaveDirector
     private Vector2 warmupTextPos1;
     private Vector2 warmupTextPos2;
 
+    // Which wave sequence is the current one: a wave cleared before its banner has faded leaves its
+    // sequence running, and two of them would count the shared countdown down twice as fast.
+    private int waveRun;
+
     public WaveManager() => NpcSpawners = new List<NpcSpawner>();
 
     bool IWaveDirector.IsDirectorEnabled => Enabled;
@@ -125,6 +130,10 @@ public sealed class WaveManager : Component, IWaveDirector
     /// </summary>
     public IEnumerator StartWave()
     {
+        int run = ++waveRun;
+        // A wave cleared before its banner faded: its start effects are over, so this wave's may run.
+        fxPlayed = false;
+
         countDown = warmupTime;
         SetCountDowns(warmupTime);
 
@@ -205,6 +214,7 @@ public sealed class WaveManager : Component, IWaveDirector
                 yield break;
             }
             yield return null;
+            if (run != waveRun) yield break; // a newer wave has taken over the banner and the countdown
         }
     }
 
@@ -246,6 +256,7 @@ public sealed class WaveManager : Component, IWaveDirector
     private IEnumerator WinWait()
     {
         yield return new WaitSeconds(WinDelaySeconds);
+        GameManager.Instance?.WinSequence();
         if (Parent != null) World.Destroy(Parent);
     }
 
