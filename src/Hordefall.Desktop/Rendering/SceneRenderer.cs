@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace Hordefall.Desktop.Rendering;
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
 /// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws.
+/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> cameraOrder = new();
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
+    private readonly SkyDome sky = new();
+    private readonly ScreenGrade grade = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -46,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var lighting = Lighting(registry, settings);
+        var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
@@ -55,6 +60,8 @@ public sealed class SceneRenderer : IDisposable
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = height > 0 ? width / (float)height : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             var renderers = registry.Renderers;
@@ -68,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
         }
+        if (atmosphere != null) grade.Draw(atmosphere, width, height);
     }
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
@@ -161,5 +169,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        grade.Dispose();
     }
 }
