@@ -9,15 +9,17 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
-/// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
+/// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
+/// as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
 /// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
+    private readonly PointLightSet points = new();
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
     private readonly SkyDome sky = new();
@@ -27,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -34,6 +37,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesh renderers drawn in the last frame (a renderer seen by two cameras counts twice).</summary>
     public int PartsDrawn { get; private set; }
+
+    /// <summary>Point lights the last camera drawn was lit by.</summary>
+    public int PointLightsUsed => points.Count;
 
     /// <summary>Draws the world into the current frame; call between BeginDrawing and the UI.</summary>
     public void Render(GameWorld world, int width, int height)
@@ -49,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var lighting = Lighting(registry, settings);
+        var lighting = Lighting(registry, settings) with { PointLights = points };
         var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
@@ -57,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
             Clear(camera, settings, first: c == 0);
             var t = camera.Transform;
             var position = t.Position;
+            points.Gather(registry.Lights, position);
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = height > 0 ? width / (float)height : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
