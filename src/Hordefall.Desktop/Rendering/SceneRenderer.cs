@@ -18,6 +18,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly PointLightSet points = new();
+
+    /// <summary>Parts reaching farther than this from their centre take point lights per pixel; smaller ones per vertex.</summary>
+    public const float LargePartRadius = 1f;
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
 
@@ -92,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
         var color = r.FinalColor;
-        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4());
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), radius > LargePartRadius);
     }
 
     private static float MaxAxisLength(in Matrix4x4 m)
