@@ -131,6 +131,7 @@ public sealed unsafe class BareRaylibLoop : IDisposable
             PrimitiveShape.Sphere => PrimitiveGeometry.Sphere(),
             PrimitiveShape.Capsule => PrimitiveGeometry.Capsule(capsuleHeight),
             PrimitiveShape.Cylinder => PrimitiveGeometry.Cylinder(),
+            PrimitiveShape.Generated => GeneratedGeometry.ToMeshData(mesh.Geometry!),
             _ => PrimitiveGeometry.Plane(),
         };
     }

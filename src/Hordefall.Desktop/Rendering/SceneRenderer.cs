@@ -12,7 +12,7 @@ namespace Hordefall.Desktop.Rendering;
 /// as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -81,11 +82,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
     {
-        var gpu = meshes.Get(r.Mesh!, out var scale);
+        var gpu = meshes.Get(r.Mesh!, out var scale, out float reach);
         var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
-        // Bounding sphere of the scaled unit mesh: the unit shapes fit in a sphere of radius 1 around the origin
-        // (the 10 m plane in one of 5√2 m).
-        float reach = r.Mesh!.Shape == PrimitiveShape.Plane ? 7.1f : 1f;
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(model.Translation, radius)) return;
 

@@ -22,7 +22,8 @@ public static class OptionParser
           --frames N         quit after N frames (N >= 1)
           --screenshot PATH  write a PNG of the last frame to PATH just before exit
           --store PATH       use PATH as the save store file (default: the player's data folder)
-          --fixed-dt         advance the clock by exactly 1/60 s per frame (reproducible runs)
+          --fixed-dt         advance the clock by exactly 1/60 s per frame and draw frames as fast
+                             as the machine can, without the 60 fps cap (reproducible runs)
           --scene NAME       start in the scene NAME instead of the first one (diagnosis only)
           --help, -h         show this help and exit
         """;

@@ -21,6 +21,7 @@ public sealed partial class GameWorld : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        WorldComposition.Compose(this);
         MakeCurrent();
     }
 
@@ -73,6 +74,11 @@ public sealed partial class GameWorld : IDisposable
         services[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>Gets a service the composition root made for every world (<see cref="WorldComposition"/>).</summary>
+    public T Service<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s
+            : throw new InvalidOperationException($"This world has no {typeof(T).Name}; the composition root makes the engine's services.");
 
     public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

@@ -80,7 +80,8 @@ public sealed partial class MainManager : Component
     /// <summary>The ad banner once adopted under this object; empty until then.</summary>
     public SceneObject? Banner;
 
-    [ThreadStatic] private static MainManager? _instance;
+    // The accessor's cache; the world itself records its manager (SceneInstances).
+    private static MainManager? _instance;
 
     /// <summary>
     /// The menu manager of the world running on this thread: the cached one while it is alive and
@@ -91,12 +92,13 @@ public sealed partial class MainManager : Component
     private SaveStore Store => ProfileStore.Of(World);
 
     /// <summary>
-    /// Start-up, once per run: seed a first-run profile, load the mirrors, apply the settings, stay
-    /// alive across scene loads, and after <see cref="WaitTime"/> open the loading screen.
+    /// Start-up, once per run: seed a first-run profile (or mend a half-seeded one), load the
+    /// mirrors, apply the settings, stay alive across scene loads, and after <see cref="WaitTime"/>
+    /// open the loading screen.
     /// </summary>
     protected override void Start()
     {
-        if (!Store.HasKey(StoreKeys.OnceApplied)) SeedProfile();
+        SeedOrMendProfile();
         LoadProfile();
         LoadPendingXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);

@@ -26,6 +26,10 @@ public static class StoreKeys
     /// <summary>Experience of won missions not yet collected in the armory.</summary>
     public const string PendingXP = "PendingXP";
 
+    /// <summary>The most waves survived and the most kills in one Survival run.</summary>
+    public const string SurvivalBestWave = "SurvivalBestWave";
+    public const string SurvivalBestKills = "SurvivalBestKills";
+
     /// <summary>The aim-assist switch of the settings: "off", or on ("on" or never chosen).</summary>
     public const string AimAssist = "AimAssist";
 
@@ -62,7 +66,7 @@ public static class StoreKeys
     {
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
-        PendingXP, AimAssist,
+        PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
     };
 
     private static readonly string[] numberedPrefixes =

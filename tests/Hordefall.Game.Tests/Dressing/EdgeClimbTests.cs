@@ -13,9 +13,9 @@ public class EdgeClimbTests
     private static readonly Vector3 Roof = new(0, 4.5f, 11);
 
     /// <summary>The player's rig with a body, an arming trigger 5 m ahead and a climbing spot (disabled) 10 m ahead.</summary>
-    private static PlayerRig Rig()
+    private static InputRig Rig()
     {
-        var rig = new PlayerRig(extra: scene =>
+        var rig = new InputRig(extra: scene =>
         {
             var arming = scene.CreateObject("LedgeApproach");
             arming.Transform.Position = ArmingSpot;
@@ -40,9 +40,9 @@ public class EdgeClimbTests
         return rig;
     }
 
-    private static BoxCollider LedgeVolume(PlayerRig rig) => rig.World.FindObject("Ledge")!.GetComponent<BoxCollider>()!;
+    private static BoxCollider LedgeVolume(InputRig rig) => rig.World.FindObject("Ledge")!.GetComponent<BoxCollider>()!;
 
-    private static void StandAt(PlayerRig rig, Vector3 at)
+    private static void StandAt(InputRig rig, Vector3 at)
     {
         rig.Player.Transform.Position = at - new Vector3(0, 1, 0);
         rig.Frames(3);

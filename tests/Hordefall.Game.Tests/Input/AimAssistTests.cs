@@ -14,9 +14,9 @@ public class AimAssistTests
     /// ahead whose centre sits <paramref name="offCentre"/> to the left of the ray (so the ray hits
     /// it that far right of its centre), and a wall on the world layer behind it.
     /// </summary>
-    private static PlayerRig Rig(float offCentre, bool zombie = true, float rise = 0f, SaveStore? store = null)
+    private static InputRig Rig(float offCentre, bool zombie = true, float rise = 0f, SaveStore? store = null)
     {
-        var rig = new PlayerRig(store: store, extra: scene =>
+        var rig = new InputRig(store: store, extra: scene =>
         {
             var root = scene.CreateObject("Zombie");
             root.Transform.Position = new Vector3(-offCentre, 1.6f - rise, 5);
@@ -34,7 +34,7 @@ public class AimAssistTests
         return rig.WithLookInput(0, 0);
     }
 
-    private static AimAssist Assist(PlayerRig rig) => rig.CameraObject.GetComponent<AimAssist>()!;
+    private static AimAssist Assist(InputRig rig) => rig.CameraObject.GetComponent<AimAssist>()!;
 
     [Theory]
     [InlineData(0.005f, 0f)]

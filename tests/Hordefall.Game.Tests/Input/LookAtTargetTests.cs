@@ -10,9 +10,9 @@ public class LookAtTargetTests
     private static readonly Vector3[] Gates = { new(10, 0, 0), new(0, 0, 10), new(-10, 0, 0) };
 
     /// <summary>The player's rig and a monitor camera at (0, 3, 0) with the first <paramref name="count"/> gates as targets.</summary>
-    private static (PlayerRig Rig, LookAtTarget Monitor) Rig(int count)
+    private static (InputRig Rig, LookAtTarget Monitor) Rig(int count)
     {
-        var rig = new PlayerRig();
+        var rig = new InputRig();
         rig.Input.Enabled = false;
         var monitor = rig.World.Scenes.ActiveScene.CreateObject("MonitorCamera");
         monitor.Transform.Position = new Vector3(0, 3, 0);
@@ -29,7 +29,7 @@ public class LookAtTargetTests
         return (rig, look);
     }
 
-    private static void Press(PlayerRig rig)
+    private static void Press(InputRig rig)
     {
         rig.Input.CamChange = true;
         rig.Frame();

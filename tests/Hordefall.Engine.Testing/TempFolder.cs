@@ -1,22 +1,25 @@
-namespace Hordefall.Desktop.Tests.Support;
+namespace Hordefall.Engine.Testing;
 
-/// <summary>A folder of its own for one test, removed afterwards.</summary>
+/// <summary>A folder of its own for one test (store files, spoilt content), deleted with everything in it afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hordefall-desktop-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hordefall-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
+    /// <summary>The same folder as <see cref="Path"/>.</summary>
+    public string Root => Path;
+
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>A copy of the game's content folder to spoil.</summary>
+    /// <summary>A copy of the game's content folder, to spoil.</summary>
     public string CopyOfContent()
     {
-        var source = Engine.ContentFolder.Locate();
+        var source = ContentFolder.Locate();
         var target = File("content");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
@@ -29,12 +32,7 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
     }
 }

@@ -12,10 +12,10 @@ namespace Hordefall.Game.Tests.Support;
 /// player controller and the input record, "CameraPivot" 1.6 up, and "MainCamera" below it with
 /// the camera, the camera controller and the look camera.
 /// </summary>
-public sealed class PlayerRig : TestScene
+public sealed class InputRig : TestScene
 {
-    public PlayerRig(float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f,
-                     int? sensitivity = null, Quaternion? pivotRotation = null, Action<Scene>? extra = null, SaveStore? store = null)
+    public InputRig(float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f,
+                    int? sensitivity = null, Quaternion? pivotRotation = null, Action<Scene>? extra = null, SaveStore? store = null)
         : base(scene =>
         {
             Build(scene, sensitivity, pivotRotation ?? Quaternion.Identity);
@@ -41,7 +41,7 @@ public sealed class PlayerRig : TestScene
     /// Stops the input record from sampling the touch controls, so a test sets the look input
     /// itself and no update order between the two components matters.
     /// </summary>
-    public PlayerRig WithLookInput(float lookX, float lookY)
+    public InputRig WithLookInput(float lookX, float lookY)
     {
         Input.Enabled = false;
         Input.lookX = lookX;
