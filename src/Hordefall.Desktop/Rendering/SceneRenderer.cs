@@ -58,12 +58,23 @@ public sealed partial class SceneRenderer : IDisposable
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
-            Clear(camera, settings, first: c == 0);
+            var port = camera.Viewport;
+            bool inset = !port.IsFull;
+            int px = 0, py = 0, pw = width, ph = height;
+            if (inset)
+            {
+                px = (int)MathF.Round(port.X * width);
+                py = (int)MathF.Round(port.Y * height);
+                pw = Math.Max(1, (int)MathF.Round(port.Width * width));
+                ph = Math.Max(1, (int)MathF.Round(port.Height * height));
+                BeginInset(px, py, pw, ph, height);
+            }
+            Clear(camera, settings, first: c == 0 && !inset);
             var t = camera.Transform;
             var position = t.Position;
             points.Gather(registry.Lights, position);
             var view = ViewProjection.View(position, t.Rotation);
-            float aspect = height > 0 ? width / (float)height : 1f;
+            float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
@@ -77,7 +88,23 @@ public sealed partial class SceneRenderer : IDisposable
             batcher.Draw(shader, view * projection, lighting, position);
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
+            if (inset) EndInset(width, height);
         }
+    }
+
+    /// <summary>Confines drawing and clearing to a camera's part of the window (top-left origin, in pixels).</summary>
+    private static void BeginInset(int x, int y, int w, int h, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts the viewport from the bottom-left corner.
+        Rlgl.Viewport(x, windowHeight - y - h, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static void EndInset(int width, int height)
+    {
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
