@@ -36,6 +36,7 @@ public sealed unsafe class BareRaylibLoop : IDisposable
                 PrimitiveShape.Sphere => PrimitiveGeometry.Sphere(),
                 PrimitiveShape.Capsule => PrimitiveGeometry.Capsule(capsuleHeight),
                 PrimitiveShape.Cylinder => PrimitiveGeometry.Cylinder(),
+                PrimitiveShape.Generated => GeneratedGeometry.ToMeshData(parts[i].Mesh.Geometry!),
                 _ => PrimitiveGeometry.Plane(),
             });
             scales[i] = scale;

@@ -8,14 +8,16 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
-/// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
+/// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
+/// as the render settings say. Parts are batched
 /// by mesh and surface, so a crowd costs a handful of draws.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
+    private readonly PointLightSet points = new();
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
 
@@ -23,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -30,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesh renderers drawn in the last frame (a renderer seen by two cameras counts twice).</summary>
     public int PartsDrawn { get; private set; }
+
+    /// <summary>Point lights the last camera drawn was lit by.</summary>
+    public int PointLightsUsed => points.Count;
 
     /// <summary>Draws the world into the current frame; call between BeginDrawing and the UI.</summary>
     public void Render(GameWorld world, int width, int height)
@@ -45,13 +51,14 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var lighting = Lighting(registry, settings);
+        var lighting = Lighting(registry, settings) with { PointLights = points };
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
             Clear(camera, settings, first: c == 0);
             var t = camera.Transform;
             var position = t.Position;
+            points.Gather(registry.Lights, position);
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = height > 0 ? width / (float)height : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -72,11 +79,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
     {
-        var gpu = meshes.Get(r.Mesh!, out var scale);
+        var gpu = meshes.Get(r.Mesh!, out var scale, out float reach);
         var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
-        // Bounding sphere of the scaled unit mesh: the unit shapes fit in a sphere of radius 1 around the origin
-        // (the 10 m plane in one of 5√2 m).
-        float reach = r.Mesh!.Shape == PrimitiveShape.Plane ? 7.1f : 1f;
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(model.Translation, radius)) return;
 

@@ -92,12 +92,13 @@ public sealed partial class MainManager : Component
     private SaveStore Store => ProfileStore.Of(World);
 
     /// <summary>
-    /// Start-up, once per run: seed a first-run profile, load the mirrors, apply the settings, stay
-    /// alive across scene loads, and after <see cref="WaitTime"/> open the loading screen.
+    /// Start-up, once per run: seed a first-run profile (or mend a half-seeded one), load the
+    /// mirrors, apply the settings, stay alive across scene loads, and after <see cref="WaitTime"/>
+    /// open the loading screen.
     /// </summary>
     protected override void Start()
     {
-        if (!Store.HasKey(StoreKeys.OnceApplied)) SeedProfile();
+        SeedOrMendProfile();
         LoadProfile();
         LoadPendingXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);

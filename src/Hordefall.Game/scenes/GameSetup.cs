@@ -36,7 +36,9 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
-        world.Scenes.Register(SceneNames.Levels, LevelsSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content));
         world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Survival.SurvivalSceneBuilder.Name, scene => Survival.SurvivalSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Lineup.LineupSceneBuilder.Name, scene => Lineup.LineupSceneBuilder.Build(scene, content));
     }
 }

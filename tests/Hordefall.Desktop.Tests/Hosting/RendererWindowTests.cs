@@ -121,4 +121,77 @@ public sealed class RendererWindowTests
             return (wall, sky);
         }
     }
+
+    [DisplayFact]
+    public void A_point_light_lights_the_wall_near_it_and_nothing_past_its_range()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        Light? lamp = null;
+        world.Scenes.Register("Alley", scene =>
+        {
+            var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.ClearColor = Color.Black;
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 0, 6);
+            var r = wall.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Box(12, 8, 0.5f);
+            r.Material = new Material("Plaster", Color.White);
+            var glow = scene.CreateObject("Sign");
+            glow.Transform.Position = new Vector3(-2.5f, -1.5f, 5.6f);
+            var g = glow.AddComponent<MeshRenderer>();
+            g.Mesh = Mesh.Box(0.6f, 0.6f, 0.1f);
+            g.Material = new Material("Sign", new Color(0.2f, 0.2f, 0.2f)) { Unlit = true };
+            var obj = scene.CreateObject("Lamp");
+            obj.Transform.Position = new Vector3(-2.5f, 0, 5);
+            lamp = obj.AddComponent<Light>();
+            lamp.Kind = LightKind.Point;
+            lamp.Color = new Color(1f, 0.6f, 0.3f);
+            lamp.Intensity = 2f;
+            lamp.Range = 3f;
+        });
+        world.Scenes.LoadNow("Alley");
+        var settings = world.RenderSettings();
+        settings.AmbientColor = new Color(0.1f, 0.1f, 0.1f);
+
+        var lit = Sample();
+        Assert.Equal(1, renderer.PointLightsUsed);
+        // In front of the lamp the wall glows warm; far to the right, past its range, it stays dark.
+        Assert.True(lit.Near.R > 150 && lit.Near.R > lit.Near.B + 60, $"near the lamp {lit.Near}");
+        Assert.True(lit.Far.R < 40, $"past the range {lit.Far}");
+        // An unlit surface keeps its own colour under the lamp.
+        Assert.InRange(lit.Sign.R, 45, 57);
+
+        lamp!.Enabled = false;
+        var dark = Sample();
+        Assert.True(dark.Near.R < 40, $"lamp off {dark.Near}");
+        lamp.Enabled = true;
+
+        settings.Greyscale = 1f;
+        var grey = Sample();
+        Assert.InRange(grey.Near.R - grey.Near.B, -3, 3);
+        Assert.True(grey.Near.G > 100, $"greyed but lit {grey.Near}");
+
+        (Raylib_cs.Color Near, Raylib_cs.Color Far, Raylib_cs.Color Sign) Sample()
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var camera = Camera.FindMain(world)!;
+            Raylib_cs.Color At(Vector3 p)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                float sx = s.X * image.Width / window.Width, sy = s.Y * image.Height / window.Height;
+                return Raylib.GetImageColor(image, (int)sx, (int)sy);
+            }
+            var result = (At(new Vector3(-2.5f, 0.8f, 5.75f)), At(new Vector3(3.5f, 0, 5.75f)), At(new Vector3(-2.5f, -1.5f, 5.55f)));
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return result;
+        }
+    }
 }

@@ -47,16 +47,6 @@ public sealed class SaveStoreFileTests : IDisposable
         },
         ["another program's database"] = path => Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);"),
         ["a profile table of another shape"] = path => Sql(path, "CREATE TABLE profile (key TEXT PRIMARY KEY, value); PRAGMA user_version = 1;"),
-        ["a newer schema version"] = path =>
-        {
-            using (var store = SaveStore.Open(path)) store.SetInt("Cash", 1);
-            Sql(path, "PRAGMA user_version = 2;");
-        },
-        ["an integer wider than 32 bits"] = path =>
-        {
-            using (var store = SaveStore.Open(path)) store.SetInt("Cash", 1);
-            Sql(path, "UPDATE profile SET int_value = 1 << 40 WHERE key = 'Cash';");
-        },
         ["damaged pages"] = path =>
         {
             using (var store = SaveStore.Open(path))

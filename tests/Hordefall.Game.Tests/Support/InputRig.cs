@@ -15,8 +15,12 @@ namespace Hordefall.Game.Tests.Support;
 public sealed class InputRig : TestScene
 {
     public InputRig(float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f,
-                    int? sensitivity = null, Quaternion? pivotRotation = null)
-        : base(scene => Build(scene, sensitivity, pivotRotation ?? Quaternion.Identity), frameTime, timeScale)
+                    int? sensitivity = null, Quaternion? pivotRotation = null, Action<Scene>? extra = null, SaveStore? store = null)
+        : base(scene =>
+        {
+            Build(scene, sensitivity, pivotRotation ?? Quaternion.Identity);
+            extra?.Invoke(scene);
+        }, frameTime, timeScale, store)
     {
         Player = World.FindObject("Player")!;
         Pivot = World.FindObject("CameraPivot")!;

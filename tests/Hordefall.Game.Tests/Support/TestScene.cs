@@ -12,8 +12,8 @@ public class TestScene : SceneHarness
 {
     public const int WarmUpFrames = 2;
 
-    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f)
-        : base(build, WarmUpFrames, frameTime, timeScale)
+    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f, SaveStore? store = null)
+        : base(build, WarmUpFrames, frameTime, timeScale, store)
     {
     }
 

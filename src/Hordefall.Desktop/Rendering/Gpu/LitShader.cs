@@ -6,10 +6,13 @@ namespace Hordefall.Desktop.Rendering.Gpu;
 /// <summary>
 /// The one shader every lit model is drawn with (GLSL 330). Each vertex carries the slot of the
 /// copy it belongs to; the slot picks that instance's transform and tint from a uniform table.
-/// Lighting (one directional light plus ambient) and distance fog are worked out per vertex: the
-/// software rasteriser this runs on pays for every pixel's work. Per pixel it only blends in the
-/// fog and drains the colour by the greyscale amount. Positions and matrices stay in
-/// the engine's left-handed axes; the projection maps them to clip space.
+/// The sun and the ambient light and the distance fog are worked out per vertex: the software
+/// rasteriser this runs on pays for every pixel's work. Point lights (up to
+/// <see cref="PointLightSet.Capacity"/>, the lamps, a muzzle flash, a blast) are added per pixel, since a
+/// wall or a floor is one large quad whose corners a lamp's pool of light may never reach; with none
+/// in range that loop costs nothing. Then the fog is blended in and the colour drained by the
+/// greyscale amount. Positions and matrices stay in the engine's left-handed axes; the projection
+/// maps them to clip space.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -38,6 +41,9 @@ public sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragVisibility;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragPointTint;
 
         void main()
         {
@@ -58,6 +64,10 @@ public sealed unsafe class LitShader : IDisposable
             float distance = length(world - cameraPosition);
             float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragVisibility = mix(1.0, visibility, surface.a);
+            fragWorld = world;
+            fragNormal = n;
+            // Unlit surfaces (glows, flashes) take no lamp light.
+            fragPointTint = tint.rgb * surface.a;
             // Textures are uploaded top row first; v runs up the surface.
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * vec4(world, 1.0);
@@ -70,17 +80,40 @@ public sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragVisibility;
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragPointTint;
 
         uniform sampler2D albedo;
         uniform vec3 fogColor;
         uniform float greyscale;
+        uniform int pointCount;
+        // xyz position, w range; rgb colour times intensity.
+        uniform vec4 pointPositions[8];
+        uniform vec4 pointColors[8];
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(albedo, fragTexCoord) * fragColor;
-            vec3 color = mix(fogColor, base.rgb, fragVisibility);
+            vec4 texel = texture(albedo, fragTexCoord);
+            vec4 base = texel * fragColor;
+            vec3 lit = base.rgb;
+            if (pointCount > 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 sum = vec3(0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositions[i].xyz - fragWorld;
+                    float d = length(toLight);
+                    // Full at the lamp, fading smoothly to nothing at its range.
+                    float fade = clamp(1.0 - d / pointPositions[i].w, 0.0, 1.0);
+                    sum += pointColors[i].rgb * (fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0));
+                }
+                lit += texel.rgb * fragPointTint * sum;
+            }
+            vec3 color = mix(fogColor, lit, fragVisibility);
             // The same weights as the engine's colour luminance, so the sky and the models go grey alike.
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(mix(color, vec3(grey), greyscale), base.a);
@@ -89,7 +122,7 @@ public sealed unsafe class LitShader : IDisposable
 
     private Shader shader;
     private readonly int instancesLoc, viewProjectionLoc, uvTransformLoc, surfaceLoc, albedoLoc, lightDirectionLoc, lightColorLoc,
-        ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc, greyscaleLoc;
+        ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc, greyscaleLoc, pointCountLoc, pointPositionsLoc, pointColorsLoc;
 
     public LitShader()
     {
@@ -116,6 +149,9 @@ public sealed unsafe class LitShader : IDisposable
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
         greyscaleLoc = Raylib.GetShaderLocation(shader, "greyscale");
+        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
+        pointPositionsLoc = Raylib.GetShaderLocation(shader, "pointPositions");
+        pointColorsLoc = Raylib.GetShaderLocation(shader, "pointColors");
     }
 
     public static string VertexSource(int maxInstances) => VertexTemplate.Replace("{0}", maxInstances.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -142,6 +178,18 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
         float greyscale = Math.Clamp(lighting.Greyscale, 0f, 1f);
         Rlgl.SetUniform(greyscaleLoc, &greyscale, (int)ShaderUniformDataType.Float, 1);
+        SetPointLights(lighting.PointLights);
+    }
+
+    private void SetPointLights(PointLightSet? points)
+    {
+        int count = points?.Count ?? 0;
+        Rlgl.SetUniform(pointCountLoc, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0) return;
+        fixed (Vector4* where = points!.PositionRange)
+            Rlgl.SetUniform(pointPositionsLoc, where, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* rgb = points.Color)
+            Rlgl.SetUniform(pointColorsLoc, rgb, (int)ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit.</summary>
