@@ -37,6 +37,9 @@ public enum SystemSlot
     /// <summary>Animators advanced, so a trigger set in an update shows in the same frame.</summary>
     Animation,
 
+    /// <summary>Effects that answer the frame's hits (blood).</summary>
+    Effects,
+
     // After the late updates.
 
     /// <summary>Voices advanced and sent to the device.</summary>
@@ -44,6 +47,9 @@ public enum SystemSlot
 
     /// <summary>Labels over world points placed through the main camera.</summary>
     WorldLabels,
+
+    /// <summary>The cursor a panel holds, over whatever the updates asked for.</summary>
+    CursorHold,
 
     /// <summary>Anything else, after every declared slot of its phase.</summary>
     Other,
