@@ -48,8 +48,8 @@ public enum SystemSlot
     /// <summary>Labels over world points placed through the main camera.</summary>
     WorldLabels,
 
-    /// <summary>The cursor a panel holds, over whatever the updates asked for.</summary>
-    CursorHold,
+    /// <summary>The cursor's lock settled for the frame: a panel that is up overrides what the look camera asked for.</summary>
+    CursorOverride,
 
     /// <summary>Anything else, after every declared slot of its phase.</summary>
     Other,

@@ -12,7 +12,7 @@ namespace Hordefall.Engine;
 /// <item>before the updates: input (touch), SDK callbacks (ads), UI pointers, physics sync, view correction (camera);</item>
 /// <item>each physics step: physics;</item>
 /// <item>after the updates: navigation, animation, effects (the shooter's blood);</item>
-/// <item>after the late updates: audio, world labels (shooter), the cursor a panel holds (touch).</item>
+/// <item>after the late updates: audio, world labels (shooter), the cursor's lock (touch).</item>
 /// </list>
 /// </summary>
 public static class WorldComposition
