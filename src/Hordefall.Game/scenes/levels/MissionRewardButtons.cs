@@ -21,7 +21,7 @@ public static class MissionRewardButtons
     /// <summary>A strip under the pause panel's card with the grenade and the medkit, one above the other.</summary>
     public static void AddToPause(RectTransform pausePanel, Vector2 cardCentre, Vector2 cardSize)
     {
-        const float rowHeight = 40, gap = 8;
+        const float rowHeight = 36, gap = 6;
         var strip = UiKit.Panel(pausePanel, "RewardStrip", MissionStyle.Card);
         strip.RaycastTarget = false;
         float height = rowHeight * 2 + gap * 3;
