@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace Hordefall.Desktop.Rendering;
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
 /// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
 /// as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws.
+/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -20,6 +22,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly PointLightSet points = new();
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
+    private readonly SkyDome sky = new();
+    private readonly ScreenGrade grade = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -52,6 +56,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         var lighting = Lighting(registry, settings) with { PointLights = points };
+        var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
@@ -62,6 +67,8 @@ public sealed partial class SceneRenderer : IDisposable
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = height > 0 ? width / (float)height : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             var renderers = registry.Renderers;
@@ -75,6 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
         }
+        if (atmosphere != null) grade.Draw(atmosphere, width, height);
     }
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
@@ -168,5 +176,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        grade.Dispose();
     }
 }

@@ -57,7 +57,7 @@ public class TutorialTests
         Assert.Equal(new[] { 2, 6 }, menu.Overlays());
         AssertPointsAtVisibleWidgets(menu);
 
-        menu.Click("TrainingCollect");
+        menu.Click("Collect"); // the first quest card's collect button
         Assert.Equal(new[] { 3, 7, 8 }, menu.Overlays());
         AssertPointsAtVisibleWidgets(menu);
 

@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Profile;
 
@@ -93,7 +94,7 @@ public class SceneFlowTests
         Assert.Equal("Loading", run.ActiveScene);
         Assert.Equal(("0", "Levels"), (run.Manager.LevelToLoad, run.Manager.NextScenename));
         run.RunUntilScene("Levels");
-        Assert.NotNull(run.World.FindObject("Floor"));
+        Assert.NotNull(run.World.FindObject("GameManager"));
     }
 
     [Fact]
@@ -145,7 +146,11 @@ public class SceneFlowTests
         using var run = InMission();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "BackToMenu")));
+        // With the ads switched off no interstitial covers the pause panel.
+        run.Store.SetInt(StoreKeys.IsAdsPlay, 1);
+        run.World.TouchInput().Tap("Pause");
+        run.Host.RunFrames(2);
+        Assert.True(run.World.Ui().Click(Widget<Button>(run, "MainMenu")));
         run.Host.RunFrame();
 
         Assert.Equal("MainMenu", run.ActiveScene);
