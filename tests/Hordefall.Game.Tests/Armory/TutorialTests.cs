@@ -1,5 +1,5 @@
-using Hordefall.Engine.UI;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Tests.Support;
