@@ -101,29 +101,25 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.False(File.Exists(StorePath), "The store was opened although start-up had already failed.");
     }
 
+    /// <summary>A display number no X server on this machine answers to (other test runs start their own).</summary>
+    private static string UnservedDisplay()
+    {
+        for (int n = 57; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     [Theory]
-    [InlineData("a display number no server has")]
+    [InlineData("unserved")]
     [InlineData("no display here")]
     public void A_display_with_no_server_behind_it_exits_4_with_the_no_display_message(string display)
     {
-        if (display == "a display number no server has") display = UnusedDisplay();
+        if (display == "unserved") display = UnservedDisplay();
         var (code, text) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--store", StorePath, "--frames", "1");
 
         Assert.True(code == ExitCodes.NoWindow, $"Exit code {code}:\n{text}");
         Assert.Contains("No display to open the window on", text);
         Assert.Contains(display, text);
-    }
-
-    /// <summary>A display like ":57" that no X server on this machine listens on (other test runs start servers of their own).</summary>
-    private static string UnusedDisplay()
-    {
-        var random = new Random();
-        while (true)
-        {
-            int number = random.Next(20_000, 60_000);
-            if (!File.Exists("/tmp/.X11-unix/X" + number)) return ":" + number;
-        }
     }
 
     /// <summary>A disk that takes no write from the first start-up on: the game runs its frames, says so, and ends with 7.</summary>
