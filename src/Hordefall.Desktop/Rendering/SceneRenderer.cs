@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace Hordefall.Desktop.Rendering;
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
 /// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
 /// as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws.
+/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed partial class SceneRenderer : IDisposable
     public const float LargePartRadius = 1f;
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
+    private readonly SkyDome sky = new();
+    private readonly ScreenGrade grade = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -55,6 +59,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         var lighting = Lighting(registry, settings) with { PointLights = points };
+        var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
@@ -76,6 +81,8 @@ public sealed partial class SceneRenderer : IDisposable
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             var renderers = registry.Renderers;
@@ -90,6 +97,7 @@ public sealed partial class SceneRenderer : IDisposable
             PartsDrawn += batcher.InstancesDrawn;
             if (inset) EndInset(width, height);
         }
+        if (atmosphere != null) grade.Draw(atmosphere, width, height);
     }
 
     /// <summary>Confines drawing and clearing to a camera's part of the window (top-left origin, in pixels).</summary>
@@ -198,5 +206,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        grade.Dispose();
     }
 }

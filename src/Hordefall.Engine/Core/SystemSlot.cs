@@ -39,6 +39,9 @@ public enum SystemSlot
 
     // After the late updates.
 
+    /// <summary>The cursor as the input package settles it, after every update has asked for one.</summary>
+    Cursor,
+
     /// <summary>Voices advanced and sent to the device.</summary>
     Audio,
 

@@ -30,10 +30,7 @@ public sealed class TutorialContent
             var topic = nodes[i].String("topic");
             if (topic != Topics[i])
                 throw nodes[i].Field("topic").Fail($"is \"{topic}\", message {i + 1} must be about \"{Topics[i]}\" (the order is {string.Join(", ", Topics)})");
-            var text = nodes[i].String("text");
-            if (text.Length > MaxMessageLength)
-                throw nodes[i].Field("text").Fail($"has {text.Length} characters, at most {MaxMessageLength} fit the tutorial panel");
-            messages[i] = text;
+            messages[i] = nodes[i].Text("text", MaxMessageLength);
         }
         return new TutorialContent(messages);
     }

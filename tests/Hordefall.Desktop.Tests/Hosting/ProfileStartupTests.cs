@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Hordefall.Desktop.Startup;
 using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
-using Microsoft.Data.Sqlite;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
@@ -22,15 +21,6 @@ public sealed class ProfileStartupTests : IDisposable
     private string StorePath => temp.File("profile.db");
 
     private int Run(params string[] args) => DesktopProgram.Run(args, output, errors);
-
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 
     private void AssertOneLineNaming(string text)
     {
@@ -61,7 +51,7 @@ public sealed class ProfileStartupTests : IDisposable
     public void A_profile_from_a_newer_version_exits_5_and_stays_in_place()
     {
         using (var store = SaveStore.Open(StorePath)) store.SetInt("Cash", 1500);
-        Sql(StorePath, "PRAGMA user_version = 9;");
+        StoreFile.Sql(StorePath, "PRAGMA user_version = 9;");
         string before = Bytes(StorePath);
 
         Assert.Equal(ExitCodes.ProfileFromNewerVersion, Run("--store", StorePath, "--frames", "1"));
@@ -89,7 +79,7 @@ public sealed class ProfileStartupTests : IDisposable
         if (kind == "an unreadable row")
         {
             using (var store = SaveStore.Open(path)) store.SetInt("Cash", 1);
-            Sql(path, "UPDATE profile SET int_value = 1 << 40;");
+            StoreFile.Sql(path, "UPDATE profile SET int_value = 1 << 40;");
         }
 
         Assert.Equal(ExitCodes.StoreUnavailable, Run("--store", path, "--frames", "1"));
@@ -129,13 +119,7 @@ public sealed class ProfileStartupTests : IDisposable
     public void A_run_whose_saves_failed_goes_on_and_exits_7()
     {
         using (SaveStore.Open(StorePath)) { }
-        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        other.Open();
-        using (var hold = other.CreateCommand())
-        {
-            hold.CommandText = "BEGIN IMMEDIATE;";
-            hold.ExecuteNonQuery();
-        }
+        using var blocked = StoreFile.HoldWriteLock(StorePath);
         var clock = Stopwatch.StartNew();
 
         var (code, text) = DesktopProcess.Run(null, "--store", StorePath, "--frames", "120", "--fixed-dt");

@@ -196,6 +196,101 @@ public sealed class RendererWindowTests
     }
 
     [DisplayFact]
+    public void An_atmosphere_draws_its_sky_and_moon_behind_the_world_and_darkens_the_corners()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        Atmosphere atmosphere = null!;
+        world.Scenes.Register("Dusk", scene =>
+        {
+            atmosphere = scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
+            atmosphere.CloudCover = 0;
+            atmosphere.Zenith = new Color(0.05f, 0.05f, 0.3f);
+            atmosphere.Horizon = new Color(0.6f, 0.3f, 0.3f);
+            atmosphere.Glow = atmosphere.Horizon;
+            atmosphere.MoonDirection = new Vector3(0, 0.3f, 1);
+            atmosphere.MoonDegrees = 6;
+            var camera = scene.CreateObject("Camera");
+            camera.AddComponent<Camera>().FieldOfView = 90;
+            camera.Transform.Rotation = MathUtil.LookRotation(atmosphere.MoonDirection, Vector3.UnitY);
+        });
+        world.Scenes.LoadNow("Dusk");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        atmosphere.Vignette = 0;
+        var (moon, top, edge) = Draw();
+        Assert.True(moon.R > 130 && moon.G > 130 && moon.B > 110, $"moon {moon}");
+        // Overhead is the deep blue of the zenith, toward the horizon the warm low sky.
+        Assert.True(top.B > top.R, $"top {top}");
+        Assert.True(edge.R > top.R + 40, $"low {edge}, top {top}");
+
+        atmosphere.Vignette = 1;
+        var (moonAgain, _, darkEdge) = Draw();
+        Assert.InRange(moonAgain.R, moon.R - 6, moon.R + 6);
+        Assert.True(darkEdge.R < edge.R / 2, $"vignetted {darkEdge}, plain {edge}");
+
+        (Raylib_cs.Color Moon, Raylib_cs.Color Top, Raylib_cs.Color LowCorner) Draw()
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var moonPixel = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+            var topPixel = Raylib.GetImageColor(image, image.Width / 2, 2);
+            var corner = Raylib.GetImageColor(image, 2, image.Height - 3);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return (moonPixel, topPixel, corner);
+        }
+    }
+
+    [DisplayFact]
+    public void A_generated_mesh_is_uploaded_once_and_drawn_where_it_stands()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Ball", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var red = new Material("Red", new Color(0.9f, 0.1f, 0.1f)) { Unlit = true };
+            for (int i = 0; i < 3; i++)
+            {
+                // Three equal descriptors made apart: one GPU mesh.
+                var geometry = new MeshGeometryBuilder("Ball").AddSurface(8, 12, (t, a) =>
+                {
+                    float theta = MathF.PI * t;
+                    return new Vector3(MathF.Sin(theta) * MathF.Cos(a), -MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(a));
+                }).Build();
+                var ball = scene.CreateObject("Ball");
+                ball.Transform.Position = new Vector3((i - 1) * 3f, 0, 8);
+                var r = ball.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Generated(geometry);
+                r.Material = red;
+            }
+        });
+        world.Scenes.LoadNow("Ball");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var centre = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+        var between = Raylib.GetImageColor(image, image.Width / 2, image.Height / 8);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(centre.R > 200 && centre.G < 60, $"centre {centre}");
+        Assert.True(between.R < 30, $"above {between}");
+        Assert.Equal(3, renderer.PartsDrawn);
+        Assert.Equal(1, renderer.DrawCalls);
+    }
+
+    [DisplayFact]
     public void A_camera_with_a_viewport_draws_a_picture_in_its_corner_of_the_window_only()
     {
         using var window = GameWindow.Open(frameCap: 0, vsync: false);

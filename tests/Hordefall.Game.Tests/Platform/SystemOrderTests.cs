@@ -39,7 +39,7 @@ public class SystemOrderTests
         Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn"], Names(game.World, FramePhase.BeforeUpdate));
         Assert.Equal(["PhysicsWorld"], Names(game.World, FramePhase.PhysicsStep));
         Assert.Equal(["NavigationWorld", "AnimationSystem"], Names(game.World, FramePhase.AfterUpdate));
-        Assert.Equal(["AudioService", "FloatingLabels"], Names(game.World, FramePhase.AfterLateUpdate));
+        Assert.Equal(["TouchInput", "AudioService", "FloatingLabels"], Names(game.World, FramePhase.AfterLateUpdate));
         Assert.Empty(Names(game.World, FramePhase.EndOfFrame));
     }
 }
