@@ -6,7 +6,7 @@ using Hordefall.Game.Scenes.Town;
 namespace Hordefall.Game.Scenes.Staging;
 
 /// <summary>
-/// The first mission's opening: a survivor runs past the player toward the spawn gate and falls there;
+/// The first mission's opening: a survivor runs past the player toward the spawn gate and falls on the way;
 /// two lamps by the gate flicker in the intro's rhythm; and what was hidden in the dark shows: a
 /// barricade, blood on the ground, and still figures standing beyond the lamps (props, not zombies).
 /// Everything sits under one object that <see cref="LevelOnly"/> switches on when level 0 is played.
@@ -14,6 +14,9 @@ namespace Hordefall.Game.Scenes.Staging;
 public static class IntroStaging
 {
     public const int Level = 0;
+
+    /// <summary>The farthest the survivor runs from where he starts.</summary>
+    public const float MaxRun = 14f;
 
     private static readonly Color LampLight = Color.FromHex("#FFC27A");
     private static readonly Material Post = new("Lamp post", Color.FromHex("#3A3D42"));
@@ -28,11 +31,14 @@ public static class IntroStaging
     {
         var start = spots.StartPoints[Level];
         var gates = LevelGates.Of(spots.WaveRoots[Level]);
-        var forward = Flat(start.Forward);
+        var forward = StagingParts.Flat(start.Forward);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var from = start.Position + forward * 3f + right * 2.5f;
-        var goal = gates.Length > 0 ? gates[0].Position : start.Position + forward * 16f;
-        var run = Flat(goal - from);
+        // Toward the gate, but near enough that the player sees him fall under the lamps.
+        var toGate = gates.Length > 0 ? gates[0].Position - from : forward * MaxRun;
+        toGate.Y = 0;
+        var goal = from + (toGate.Length() > MaxRun ? Vector3.Normalize(toGate) * MaxRun : toGate);
+        var run = StagingParts.Flat(goal - from);
 
         var root = scene.CreateObject("Intro");
         root.AddComponent<LevelOnly>().Level = Level;
@@ -64,12 +70,6 @@ public static class IntroStaging
         script.pointlight = lamps;
         script.other = revealed;
         return root;
-    }
-
-    private static Vector3 Flat(Vector3 v)
-    {
-        v.Y = 0;
-        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     /// <summary>A post with its lamp off; the lamp (light and bulb) is the object the intro switches.</summary>

@@ -8,12 +8,12 @@ namespace Hordefall.Game.Scenes.Staging;
 
 /// <summary>
 /// Builds the monitor: the camera with its <see cref="LookAtTarget"/> and <see cref="MonitorFeed"/>,
-/// its picture near the top-right corner of the screen, and a thin frame and caption round it on the HUD.
+/// its picture near the top-left corner of the screen, and a thin frame and caption round it on the HUD.
 /// </summary>
 public static class MonitorStaging
 {
-    /// <summary>The picture's place on the screen, in fractions of the window from the top-left.</summary>
-    public static readonly ViewportRect Picture = new(0.775f, 0.13f, 0.2f, 0.2f);
+    /// <summary>The picture's place on the screen, in fractions of the window from the top-left: under the wave bar, clear of the controls.</summary>
+    public static readonly ViewportRect Picture = new(0.022f, 0.17f, 0.2f, 0.2f);
 
     /// <summary>Draws after the player's view.</summary>
     public const float PictureDepth = 10f;
@@ -40,17 +40,11 @@ public static class MonitorStaging
         {
             var start = spots.StartPoints[level];
             // High behind the start point, looking over the player's shoulder toward the gates.
-            feed.Masts[level] = start.Position - Flat(start.Forward) * 3f + new Vector3(0, 8f, 0);
+            feed.Masts[level] = start.Position - StagingParts.Flat(start.Forward) * 3f + new Vector3(0, 8f, 0);
             feed.Gates[level] = LevelGates.Of(spots.WaveRoots[level]);
         }
         feed.Caption = BuildFrame(scene.World);
         return feed;
-    }
-
-    private static Vector3 Flat(Vector3 v)
-    {
-        v.Y = 0;
-        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     /// <summary>The frame's edges are anchored to the picture's fractions, so they hug it at every window size.</summary>

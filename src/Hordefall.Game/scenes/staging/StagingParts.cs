@@ -39,6 +39,13 @@ internal static class StagingParts
         return lamp;
     }
 
+    /// <summary>The direction along the ground, of length 1 (+Z when it has none).</summary>
+    public static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
     /// <summary>A yaw that turns +Z toward <paramref name="direction"/> on the ground.</summary>
     public static Quaternion Facing(Vector3 direction) => MathUtil.LookRotation(new Vector3(direction.X, 0, direction.Z), Vector3.UnitY);
 }
