@@ -76,7 +76,7 @@ public static class IntroStaging
     private static SceneObject LampPost(Scene scene, SceneObject parent, string name, Vector3 at)
     {
         var post = StagingParts.Solid(scene, parent, name + "Post", Mesh.Box(0.18f, 3.4f, 0.18f), Post, at + new Vector3(0, 1.7f, 0));
-        var lamp = StagingParts.Lamp(scene, post, name, new Vector3(0, 1.75f, 0), LampLight, 2.4f, 9f);
+        var lamp = StagingParts.Lamp(scene, post, name, new Vector3(0, 1.75f, 0), LampLight, 4.5f, 12f);
         lamp.SetActive(false);
         return lamp;
     }
