@@ -154,7 +154,8 @@ public sealed class SaveStore : IDisposable
         }
         catch (Exception e) when (e is not StoreOpenException && IsOpenFailure(e))
         {
-            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, Reason(e), e);
+            string full = StoreFiles.DiskIsFull(path) ? "; the disk that holds it is full" : "";
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, Reason(e) + full, e);
         }
     }
 

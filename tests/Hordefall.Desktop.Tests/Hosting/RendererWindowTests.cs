@@ -289,4 +289,39 @@ public sealed class RendererWindowTests
         Assert.Equal(3, renderer.PartsDrawn);
         Assert.Equal(1, renderer.DrawCalls);
     }
+
+    [DisplayFact]
+    public void A_camera_with_a_viewport_draws_a_picture_in_its_corner_of_the_window_only()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Monitor", scene =>
+        {
+            var main = scene.CreateObject("Main").AddComponent<Camera>();
+            main.ClearFlags = CameraClearFlags.SolidColor;
+            main.ClearColor = new Color(0.1f, 0.2f, 0.9f);
+            var monitor = scene.CreateObject("Monitor").AddComponent<Camera>();
+            monitor.Depth = 5;
+            monitor.ClearFlags = CameraClearFlags.SolidColor;
+            monitor.ClearColor = new Color(0.9f, 0.1f, 0.1f);
+            monitor.Viewport = new ViewportRect(0.7f, 0.1f, 0.25f, 0.25f);
+        });
+        world.Scenes.LoadNow("Monitor");
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var inside = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.2f));
+        var outside = Raylib.GetImageColor(image, (int)(image.Width * 0.5f), (int)(image.Height * 0.6f));
+        var belowIt = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.45f));
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(inside.R > 200 && inside.B < 60, $"inside the picture {inside}");
+        Assert.True(outside.B > 200 && outside.R < 60, $"the main view {outside}");
+        Assert.True(belowIt.B > 200 && belowIt.R < 60, $"below the picture {belowIt}");
+    }
 }

@@ -69,7 +69,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_fresh_profile_reaches_the_main_menu_with_its_play_button_in_the_accent_colour()
+    public void A_fresh_profile_reaches_the_armory_with_its_buy_button_in_the_accent_colour()
     {
         // 3 s of title, 5 s of loading screen and the background load, then the menu.
         var shot = temp.File("menu.png");
@@ -78,8 +78,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(code == 0, $"Exit code {code}:\n{output}");
         Assert.DoesNotContain("[Fault]", output);
         var picture = Load(shot);
-        var play = picture.At(picture.Width / 2, picture.Height * 530 / 720);
-        Assert.True(play.R > 180 && play.G is > 60 and < 140 && play.B < 90, $"The play button's centre is {play}, not the accent orange.");
+        // The bullet order's buy button, right of the gun on show.
+        var buy = picture.At(picture.Width * 1185 / 1280, picture.Height * 279 / 720);
+        Assert.True(buy.R > 180 && buy.G is > 60 and < 140 && buy.B < 90, $"The buy button is {buy}, not the accent orange.");
     }
 
     [DisplayFact]
