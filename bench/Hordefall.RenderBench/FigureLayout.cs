@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.RenderBench;
 
@@ -7,8 +8,9 @@ namespace Hordefall.RenderBench;
 public readonly record struct FigurePart(string Name, Mesh Mesh, Vector3 Offset, Color Color);
 
 /// <summary>
-/// A zombie-sized figure (1.8 m) of six primitives, and a grid of them in front of a camera at
-/// eye height looking along +Z, every figure in view, each turning a little.
+/// A zombie-sized figure (1.8 m) made of the walker's generated meshes, as the game builds it
+/// standing straight, and a grid of them in front of a camera at eye height looking along +Z,
+/// every figure in view, each turning a little.
 /// </summary>
 public static class FigureLayout
 {
@@ -16,15 +18,31 @@ public static class FigureLayout
     private static readonly Color Shirt = Color.FromHex("#594D40");
     private static readonly Color Trousers = Color.FromHex("#33384D");
 
-    public static readonly FigurePart[] Parts =
+    public static readonly FigurePart[] Parts = Build();
+
+    private static FigurePart[] Build()
     {
-        new("Head", Mesh.Sphere(0.16f), new Vector3(0, 1.62f, 0), Skin),
-        new("Torso", Mesh.Box(0.5f, 0.62f, 0.28f), new Vector3(0, 1.15f, 0), Shirt),
-        new("Left Arm", Mesh.Capsule(0.075f, 0.68f), new Vector3(-0.36f, 1.12f, 0.1f), Skin),
-        new("Right Arm", Mesh.Capsule(0.075f, 0.68f), new Vector3(0.36f, 1.12f, 0.1f), Skin),
-        new("Left Leg", Mesh.Cylinder(0.1f, 0.84f), new Vector3(-0.14f, 0.42f, 0), Trousers),
-        new("Right Leg", Mesh.Cylinder(0.1f, 0.84f), new Vector3(0.14f, 0.42f, 0), Trousers),
-    };
+        var build = ZombieKind.Archetype("Walker").Proportions;
+        var figure = ZombieFigureBuilder.Build(build);
+        const float hips = 0.86f;
+        float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(build), shoulderY = hips + 0.55f;
+        float elbowY = shoulderY - ZombieFigureBuilder.UpperArmLength(build);
+        var head = new Vector3(0, hips + 0.67f + ZombieFigureBuilder.HeadRadius(build), 0);
+        return
+        [
+            new("Chest", figure.Chest, new Vector3(0, hips, 0), Shirt),
+            new("Pelvis", figure.Pelvis, new Vector3(0, hips, 0), Trousers),
+            new("Head", figure.Head, head, Skin),
+            new("Jaw", figure.Jaw, head, Skin),
+            new("Eyes", figure.Eyes, head, Color.Yellow),
+            new("Left Arm", figure.UpperArm, new Vector3(-shoulderX, shoulderY, 0), Shirt),
+            new("Right Arm", figure.UpperArm, new Vector3(shoulderX, shoulderY, 0), Shirt),
+            new("Left Forearm", figure.Forearm, new Vector3(-shoulderX, elbowY, 0), Skin),
+            new("Right Forearm", figure.Forearm, new Vector3(shoulderX, elbowY, 0), Skin),
+            new("Left Leg", figure.Leg, new Vector3(-0.11f, hips, 0), Trousers),
+            new("Right Leg", figure.Leg, new Vector3(0.11f, hips, 0), Trousers),
+        ];
+    }
 
     public static readonly Vector3 CameraPosition = new(0, 1.7f, 0);
     public const float FieldOfView = 60f;

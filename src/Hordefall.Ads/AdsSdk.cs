@@ -43,7 +43,7 @@ public sealed class AdsSdk : IFrameSystem
         }
         var sdk = new AdsSdk(world, config);
         world.SetService(sdk);
-        world.AddSystem(FramePhase.BeforeUpdate, sdk);
+        world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.SdkCallbacks, sdk);
         HouseAdTemplates.Register(world);
         return sdk;
     }

@@ -4,8 +4,11 @@ using Hordefall.Engine.UI;
 
 namespace Hordefall.Ads.Tests;
 
-/// <summary>A headless world with two empty scenes, the ads SDK installed with quick loads, and UI helpers.</summary>
-internal sealed class AdsWorld : IDisposable
+/// <summary>
+/// The harness with two scenes, "Arena" (open and awake, no frame run yet) holding the game's canvas
+/// and an empty "Town", the ads SDK installed with quick loads, and UI helpers.
+/// </summary>
+internal sealed class AdsWorld : SceneHarness
 {
     public const float LoadDelay = 0.5f;
     public const float VideoSeconds = 5f;
@@ -13,24 +16,24 @@ internal sealed class AdsWorld : IDisposable
     public static readonly AdsConfig Quick = new() { LoadDelaySeconds = LoadDelay, FillRate = 1f, RewardedVideoSeconds = VideoSeconds };
 
     public AdsWorld(AdsConfig? config = null)
+        : this(new Built<Canvas>(), config)
     {
-        Host = new HeadlessHost();
-        World.Scenes.Register("Arena", scene => GameCanvas = World.CreateCanvas("GameCanvas"));
-        World.Scenes.Register("Town", _ => { });
-        Host.Start("Arena");
-        Sdk = AdsSdk.Install(World, config ?? Quick);
     }
 
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
+    private AdsWorld(Built<Canvas> canvas, AdsConfig? config)
+        : base(scene => canvas.Value = scene.World.CreateCanvas("GameCanvas"), warmUpFrames: 0,
+               setup: world => world.Scenes.Register("Town", _ => { }), sceneName: "Arena")
+    {
+        GameCanvas = canvas.Value;
+        Sdk = AdsSdk.Install(World, config ?? Quick);
+    }
 
     public AdsSdk Sdk { get; }
 
     public UiService Ui => World.Ui();
 
     /// <summary>The arena's own UI canvas, sort order 0, as a game screen would have.</summary>
-    public Canvas GameCanvas { get; private set; } = null!;
+    public Canvas GameCanvas { get; }
 
     /// <summary>Window point of the game's button in the lower-left corner, clear of any ad's card.</summary>
     public static readonly Vector2 CornerButtonPoint = new(160, 640);
@@ -62,6 +65,4 @@ internal sealed class AdsWorld : IDisposable
         Ui.BuildDrawList(commands);
         return commands;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -2,29 +2,24 @@ using Hordefall.Engine;
 
 namespace Hordefall.Touch.Tests;
 
-/// <summary>A headless world whose virtual input reads the shipped binding table.</summary>
-public sealed class InputFixture : IDisposable
+/// <summary>
+/// The harness with no scene and no warm-up, whose virtual input reads the shipped binding table;
+/// <see cref="RigFixture"/> opens a scene on it.
+/// </summary>
+public sealed class InputFixture : SceneHarness
 {
     private static readonly Lazy<InputBindings> defaults = new(InputBindings.LoadDefault);
 
     public InputFixture(float frameTime = HeadlessHost.DefaultFrameTime, InputBindings? bindings = null)
+        : base(null, warmUpFrames: 0, frameTime)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
-        Input = Host.World.TouchInput();
+        Input = World.TouchInput();
         Input.Bindings = bindings ?? defaults.Value;
     }
 
     public static InputBindings DefaultBindings => defaults.Value;
 
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
-
     public TouchInput Input { get; }
 
     public RawInputState Device => Input.Device;
-
-    public void Frame() => Host.RunFrame();
-
-    public void Dispose() => Host.Dispose();
 }

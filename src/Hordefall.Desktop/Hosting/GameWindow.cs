@@ -5,6 +5,9 @@ namespace Hordefall.Desktop.Hosting;
 /// <summary>Raised when no window with OpenGL 3.3 can be opened (no display, no driver).</summary>
 public sealed class WindowUnavailableException(string message) : Exception(message);
 
+/// <summary>Raised when the screenshot asked for could not be written; the message is one line.</summary>
+public sealed class ScreenshotFailedException(string message, Exception? inner = null) : IOException(message, inner);
+
 /// <summary>
 /// The game's one native window: resizable, 1280×720 by default, vsync plus a frame cap so a
 /// machine without vsync does not spin. Escape belongs to the game (pause), so it never closes
@@ -28,6 +31,8 @@ public sealed unsafe class GameWindow : IDisposable
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && OperatingSystem.IsLinux())
             throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set). Run under a desktop session or xvfb-run.");
+        // Raylib does not survive a display that does not answer (it goes on and crashes), so ask first.
+        if (X11Display.Problem() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -61,16 +66,24 @@ public sealed unsafe class GameWindow : IDisposable
     /// Writes what has been drawn into the back buffer so far as a PNG file. Call it between
     /// drawing a frame and presenting it: after the swap the back buffer holds nothing reliable.
     /// </summary>
+    /// <exception cref="ScreenshotFailedException">The file could not be written.</exception>
     public void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScreenshotFailedException($"The screenshot could not be written to {full}: {e.Message}", e);
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full))
-                throw new IOException($"The screenshot could not be written to {full}.");
+                throw new ScreenshotFailedException($"The screenshot could not be written to {full}.");
         }
         finally
         {

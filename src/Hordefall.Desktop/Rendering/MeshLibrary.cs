@@ -9,6 +9,7 @@ namespace Hordefall.Desktop.Rendering;
 /// Turns the engine's mesh descriptions into GPU meshes, once each. Boxes, spheres, cylinders and
 /// planes of every size share one unit mesh per shape, stretched by the model matrix, so they
 /// batch together; capsules share one mesh per proportion, since stretching would squash the caps.
+/// Generated meshes are uploaded as they are, one GPU mesh per distinct set of triangles.
 /// </summary>
 public sealed class MeshLibrary : IDisposable
 {
@@ -19,12 +20,19 @@ public sealed class MeshLibrary : IDisposable
     private readonly Dictionary<Mesh, Entry> entries = new();
     private readonly Dictionary<PrimitiveShape, GpuMesh> unitMeshes = new();
     private readonly Dictionary<int, GpuMesh> capsules = new();
+    private readonly Dictionary<MeshGeometry, GpuMesh> generated = new();
 
     /// <param name="maxCopies">Instances one draw places (the shader's table size).</param>
     public MeshLibrary(int maxCopies) => this.maxCopies = maxCopies;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/> and the scale that sizes it.</summary>
-    public GpuMesh Get(Mesh mesh, out Vector3 scale)
+    public GpuMesh Get(Mesh mesh, out Vector3 scale) => Get(mesh, out scale, out _);
+
+    /// <summary>
+    /// The GPU mesh for <paramref name="mesh"/>, the scale that sizes it, and the radius round the
+    /// object's origin that holds the unscaled GPU mesh (for culling).
+    /// </summary>
+    public GpuMesh Get(Mesh mesh, out Vector3 scale, out float reach)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
@@ -32,8 +40,12 @@ public sealed class MeshLibrary : IDisposable
             entries.Add(mesh, entry);
         }
         scale = entry.Scale;
+        reach = entry.Reach;
         return entry.Gpu;
     }
+
+    /// <summary>Distinct GPU meshes made so far.</summary>
+    public int GpuMeshCount => unitMeshes.Count + capsules.Count + generated.Count;
 
     /// <summary>How a described mesh is made from a unit mesh: which one, and stretched how.</summary>
     public static (PrimitiveShape Shape, float CapsuleHeight, Vector3 Scale) Plan(Mesh mesh)
@@ -50,6 +62,8 @@ public sealed class MeshLibrary : IDisposable
                 return (PrimitiveShape.Cylinder, 0, new Vector3(size.X, size.Y / 2f, size.Z));
             case PrimitiveShape.Plane:
                 return (PrimitiveShape.Plane, 0, new Vector3(size.X / 10f, 1f, size.Z / 10f));
+            case PrimitiveShape.Generated:
+                return (PrimitiveShape.Generated, 0, Vector3.One);
             default:
                 return (mesh.Shape, 0, size);
         }
@@ -58,6 +72,16 @@ public sealed class MeshLibrary : IDisposable
     private Entry Make(Mesh mesh)
     {
         var (shape, capsuleHeight, scale) = Plan(mesh);
+        if (shape == PrimitiveShape.Generated)
+        {
+            var geometry = mesh.Geometry!;
+            if (!generated.TryGetValue(geometry, out var made))
+            {
+                made = new GpuMesh(GeneratedGeometry.ToMeshData(geometry), maxCopies);
+                generated.Add(geometry, made);
+            }
+            return new Entry(made, scale, geometry.Reach);
+        }
         if (shape == PrimitiveShape.Capsule)
         {
             int key = (int)MathF.Round(capsuleHeight / CapsuleProportionStep);
@@ -66,7 +90,7 @@ public sealed class MeshLibrary : IDisposable
                 capsule = new GpuMesh(PrimitiveGeometry.Capsule(capsuleHeight), maxCopies);
                 capsules.Add(key, capsule);
             }
-            return new Entry(capsule, scale);
+            return new Entry(capsule, scale, 1f);
         }
         if (!unitMeshes.TryGetValue(shape, out var gpu))
         {
@@ -80,17 +104,20 @@ public sealed class MeshLibrary : IDisposable
             }, maxCopies);
             unitMeshes.Add(shape, gpu);
         }
-        return new Entry(gpu, scale);
+        // The unit shapes fit in a sphere of radius 1 round the origin (the 10 m plane in one of 5√2 m).
+        return new Entry(gpu, scale, shape == PrimitiveShape.Plane ? 7.1f : 1f);
     }
 
     public void Dispose()
     {
         foreach (var m in unitMeshes.Values) m.Dispose();
         foreach (var m in capsules.Values) m.Dispose();
+        foreach (var m in generated.Values) m.Dispose();
+        generated.Clear();
         unitMeshes.Clear();
         capsules.Clear();
         entries.Clear();
     }
 
-    private readonly record struct Entry(GpuMesh Gpu, Vector3 Scale);
+    private readonly record struct Entry(GpuMesh Gpu, Vector3 Scale, float Reach);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
 using Raylib_cs;
@@ -8,21 +9,30 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
-/// light and the ambient term, fogged by distance and greyed as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws.
+/// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
+/// as the render settings say. Parts are batched
+/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
+    private readonly PointLightSet points = new();
+
+    /// <summary>Parts reaching farther than this from their centre take point lights per pixel; smaller ones per vertex.</summary>
+    public const float LargePartRadius = 1f;
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
+    private readonly SkyDome sky = new();
+    private readonly ScreenGrade grade = new();
 
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
         meshes = new MeshLibrary(shader.MaxInstancesPerDraw);
+        textures.PictureMaker = DrawPicture;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -30,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesh renderers drawn in the last frame (a renderer seen by two cameras counts twice).</summary>
     public int PartsDrawn { get; private set; }
+
+    /// <summary>Point lights the last camera drawn was lit by.</summary>
+    public int PointLightsUsed => points.Count;
 
     /// <summary>Draws the world into the current frame; call between BeginDrawing and the UI.</summary>
     public void Render(GameWorld world, int width, int height)
@@ -45,16 +58,31 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var lighting = Lighting(registry, settings);
+        var lighting = Lighting(registry, settings) with { PointLights = points };
+        var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
-            Clear(camera, settings, first: c == 0);
+            var port = camera.Viewport;
+            bool inset = !port.IsFull;
+            int px = 0, py = 0, pw = width, ph = height;
+            if (inset)
+            {
+                px = (int)MathF.Round(port.X * width);
+                py = (int)MathF.Round(port.Y * height);
+                pw = Math.Max(1, (int)MathF.Round(port.Width * width));
+                ph = Math.Max(1, (int)MathF.Round(port.Height * height));
+                BeginInset(px, py, pw, ph, height);
+            }
+            Clear(camera, settings, first: c == 0 && !inset);
             var t = camera.Transform;
             var position = t.Position;
+            points.Gather(registry.Lights, position);
             var view = ViewProjection.View(position, t.Rotation);
-            float aspect = height > 0 ? width / (float)height : 1f;
+            float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             var renderers = registry.Renderers;
@@ -67,16 +95,30 @@ public sealed class SceneRenderer : IDisposable
             batcher.Draw(shader, view * projection, lighting, position);
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
+            if (inset) EndInset(width, height);
         }
+        if (atmosphere != null) grade.Draw(atmosphere, width, height);
+    }
+
+    /// <summary>Confines drawing and clearing to a camera's part of the window (top-left origin, in pixels).</summary>
+    private static void BeginInset(int x, int y, int w, int h, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts the viewport from the bottom-left corner.
+        Rlgl.Viewport(x, windowHeight - y - h, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static void EndInset(int width, int height)
+    {
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
     {
-        var gpu = meshes.Get(r.Mesh!, out var scale);
+        var gpu = meshes.Get(r.Mesh!, out var scale, out float reach);
         var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
-        // Bounding sphere of the scaled unit mesh: the unit shapes fit in a sphere of radius 1 around the origin
-        // (the 10 m plane in one of 5√2 m).
-        float reach = r.Mesh!.Shape == PrimitiveShape.Plane ? 7.1f : 1f;
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(model.Translation, radius)) return;
 
@@ -86,7 +128,7 @@ public sealed class SceneRenderer : IDisposable
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
         var color = r.FinalColor;
-        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4());
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), radius > LargePartRadius);
     }
 
     private static float MaxAxisLength(in Matrix4x4 m)
@@ -164,5 +206,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        grade.Dispose();
     }
 }

@@ -7,7 +7,8 @@ namespace Hordefall.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the game's textures, made the first time each is drawn: procedural ones are
-/// generated from their recipe once, then uploaded with mipmaps and repeat wrapping. A texture
+/// generated from their recipe once (pictures of models drawn by the scene renderer), then uploaded
+/// with mipmaps and repeat wrapping. A texture
 /// that cannot be made is drawn as plain white and reported once.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -29,6 +30,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Draws a texture that pictures a model (the scene renderer fills this in); without one such textures are plain.</summary>
+    public Func<Texture, Texture2D>? PictureMaker { get; set; }
+
     public Texture2D Get(Texture? texture)
     {
         if (texture == null) return White;
@@ -40,6 +44,12 @@ public sealed unsafe class TextureCache : IDisposable
 
     private Texture2D Upload(Texture texture)
     {
+        if (texture.Model != null)
+        {
+            if (PictureMaker != null) return PictureMaker(texture);
+            log?.Error($"Texture \"{texture.Name}\" pictures a model, but nothing here draws models; it is drawn plain.");
+            return White;
+        }
         Color[] pixels;
         try
         {

@@ -9,10 +9,10 @@ using Hordefall.Touch;
 namespace Hordefall.Desktop.Startup;
 
 /// <summary>
-/// Start-up, in an order that keeps the player's profile safe: read the command line, read and
-/// check every content file (game data, input bindings, the UI font), and only then open the save
-/// store, register the scenes, open the window and run. Each failure ends with one clear message
-/// and its own exit code (see <see cref="ExitCodes"/>).
+/// Start-up, in an order that keeps the player's profile safe: read the command line (and check
+/// that a screenshot can be written), read and check every content file (game data, input
+/// bindings, the UI font), and only then open the save store, register the scenes, open the window
+/// and run. Each failure ends with one clear message and its own exit code (see <see cref="ExitCodes"/>).
 /// </summary>
 public static class DesktopProgram
 {
@@ -31,6 +31,11 @@ public static class DesktopProgram
         {
             output.WriteLine(OptionParser.Usage);
             return ExitCodes.Success;
+        }
+        if (options.ScreenshotPath is { } screenshot && ScreenshotTarget.Problem(screenshot) is { } screenshotProblem)
+        {
+            errors.WriteLine(screenshotProblem);
+            return ExitCodes.BadCommandLine;
         }
 
         GameContent content;
@@ -51,7 +56,7 @@ public static class DesktopProgram
         }
 
         var log = new DebugLog { Writer = (level, text) => (level == LogLevel.Info ? output : errors).WriteLine($"[{level}] {text}") };
-        var store = SaveStore.Open(options.StorePath ?? SaveStore.DefaultPath(), log);
+        if (!TryOpenStore(options.StorePath, log, errors, out var store, out int storeProblem)) return storeProblem;
         var world = new GameWorld(store, log);
         world.TouchInput().Bindings = bindings;
         // The game's scenes, then the desktop's diagnostic one.
@@ -70,7 +75,8 @@ public static class DesktopProgram
         GameWindow window;
         try
         {
-            window = GameWindow.Open();
+            // A fixed clock does not follow real time, so waiting for the frame cap only slows the run.
+            window = options.FixedDeltaTime ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
         }
         catch (WindowUnavailableException e)
         {
@@ -86,6 +92,11 @@ public static class DesktopProgram
             host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath);
             host.Start(scene);
             host.Run(options.Frames, options.ScreenshotPath);
+        }
+        catch (ScreenshotFailedException e)
+        {
+            errors.WriteLine(e.Message);
+            return ExitCodes.Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -103,6 +114,48 @@ public static class DesktopProgram
             }
             window.Dispose();
         }
-        return ExitCodes.Success;
+        return ProgressSaved(store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
+    }
+
+    /// <summary>
+    /// Opens the player's save store for this copy of the game. A store that cannot be used is one
+    /// line naming the path and the cause, with the exit code of its problem; the file stays as it is.
+    /// From then on a write the disk cannot take is logged and the game goes on.
+    /// </summary>
+    private static bool TryOpenStore(string? chosenPath, DebugLog log, TextWriter errors, out SaveStore store, out int exitCode)
+    {
+        store = null!;
+        exitCode = ExitCodes.Success;
+        try
+        {
+            store = SaveStore.Open(chosenPath ?? SaveStore.DefaultPath(), log);
+        }
+        catch (StoreOpenException e)
+        {
+            errors.WriteLine(e.Message);
+            exitCode = e.Problem switch
+            {
+                StoreOpenProblem.InUse => ExitCodes.ProfileInUse,
+                StoreOpenProblem.WrittenByNewerVersion => ExitCodes.ProfileFromNewerVersion,
+                _ => ExitCodes.StoreUnavailable,
+            };
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // No path could be found for the store (no home folder).
+            errors.WriteLine($"The save store cannot be opened: {e.Message}");
+            exitCode = ExitCodes.StoreUnavailable;
+            return false;
+        }
+        store.ThrowOnFailedWrite = false;
+        return true;
+    }
+
+    private static bool ProgressSaved(SaveStore store, TextWriter errors)
+    {
+        if (store.FailedWrites == 0) return true;
+        errors.WriteLine($"Some progress could not be saved: {store.FailedWrites} write(s) to {store.Path} failed (see the log above).");
+        return false;
     }
 }

@@ -22,9 +22,14 @@ public static class OptionParser
           --frames N         quit after N frames (N >= 1)
           --screenshot PATH  write a PNG of the last frame to PATH just before exit
           --store PATH       use PATH as the save store file (default: the player's data folder)
-          --fixed-dt         advance the clock by exactly 1/60 s per frame (reproducible runs)
+          --fixed-dt         advance the clock by exactly 1/60 s per frame and draw frames as fast
+                             as the machine can, without the 60 fps cap (reproducible runs)
           --scene NAME       start in the scene NAME instead of the first one (diagnosis only)
           --help, -h         show this help and exit
+
+        Exit codes: 0 done, 1 bad content or another failure, 2 command line, 3 profile in use by
+        another copy, 4 no display, 5 profile from a newer version, 6 save store cannot be opened,
+        7 some progress could not be saved.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

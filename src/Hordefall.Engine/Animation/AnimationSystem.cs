@@ -12,7 +12,6 @@ public sealed class AnimationSystem : IFrameSystem
     internal AnimationSystem(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterUpdate, this);
     }
 
     /// <summary>Animators enabled on active objects right now.</summary>
@@ -62,7 +61,6 @@ public sealed class AnimationSystem : IFrameSystem
 
 public static class AnimationWorldExtensions
 {
-    /// <summary>The world's animation system, made on first use.</summary>
-    public static AnimationSystem Animation(this GameWorld world) =>
-        world.GetService(static w => new AnimationSystem(w));
+    /// <summary>The world's animation system (made with the world, see <see cref="WorldComposition"/>).</summary>
+    public static AnimationSystem Animation(this GameWorld world) => world.Service<AnimationSystem>();
 }

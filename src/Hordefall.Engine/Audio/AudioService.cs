@@ -28,7 +28,6 @@ public sealed class AudioService : IFrameSystem, IDisposable
     {
         this.world = world;
         Device = new SilentAudioDevice(world.Time);
-        world.AddSystem(FramePhase.AfterLateUpdate, this);
     }
 
     public IAudioDevice Device { get; private set; }
@@ -272,7 +271,6 @@ public sealed class AudioService : IFrameSystem, IDisposable
 
 public static class AudioWorldExtensions
 {
-    /// <summary>The world's audio service, made on first use.</summary>
-    public static AudioService Audio(this GameWorld world) =>
-        world.GetService(static w => new AudioService(w));
+    /// <summary>The world's audio service (made with the world, see <see cref="WorldComposition"/>).</summary>
+    public static AudioService Audio(this GameWorld world) => world.Service<AudioService>();
 }

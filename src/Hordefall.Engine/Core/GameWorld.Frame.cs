@@ -14,13 +14,44 @@ public sealed partial class GameWorld
     /// <summary>At most this many physics steps run in one frame, so a stall cannot snowball.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
-    private readonly List<IFrameSystem>[] systems =
+    private readonly List<(SystemSlot Slot, IFrameSystem System)>[] systems =
         { new(), new(), new(), new(), new() };
 
-    /// <summary>Adds an engine system (physics, navigation, animation, audio, UI) to a phase of the frame.</summary>
-    public void AddSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Add(system);
+    /// <summary>
+    /// Adds a system to a phase of the frame, in its declared slot: after the systems of that slot and
+    /// the slots before it, before those of the slots after it.
+    /// </summary>
+    public void AddSystem(FramePhase phase, SystemSlot slot, IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        var list = systems[(int)phase];
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Slot > slot) at--;
+        list.Insert(at, (slot, system));
+    }
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+    /// <summary>Adds a system after every declared slot of the phase.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system) => AddSystem(phase, SystemSlot.Other, system);
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i].System, system)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
+    /// <summary>The systems of a phase in the order they run; a fresh list, for diagnosis and tests.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsIn(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        var copy = new List<IFrameSystem>(list.Count);
+        for (int i = 0; i < list.Count; i++) copy.Add(list[i].System);
+        return copy;
+    }
 
     /// <summary>Runs one frame that took <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
     public void RunFrame(float unscaledDeltaTime)
@@ -63,11 +94,11 @@ public sealed partial class GameWorld
         {
             try
             {
-                list[i].Run(this, phase);
+                list[i].System.Run(this, phase);
             }
             catch (Exception e) when (FaultPolicy == FaultPolicy.LogAndContinue)
             {
-                Log.Fault($"{list[i].GetType().Name} failed in {phase}: {e}");
+                Log.Fault($"{list[i].System.GetType().Name} failed in {phase}: {e}");
             }
         }
     }

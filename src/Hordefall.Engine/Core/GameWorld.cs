@@ -21,6 +21,7 @@ public sealed partial class GameWorld : IDisposable
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        WorldComposition.Compose(this);
         MakeCurrent();
     }
 
@@ -74,6 +75,11 @@ public sealed partial class GameWorld : IDisposable
         return made;
     }
 
+    /// <summary>Gets a service the composition root made for every world (<see cref="WorldComposition"/>).</summary>
+    public T Service<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s
+            : throw new InvalidOperationException($"This world has no {typeof(T).Name}; the composition root makes the engine's services.");
+
     public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
@@ -118,7 +124,7 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>Wakes every object of a scene that has just been activated, then those its builder put elsewhere (under a survivor).</summary>
-    internal void Wake(Scene scene)
+    internal static void Wake(Scene scene)
     {
         for (int i = 0; i < scene.Roots.Count; i++) WakeHierarchy(scene.Roots[i]);
         var built = scene.built;

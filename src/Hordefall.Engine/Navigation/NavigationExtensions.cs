@@ -2,6 +2,6 @@ namespace Hordefall.Engine;
 
 public static class NavigationExtensions
 {
-    /// <summary>The world's navigation, made on first use.</summary>
-    public static NavigationWorld Navigation(this GameWorld world) => world.GetService(static w => new NavigationWorld(w));
+    /// <summary>The world's navigation (made with the world, see <see cref="WorldComposition"/>).</summary>
+    public static NavigationWorld Navigation(this GameWorld world) => world.Service<NavigationWorld>();
 }

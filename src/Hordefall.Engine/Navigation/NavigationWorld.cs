@@ -28,7 +28,6 @@ public sealed class NavigationWorld : IFrameSystem
     public NavigationWorld(GameWorld world)
     {
         World = world;
-        world.AddSystem(FramePhase.AfterUpdate, this);
     }
 
     public GameWorld World { get; }

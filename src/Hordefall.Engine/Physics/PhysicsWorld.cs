@@ -30,8 +30,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Grid = new SpatialGrid(cellSize);
         solver = new RigidBodySolver(this);
         triggerTracker = new TriggerTracker(this);
-        world.AddSystem(FramePhase.BeforeUpdate, this);
-        world.AddSystem(FramePhase.PhysicsStep, this);
     }
 
     public GameWorld World { get; }

@@ -15,21 +15,29 @@ public enum PrimitiveShape
 
     /// <summary>Flat in X and Z, facing +Y.</summary>
     Plane,
+
+    /// <summary>Triangles made in code (<see cref="MeshGeometry"/>), drawn as they are, unstretched.</summary>
+    Generated,
 }
 
 /// <summary>
 /// A model's shape as a primitive and its size, centred on the object's origin. Two meshes with
-/// the same shape and size are equal, so the renderer makes one GPU mesh for all of them.
+/// the same shape and size are equal, so the renderer makes one GPU mesh for all of them; so are
+/// two generated meshes of equal triangles.
 /// </summary>
 public sealed record Mesh
 {
-    private Mesh(PrimitiveShape shape, Vector3 size)
+    private Mesh(PrimitiveShape shape, Vector3 size, MeshGeometry? geometry = null)
     {
         Shape = shape;
         Size = size;
+        Geometry = geometry;
     }
 
     public PrimitiveShape Shape { get; }
+
+    /// <summary>The triangles of a <see cref="PrimitiveShape.Generated"/> mesh; null for a primitive.</summary>
+    public MeshGeometry? Geometry { get; }
 
     /// <summary>Width, height and depth of the shape's bounding box.</summary>
     public Vector3 Size { get; }
@@ -85,11 +93,18 @@ public sealed record Mesh
         return new Mesh(PrimitiveShape.Plane, new Vector3(width, 0, depth));
     }
 
+    /// <summary>A mesh of triangles made in code, in its own local axes (not centred on the origin).</summary>
+    public static Mesh Generated(MeshGeometry geometry)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        return new Mesh(PrimitiveShape.Generated, geometry.Size, geometry);
+    }
+
     private static void RequirePositive(float value, string what)
     {
         if (!(value > 0) || !float.IsFinite(value))
             throw new ArgumentOutOfRangeException(what, value, $"A mesh's {what} is more than 0.");
     }
 
-    public override string ToString() => $"{Shape} {Size.X}x{Size.Y}x{Size.Z}";
+    public override string ToString() => Geometry != null ? Geometry.ToString() : $"{Shape} {Size.X}x{Size.Y}x{Size.Z}";
 }

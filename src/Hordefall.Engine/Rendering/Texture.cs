@@ -2,7 +2,7 @@ namespace Hordefall.Engine;
 
 /// <summary>
 /// A texture as the game knows it: a name, a size and how its pixels are made (a procedural
-/// recipe, or pixels given directly). The renderer turns it into a GPU texture once and caches it.
+/// recipe, pixels given directly, or a picture of a model). The renderer turns it into a GPU texture once and caches it.
 /// </summary>
 public sealed class Texture
 {
@@ -19,6 +19,13 @@ public sealed class Texture
         Pixels = pixels;
     }
 
+    /// <summary>A texture the renderer draws by picturing a model (see <see cref="ModelPicture"/>).</summary>
+    public Texture(string name, int width, int height, ModelPicture model)
+        : this(name, width, height)
+    {
+        Model = model ?? throw new ArgumentNullException(nameof(model));
+    }
+
     public string Name { get; }
 
     public int Width { get; }
@@ -29,6 +36,9 @@ public sealed class Texture
     public TextureRecipe? Recipe { get; }
 
     public Color[]? Pixels { get; }
+
+    /// <summary>The model this texture is a picture of; null for pixels and recipes.</summary>
+    public ModelPicture? Model { get; }
 
     public override string ToString() => Name;
 }

@@ -4,7 +4,7 @@ namespace Hordefall.Engine;
 /// Seeded value noise on a lattice that wraps around, so textures made from it tile without seams.
 /// Coordinates are in lattice cells; a period of N cells repeats every N.
 /// </summary>
-internal static class TileNoise
+public static class TileNoise
 {
     /// <summary>A fixed hash of a lattice point: 0..1, the same on every run and runtime.</summary>
     public static float Lattice(int x, int y, int seed)

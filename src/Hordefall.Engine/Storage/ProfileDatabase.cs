@@ -52,18 +52,20 @@ internal sealed class ProfileDatabase : IDisposable
     /// <summary>
     /// Opens the file (giving an empty one its table), checks it and copies every value into
     /// <paramref name="values"/>. Throws <see cref="UnreadableStoreException"/> when the file is not a
-    /// store of ours, and <see cref="SqliteException"/> when SQLite cannot use it at all.
+    /// store of ours, <see cref="StoreOpenException"/> when it is ours but must be left alone (a newer
+    /// version wrote it, a row cannot be read), and <see cref="SqliteException"/> when SQLite cannot use it.
     /// </summary>
     public static ProfileDatabase Open(string path, Dictionary<string, StoredValue> values)
     {
         // The file is checked and read through a read-only connection first: a file that turns out
         // not to be ours is then moved aside exactly as it was found, with its -wal, which a
         // writing connection would have checkpointed into it or deleted on closing.
+        RefuseNewerVersion(path);
         bool fresh;
         using (var reader = Connect(path, SqliteOpenMode.ReadOnly))
         {
             reader.Open();
-            fresh = ReadChecked(reader, values);
+            fresh = ReadChecked(path, reader, values);
         }
 
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
@@ -84,6 +86,26 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the version from the file's header before SQLite opens it, so a profile of a newer
+    /// version is refused without even a journal file appearing beside it.
+    /// </summary>
+    private static void RefuseNewerVersion(string path)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            if (file.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength) return;
+        if (!header[..16].SequenceEqual("SQLite format 3\0"u8)) return;
+        long version = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[UserVersionOffset..]);
+        if (version > SchemaVersion) throw NewerVersion(path, version);
+    }
+
+    private const int HeaderLength = 100;
+    private const int UserVersionOffset = 60;
+
+    private static StoreOpenException NewerVersion(string path, long version) =>
+        new(StoreOpenProblem.WrittenByNewerVersion, path, $"its profile version is {version}, this game reads version {SchemaVersion}");
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
     {
         DataSource = path,
@@ -94,7 +116,7 @@ internal sealed class ProfileDatabase : IDisposable
     }.ToString());
 
     /// <summary>Checks the file and loads its values; returns true for an empty file with no table yet.</summary>
-    private static bool ReadChecked(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private static bool ReadChecked(string path, SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
         var check = Scalar(connection, "PRAGMA quick_check;") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
@@ -103,10 +125,12 @@ internal sealed class ProfileDatabase : IDisposable
         long version = (long)Scalar(connection, "PRAGMA user_version;")!;
         long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema;")!;
         if (version == 0 && objects == 0) return true;
+        if (version > SchemaVersion)
+            throw NewerVersion(path, version);
         if (version != SchemaVersion)
             throw new UnreadableStoreException($"it has schema version {version}, this game reads version {SchemaVersion}");
         CheckColumns(connection);
-        Load(connection, values);
+        Load(path, connection, values);
         return false;
     }
 
@@ -136,22 +160,33 @@ internal sealed class ProfileDatabase : IDisposable
                 : $"its profile table has the columns ({found})");
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    // A row the game cannot read is one value gone wrong in a store that is otherwise ours: the file
+    // stays where it is (moving it aside would set the whole profile aside for one value).
+    private static void Load(string path, SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, int_value, text_value FROM profile;";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            if (reader.IsDBNull(1))
+            string key;
+            long number;
+            try
             {
-                values[key] = StoredValue.OfText(reader.GetString(2));
-                continue;
+                key = reader.GetString(0);
+                if (reader.IsDBNull(1))
+                {
+                    values[key] = StoredValue.OfText(reader.GetString(2));
+                    continue;
+                }
+                number = reader.GetInt64(1);
             }
-            long number = reader.GetInt64(1);
+            catch (Exception e) when (e is InvalidCastException or InvalidOperationException or FormatException or OverflowException)
+            {
+                throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"a row of its profile table cannot be read ({e.Message.TrimEnd('.')})", e);
+            }
             if (number is < int.MinValue or > int.MaxValue)
-                throw new UnreadableStoreException($"the key \"{key}\" holds {number}, which is not a 32-bit integer");
+                throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"the key \"{key}\" holds {number}, which is not a 32-bit integer");
             values[key] = StoredValue.OfInt((int)number);
         }
     }
@@ -162,10 +197,35 @@ internal sealed class ProfileDatabase : IDisposable
     /// <summary>Writes one key and returns once the write is on the disk.</summary>
     public void Write(string key, StoredValue value)
     {
+        Bind(key, value);
+        upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes every entry in one transaction: once this returns all are on the disk, and if it throws none is.</summary>
+    public void WriteAll(IEnumerable<KeyValuePair<string, StoredValue>> entries)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        try
+        {
+            foreach (var (key, value) in entries)
+            {
+                Bind(key, value);
+                upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            upsert.Transaction = null;
+        }
+    }
+
+    private void Bind(string key, StoredValue value)
+    {
         keyParameter.Value = key;
         intParameter.Value = value.IsText ? DBNull.Value : value.Number;
         textParameter.Value = value.Text ?? (object)DBNull.Value;
-        upsert.ExecuteNonQuery();
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

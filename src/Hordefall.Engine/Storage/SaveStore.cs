@@ -15,15 +15,21 @@ public sealed class SaveStore : IDisposable
 
     private readonly Dictionary<string, StoredValue> values;
     private readonly ProfileDatabase database;
+    private readonly StoreLock storeLock;
+    private readonly DebugLog? log;
     private readonly string? temporaryFolder;
+    private StoreBatch? batch;
     private bool disposed;
 
-    private SaveStore(string path, ProfileDatabase database, Dictionary<string, StoredValue> values, string? recoveredFrom, string? temporaryFolder)
+    private SaveStore(string path, ProfileDatabase database, StoreLock storeLock, Dictionary<string, StoredValue> values,
+        string? recoveredFrom, DebugLog? log, string? temporaryFolder)
     {
         Path = path;
         this.database = database;
+        this.storeLock = storeLock;
         this.values = values;
         RecoveredFrom = recoveredFrom;
+        this.log = log;
         this.temporaryFolder = temporaryFolder;
     }
 
@@ -60,10 +66,14 @@ public sealed class SaveStore : IDisposable
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it (and its folders) readable by its user
-    /// only. A file that is not a store this game can read is moved aside under a dated name, reported
-    /// on <paramref name="log"/>, and a fresh store is opened in its place; nothing is deleted.
+    /// only, and holds it for this copy of the game until <see cref="Dispose"/>. Only a file that is
+    /// really damaged or not a store at all is moved aside under a dated name, reported on
+    /// <paramref name="log"/>, and replaced by a fresh store; nothing is deleted.
     /// </summary>
-    /// <exception cref="IOException">The store cannot be opened even fresh (no room, no access, in use).</exception>
+    /// <exception cref="StoreOpenException">
+    /// The store cannot be used: another copy of the game holds it, a newer version wrote it, or the
+    /// file or its folder cannot be read and written. Nothing at the path was changed.
+    /// </exception>
     public static SaveStore Open(string path, DebugLog? log = null) => Open(path, log, temporaryFolder: null);
 
     /// <summary>A fresh store in a new temporary folder, which is deleted on <see cref="Dispose"/>. For tests.</summary>
@@ -76,15 +86,51 @@ public sealed class SaveStore : IDisposable
     private static SaveStore Open(string path, DebugLog? log, string? temporaryFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        path = System.IO.Path.GetFullPath(path);
-        string? recoveredFrom = null;
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        ProfileDatabase database;
+        path = FullPath(path);
+        if (Directory.Exists(path))
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, "it is a folder, not a file");
+        // The lock comes first: a second copy of the game stops here, before it touches the file.
+        var storeLock = StoreLock.Take(path);
         try
         {
-            database = OpenDatabase(path, values);
+            var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var database = OpenOrRecover(path, values, log, out string? recoveredFrom);
+            if (database.IsReadOnly)
+            {
+                database.Dispose();
+                throw new StoreOpenException(StoreOpenProblem.Unavailable, path,
+                    "the game may read it but not write it (the file, its folder or the disk is read-only)");
+            }
+            StoreFiles.RestrictToUser(path, log);
+            return new SaveStore(path, database, storeLock, values, recoveredFrom, log, temporaryFolder);
         }
-        catch (Exception e) when (IsUnreadableFile(e))
+        catch
+        {
+            storeLock.Dispose();
+            throw;
+        }
+    }
+
+    private static string FullPath(string path)
+    {
+        try
+        {
+            return System.IO.Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"it is not a usable path ({e.Message.TrimEnd('.')})", e);
+        }
+    }
+
+    private static ProfileDatabase OpenOrRecover(string path, Dictionary<string, StoredValue> values, DebugLog? log, out string? recoveredFrom)
+    {
+        recoveredFrom = null;
+        try
+        {
+            return OpenDatabase(path, values);
+        }
+        catch (Exception e) when (IsDamagedFile(e))
         {
             values.Clear();
             try
@@ -93,25 +139,24 @@ public sealed class SaveStore : IDisposable
             }
             catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
             {
-                throw new IOException($"The save store {path} cannot be read ({Reason(e)}) and could not be moved aside: {moveFailure.Message}", e);
+                throw new StoreOpenException(StoreOpenProblem.Unavailable, path,
+                    $"it is damaged ({Reason(e)}) and could not be moved aside ({moveFailure.Message.TrimEnd('.')})", e);
             }
             log?.Fault($"The save store {path} could not be read ({Reason(e)}); it was moved aside to {recoveredFrom} and a fresh profile was started.");
             try
             {
-                database = OpenDatabase(path, values);
+                return OpenDatabase(path, values);
             }
-            catch (Exception second) when (second is SqliteException or UnreadableStoreException)
+            catch (Exception second) when (second is not StoreOpenException && IsOpenFailure(second))
             {
-                throw new IOException($"Could not create a fresh save store at {path}: {Reason(second)}", second);
+                throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"a fresh store cannot be made in its place ({Reason(second)})", second);
             }
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is not StoreOpenException && IsOpenFailure(e))
         {
-            throw new IOException($"Could not open the save store {path}: {e.Message}", e);
+            string full = StoreFiles.DiskIsFull(path) ? "; the disk that holds it is full" : "";
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, Reason(e) + full, e);
         }
-        if (database.IsReadOnly) log?.Warning($"The save store {path} can only be read; changes to the profile will not be saved.");
-        StoreFiles.RestrictToUser(path, log);
-        return new SaveStore(path, database, values, recoveredFrom, temporaryFolder);
     }
 
     private static ProfileDatabase OpenDatabase(string path, Dictionary<string, StoredValue> values)
@@ -121,23 +166,30 @@ public sealed class SaveStore : IDisposable
     }
 
     /// <summary>
-    /// True for a file that holds something other than a store of ours. A file that is merely busy
-    /// (another copy of the game writing) or a disk that is full is not the file's fault and is left alone.
+    /// True only for a file that holds something other than a sound store of ours: not a database,
+    /// damaged pages, or tables of another program. Everything else (no access, a read-only place,
+    /// a busy file, a full disk) is not the file's fault, and the file stays where it is.
     /// </summary>
-    private static bool IsUnreadableFile(Exception e) => e switch
+    private static bool IsDamagedFile(Exception e) => e switch
     {
         UnreadableStoreException => true,
-        SqliteException sqlite => sqlite.SqliteErrorCode is not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED
-            or SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_NOMEM or SQLitePCL.raw.SQLITE_INTERRUPT),
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT,
         _ => false,
     };
 
-    private static string Reason(Exception e) => e is SqliteException sqlite ? sqlite.Message.TrimEnd('.') : e.Message;
+    private static bool IsOpenFailure(Exception e) =>
+        e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException;
+
+    private static string Reason(Exception e) => e switch
+    {
+        SqliteException sqlite => sqlite.Message.TrimEnd('.'),
+        _ => e.Message.TrimEnd('.'),
+    };
 
     // One value per key: setting a string under a key replaces the integer it held, and the reverse.
 
     /// <summary>Stores an integer under <paramref name="key"/>; on the disk when this returns.</summary>
-    /// <exception cref="IOException">The file cannot take the write; the value is not stored.</exception>
+    /// <exception cref="IOException">The file cannot take the write (see <see cref="ThrowOnFailedWrite"/>); the value is not stored.</exception>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -145,7 +197,7 @@ public sealed class SaveStore : IDisposable
     }
 
     /// <summary>Stores a string under <paramref name="key"/>; on the disk when this returns.</summary>
-    /// <exception cref="IOException">The file cannot take the write; the value is not stored.</exception>
+    /// <exception cref="IOException">The file cannot take the write (see <see cref="ThrowOnFailedWrite"/>); the value is not stored.</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -157,29 +209,77 @@ public sealed class SaveStore : IDisposable
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var stored) && !stored.IsText ? stored.Number : defaultValue;
+        return TryGetValue(key, out var stored) && !stored.IsText ? stored.Number : defaultValue;
     }
 
     /// <summary>The string under <paramref name="key"/>; "" when the key is absent or holds an integer.</summary>
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var stored) && stored.Text is { } text ? text : "";
+        return TryGetValue(key, out var stored) && stored.Text is { } text ? text : "";
     }
 
     /// <summary>Whether <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        return TryGetValue(key, out _);
     }
 
-    /// <summary>Every key that holds a value, in no particular order: for tools and tests that check a whole profile.</summary>
+    /// <summary>Every key that holds a value on the disk (an open batch's not yet), in no particular order: for tools and tests that check a whole profile.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>
+    /// True (the default): a write the file cannot take throws. False: it is logged, counted in
+    /// <see cref="FailedWrites"/> and the caller goes on as if nothing was asked; the value is not stored.
+    /// </summary>
+    public bool ThrowOnFailedWrite { get; set; } = true;
+
+    /// <summary>How many writes (a batch counts once) the file could not take since the store opened.</summary>
+    public int FailedWrites { get; private set; }
+
+    /// <summary>
+    /// Opens a batch: until it is committed or disposed, every set goes into it, and reads answer
+    /// with its values first. One batch at a time.
+    /// </summary>
+    /// <param name="missingKeysOnly">Leave out every set of a key the store already holds.</param>
+    public StoreBatch BeginBatch(bool missingKeysOnly = false)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (batch is not null) throw new InvalidOperationException("A batch of this store is already open.");
+        batch = new StoreBatch(this, missingKeysOnly);
+        return batch;
+    }
+
+    internal bool CommitBatch(StoreBatch committing)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (committing.Count == 0) return true;
+        try
+        {
+            database.WriteAll(committing.Pending);
+        }
+        catch (SqliteException e)
+        {
+            return Failed($"The save store {Path} could not save {committing.Count} keys written together: {e.Message}", e);
+        }
+        foreach (var (key, value) in committing.Pending) values[key] = value;
+        return true;
+    }
+
+    internal void EndBatch(StoreBatch ending)
+    {
+        if (ReferenceEquals(batch, ending)) batch = null;
+    }
 
     private void Set(string key, StoredValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (batch is not null)
+        {
+            if (!batch.MissingKeysOnly || !values.ContainsKey(key)) batch.Pending[key] = value;
+            return;
+        }
         // What memory holds is already on the disk, so writing the same value again is skipped:
         // the game rewrites unchanged values often (ammunition after every reload).
         if (values.TryGetValue(key, out var current) && current.SameAs(value)) return;
@@ -189,18 +289,32 @@ public sealed class SaveStore : IDisposable
         }
         catch (SqliteException e)
         {
-            throw new IOException($"The save store {Path} could not save \"{key}\": {e.Message}", e);
+            Failed($"The save store {Path} could not save \"{key}\": {e.Message}", e);
+            return;
         }
         // Memory changes only once the disk has the value, so it never shows a value that a restart would lose.
         values[key] = value;
     }
+
+    private bool Failed(string message, SqliteException cause)
+    {
+        FailedWrites++;
+        if (ThrowOnFailedWrite) throw new IOException(message, cause);
+        log?.Fault(message + " The game goes on; this change is not saved.");
+        return false;
+    }
+
+    private bool TryGetValue(string key, out StoredValue value) =>
+        (batch is not null && batch.Pending.TryGetValue(key, out value)) || values.TryGetValue(key, out value);
 
     /// <summary>Closes the file. Reads still answer from memory afterwards; writes throw.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        batch = null;
         database.Dispose();
+        storeLock.Dispose();
         if (temporaryFolder is null) return;
         try
         {

@@ -25,7 +25,6 @@ public sealed partial class UiService : IFrameSystem
     internal UiService(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.BeforeUpdate, this);
     }
 
     /// <summary>Measures text for best fit; the desktop host puts in one that knows the real font.</summary>

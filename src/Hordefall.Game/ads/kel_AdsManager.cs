@@ -16,8 +16,9 @@ public sealed class kel_AdsManager : Component
     /// <summary>Name of the resource template the manager is made from.</summary>
     public const string TemplateName = "AdsManager";
 
-    // One manager per world: thread-static because each test runs its own world on its own thread.
-    [ThreadStatic] private static kel_AdsManager? _instance;
+    // The accessor's cache. Each world records its own manager (SceneInstances); this only remembers
+    // the last answer and is checked against the running world before it is used.
+    private static kel_AdsManager? _instance;
 
     private BannerView? bannerView;
     private BannerView? rectBannerViewBotLeft;
@@ -63,15 +64,18 @@ public sealed class kel_AdsManager : Component
         {
             var world = GameWorld.Current
                         ?? throw new InvalidOperationException("The ads manager is reached from inside a running game world.");
-            if (!IsRegisteredIn(world)) _instance = world.FindFirst<kel_AdsManager>();
-            if (!IsRegisteredIn(world))
+            var cached = _instance;
+            if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
+            var manager = SceneInstances.Of(world).Find<kel_AdsManager>();
+            if (manager == null)
             {
                 // Waking the new object registers it (see Awake).
                 var made = world.Templates.Instantiate(TemplateName);
-                _instance = made.GetComponent<kel_AdsManager>()
-                            ?? throw new InvalidOperationException($"The \"{TemplateName}\" template made an object without an ads manager.");
+                manager = made.GetComponent<kel_AdsManager>()
+                          ?? throw new InvalidOperationException($"The \"{TemplateName}\" template made an object without an ads manager.");
             }
-            return _instance!;
+            _instance = manager;
+            return manager;
         }
     }
 
@@ -90,7 +94,7 @@ public sealed class kel_AdsManager : Component
     /// <summary>The rewarded video the next <see cref="ShowRewardedVideo"/> shows.</summary>
     public RewardedAd? RewardedVideo => rewardedAd;
 
-    private static bool IsRegisteredIn(GameWorld world) => _instance != null && _instance.World == world;
+    private static kel_AdsManager? RegisteredIn(GameWorld world) => SceneInstances.Of(world).Registered<kel_AdsManager>();
 
     /// <summary>
     /// Whether <see cref="Instance"/> can answer in <paramref name="world"/> without failing: a manager
@@ -98,16 +102,17 @@ public sealed class kel_AdsManager : Component
     /// every frame, where a failed <see cref="Instance"/> would throw every frame.
     /// </summary>
     public static bool IsAvailableIn(GameWorld world) =>
-        IsRegisteredIn(world) || world.Templates.Contains(TemplateName) || world.FindFirst<kel_AdsManager>() != null;
+        RegisteredIn(world) != null || world.Templates.Contains(TemplateName) || world.FindFirst<kel_AdsManager>() != null;
 
     protected override void Awake()
     {
-        if (IsRegisteredIn(World))
+        var registered = RegisteredIn(World);
+        if (registered != null && !ReferenceEquals(registered, this))
         {
             World.Destroy(Owner);
             return;
         }
-        _instance = this;
+        SceneInstances.Of(World).Register(this);
         Owner.SurviveSceneLoads();
     }
 

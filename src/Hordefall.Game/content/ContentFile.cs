@@ -2,7 +2,11 @@ using System.Text.Json;
 
 namespace Hordefall.Game.Content;
 
-/// <summary>Reads one JSON file of the content folder; a missing or malformed file becomes a <see cref="ContentException"/>.</summary>
+/// <summary>
+/// Reads one JSON file of the content folder; a missing or malformed file becomes a
+/// <see cref="ContentException"/>, and so does a lone surrogate escape, a field given twice, a list
+/// over 1,000 entries or a field the reader never asked for (see <see cref="ContentChecks"/>).
+/// </summary>
 internal static class ContentFile
 {
     private static readonly JsonDocumentOptions options = new()
@@ -41,6 +45,12 @@ internal static class ContentFile
             throw new ContentException(path, field, $"malformed JSON{where}", e);
         }
         using (document)
-            return read(new ContentNode(path, "", document.RootElement));
+        {
+            ContentChecks.CheckShape(path, document.RootElement);
+            var log = new ContentReadLog();
+            var content = read(new ContentNode(path, "", document.RootElement, log));
+            ContentChecks.CheckAllRead(path, document.RootElement, log);
+            return content;
+        }
     }
 }

@@ -11,13 +11,19 @@ namespace Hordefall.Game.Content;
 /// </summary>
 internal readonly struct ContentNode
 {
-    private readonly JsonElement element;
+    /// <summary>The longest text <see cref="AsString"/> takes: names, keys and captions.</summary>
+    public const int MaxNameLength = 64;
 
-    public ContentNode(string file, string path, JsonElement element)
+    private readonly JsonElement element;
+    private readonly ContentReadLog? log;
+
+    /// <param name="log">Where the fields asked for are noted, so the file can be checked for fields nobody reads.</param>
+    public ContentNode(string file, string path, JsonElement element, ContentReadLog? log = null)
     {
         File = file;
         Path = path;
         this.element = element;
+        this.log = log;
     }
 
     public string File { get; }
@@ -28,12 +34,13 @@ internal readonly struct ContentNode
 
     public ContentNode Field(string name)
     {
-        string path = Path.Length == 0 ? name : Path + "." + name;
+        string path = ContentChecks.Child(Path, name);
         if (element.ValueKind != JsonValueKind.Object)
             throw new ContentException(File, Path.Length == 0 ? "(file)" : Path, $"expected an object with the field \"{name}\", found {Describe(element)}");
         if (!element.TryGetProperty(name, out var value))
             throw new ContentException(File, path, "the field is missing");
-        return new ContentNode(File, path, value);
+        log?.Read(path);
+        return new ContentNode(File, path, value, log);
     }
 
     public ContentNode[] Array(string name, int minCount)
@@ -47,38 +54,50 @@ internal readonly struct ContentNode
         int i = 0;
         foreach (var item in node.element.EnumerateArray())
         {
-            items[i] = new ContentNode(File, $"{node.Path}[{i}]", item);
+            items[i] = new ContentNode(File, $"{node.Path}[{i}]", item, log);
             i++;
         }
         return items;
     }
 
-    public string String(string name)
+    public string String(string name) => Field(name).AsString();
+
+    public int Int(string name, int min, int max) => Field(name).AsInt(min, max);
+
+    public float Float(string name, float min, float max) => Field(name).AsFloat(min, max);
+
+    /// <summary>Non-empty text of at most <paramref name="maxLength"/> characters, for the few fields that hold more than a name.</summary>
+    public string Text(string name, int maxLength) => Field(name).AsString(maxLength);
+
+    /// <summary>This node as non-empty text: a name, key or caption, at most <see cref="MaxNameLength"/> characters.</summary>
+    public string AsString() => AsString(MaxNameLength);
+
+    private string AsString(int maxLength)
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.String) throw node.Fail($"expected text, found {Describe(node.element)}");
-        var text = node.element.GetString()!;
-        if (text.Trim().Length == 0) throw node.Fail("is empty");
+        if (element.ValueKind != JsonValueKind.String) throw Fail($"expected text, found {Describe(element)}");
+        var text = element.GetString()!;
+        if (text.Trim().Length == 0) throw Fail("is empty");
+        if (text.Length > maxLength) throw Fail($"is {text.Length:N0} characters long; at most {maxLength} are allowed");
         return text;
     }
 
-    public int Int(string name, int min, int max)
+    /// <summary>This node as a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int AsInt(int min, int max)
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.Number || !node.element.TryGetInt32(out int value))
-            throw node.Fail($"expected a whole number, found {Describe(node.element)}");
-        if (value < min || value > max) throw node.Fail($"{value} is outside {min} to {max}");
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+            throw Fail($"expected a whole number, found {Describe(element)}");
+        if (value < min || value > max) throw Fail($"{value} is outside {min} to {max}");
         return value;
     }
 
-    public float Float(string name, float min, float max)
+    /// <summary>This node as a number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float AsFloat(float min, float max)
     {
-        var node = Field(name);
-        if (node.element.ValueKind != JsonValueKind.Number)
-            throw node.Fail($"expected a number, found {Describe(node.element)}");
-        float value = node.element.GetSingle();
+        if (element.ValueKind != JsonValueKind.Number)
+            throw Fail($"expected a number, found {Describe(element)}");
+        float value = element.GetSingle();
         if (!(value >= min && value <= max))
-            throw node.Fail($"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            throw Fail($"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return value;
     }
 
@@ -97,9 +116,15 @@ internal readonly struct ContentNode
         }
     }
 
-    /// <summary>This node read into <typeparamref name="T"/> by System.Text.Json; a value of the wrong kind names its field.</summary>
+    /// <summary>
+    /// This node read into <typeparamref name="T"/> by System.Text.Json; a value of the wrong kind names
+    /// its field. The fields <typeparamref name="T"/> maps count as read; any other is refused by name.
+    /// </summary>
     public T Deserialize<T>()
     {
+        if (log != null && element.ValueKind == JsonValueKind.Object)
+            foreach (var property in JsonSerializerOptions.Default.GetTypeInfo(typeof(T)).Properties)
+                log.ReadWhole(ContentChecks.Child(Path, property.Name));
         try
         {
             return element.Deserialize<T>() ?? throw Fail("expected an object, found null");

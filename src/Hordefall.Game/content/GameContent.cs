@@ -15,12 +15,21 @@ public sealed class GameContent
     public const string ZombiesFile = "zombies.json";
     public const string PlayerLevelsFile = "player-levels.json";
     public const string AdsFile = "ads.json";
+    public const string TutorialFile = TutorialContent.FileName;
+    public const string QuestsFile = "quests.json";
+    public const string LevelsFile = "levels.json";
+
+    /// <summary>Mission levels, by level index.</summary>
+    public const int LevelCount = 15;
 
     public const int MinZombieTypes = 4;
     public const int MinPlayerLevels = 10;
 
-    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads)
+    private GameContent(string folder, WeaponDefinition[] weapons, ZombieType[] zombies, PlayerLevelDefinition[] playerLevels, AdsConfig ads,
+        LevelDefinition[] levels, QuestDefinition[] quests)
     {
+        Levels = levels;
+        Quests = quests;
         Ads = ads;
         Folder = folder;
         Weapons = weapons;
@@ -38,19 +47,36 @@ public sealed class GameContent
 
     public IReadOnlyList<PlayerLevelDefinition> PlayerLevels { get; }
 
+    /// <summary>The fifteen mission levels by level index: start points, spawners, wave tables.</summary>
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    /// <summary>The kill quests of the main menu, in card order.</summary>
+    public IReadOnlyList<QuestDefinition> Quests { get; }
+
     /// <summary>The ad units and the simulated ad network's behaviour.</summary>
     public AdsConfig Ads { get; }
 
+    /// <summary>The first mission's tutorial messages.</summary>
+    public TutorialContent Tutorial { get; private init; } = null!;
+
     /// <summary>Reads and checks every content file in <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
-    public static GameContent Load(string folder)
+    public static GameContent Load(string folder) => Load(folder, Scenes.Town.TownPlan.Ground);
+
+    /// <summary>Reads and checks every content file in <paramref name="folder"/>, the levels against <paramref name="ground"/>.</summary>
+    /// <exception cref="ContentException">A file is missing or holds something the game cannot use.</exception>
+    public static GameContent Load(string folder, ILevelGround ground)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(ground);
         var weapons = ContentFile.Read(folder, WeaponsFile, ReadWeapons);
         var zombies = ContentFile.Read(folder, ZombiesFile, ReadZombies);
-        var levels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
+        var playerLevels = ContentFile.Read(folder, PlayerLevelsFile, ReadPlayerLevels);
         var ads = ContentFile.Read(folder, AdsFile, AdsContent.Read);
-        return new GameContent(Path.GetFullPath(folder), weapons, zombies, levels, ads);
+        var missions = ContentFile.Read(folder, LevelsFile, root => ReadLevels(root, zombies, ground));
+        var quests = ContentFile.Read(folder, QuestsFile, root => QuestDefinition.ReadAll(root, zombies));
+        var tutorial = ContentFile.Read(folder, TutorialFile, TutorialContent.Read);
+        return new GameContent(Path.GetFullPath(folder), weapons, zombies, playerLevels, ads, missions, quests) { Tutorial = tutorial };
     }
 
     /// <summary>
@@ -103,6 +129,18 @@ public sealed class GameContent
             levels[i] = PlayerLevelDefinition.Read(nodes[i], i, previousMax);
             previousMax = levels[i].MaxExperience;
         }
+        return levels;
+    }
+
+    private static LevelDefinition[] ReadLevels(ContentNode root, ZombieType[] zombies, ILevelGround ground)
+    {
+        var nodes = root.Array("levels", LevelCount);
+        if (nodes.Length > LevelCount)
+            throw root.Field("levels").Fail($"has {nodes.Length} entries, exactly {LevelCount} are needed");
+        if (ground.LevelCount < LevelCount)
+            throw root.Field("levels").Fail($"the map has districts for {ground.LevelCount} levels only");
+        var levels = new LevelDefinition[nodes.Length];
+        for (int i = 0; i < nodes.Length; i++) levels[i] = LevelDefinition.Read(nodes[i], i, zombies, ground);
         return levels;
     }
 }

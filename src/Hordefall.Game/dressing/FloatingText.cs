@@ -13,8 +13,6 @@ public sealed class FloatingText : Component
     /// <summary>How long a label without a playing clip stays.</summary>
     public const float DefaultLifetimeSeconds = 1f;
 
-    [ThreadStatic] private static List<AnimatorClipInfo>? clips;
-
     /// <summary>The label's animator (on the object that carries its text).</summary>
     public Animator? animator;
 
@@ -30,7 +28,7 @@ public sealed class FloatingText : Component
         float lifetime = DefaultLifetimeSeconds;
         if (animator != null)
         {
-            var playing = clips ??= new List<AnimatorClipInfo>(1);
+            var playing = FloatingTextState.Of(World).Clips;
             int count = animator.GetCurrentClips(Animator.BaseLayer, playing);
             if (World.Log.Enabled) World.Log.Info(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (count > 0) lifetime = playing[0].Length;

@@ -19,7 +19,8 @@ public sealed class InputControl : Component, IFpsInput
     /// <summary>How far a trigger must be pulled before it counts as fire or zoom.</summary>
     public const float TriggerThreshold = 0.1f;
 
-    [ThreadStatic] private static InputControl? _instance;
+    // The accessor's cache; the world itself records its input record (SceneInstances).
+    private static InputControl? _instance;
 
     private FPSPlayer? FPSPlayerComponent;
 

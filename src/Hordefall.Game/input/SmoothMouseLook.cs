@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Game.Platform;
-using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.View;
 using Hordefall.Touch;
@@ -21,7 +20,8 @@ public sealed class SmoothMouseLook : Component, ILookCamera
     /// <summary>Seconds after the player was moved during which the camera jumps instead of smoothing.</summary>
     public const float MovedJumpSeconds = 0.1f;
 
-    [ThreadStatic] private static SmoothMouseLook? _instance;
+    // The accessor's cache; the world itself records its look camera (SceneInstances).
+    private static SmoothMouseLook? _instance;
 
     private InputControl? InputComponent;
     private SceneObject? playerObj;
@@ -118,9 +118,8 @@ public sealed class SmoothMouseLook : Component, ILookCamera
             originalRotation = MathUtil.FromEulerDegrees(euler.X, euler.Y, 0);
         }
 
-        // Without a menu manager (a scene opened on its own) the scene's sensitivity stays.
-        var manager = MainManager.Instance;
-        if (manager != null) sensitivityAmt = manager.MouseSensitivity;
+        // The player's setting; with neither a menu manager nor a profile the scene's sensitivity stays.
+        if (StoredSensitivity.Of(World) is int chosen) sensitivityAmt = chosen;
 
         World.TouchInput().Cursor.Visible = false;
     }

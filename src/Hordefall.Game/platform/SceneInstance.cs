@@ -3,16 +3,21 @@ using Hordefall.Engine;
 namespace Hordefall.Game.Platform;
 
 /// <summary>
-/// The lookup behind the game's <c>Instance</c> accessors: the cached component while it is alive and
-/// belongs to the running world, else the first active one of its type in that world's loaded scenes.
+/// The lookup behind the game's <c>Instance</c> accessors: the running world's single component of a
+/// type (<see cref="SceneInstances"/>). The accessor's static cache answers while it holds a live
+/// component of that world; a cache left by another world is looked up again, never trusted.
 /// </summary>
 public static class SceneInstance
 {
     public static T? Find<T>(ref T? cached) where T : Component
     {
         var world = GameWorld.Current;
-        if (cached is null || cached.IsDestroyed || !ReferenceEquals(cached.World, world))
-            cached = world?.FindFirst<T>();
-        return cached;
+        if (world == null) return null;
+        // One read: a world running on another thread may put its own answer in the cache meanwhile.
+        var seen = cached;
+        if (seen is not null && !seen.IsDestroyed && ReferenceEquals(seen.World, world)) return seen;
+        var found = SceneInstances.Of(world).Find<T>();
+        cached = found;
+        return found;
     }
 }

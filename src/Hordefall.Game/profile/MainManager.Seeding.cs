@@ -9,7 +9,23 @@ public sealed partial class MainManager
     public const int FirstRunDiamonds = 50;
     public const int FirstRunSensitivity = 3;
 
-    /// <summary>Writes every first-run value, in this order. Runs only while "OnceApplied" is absent.</summary>
+    /// <summary>
+    /// Seeds a first-run profile as one batch, so a game killed or a disk filled half-way leaves
+    /// either every first-run key or none. A seeded profile that lacks a seeded key (only a cut
+    /// seeding leaves that: nothing ever deletes a key) gets the missing keys with their first-run
+    /// values and nothing else; a whole profile gets no write at all.
+    /// </summary>
+    private void SeedOrMendProfile()
+    {
+        bool seeded = Store.HasKey(StoreKeys.OnceApplied);
+        using var batch = Store.BeginBatch(missingKeysOnly: seeded);
+        SeedProfile();
+        if (batch.Count == 0) return;
+        if (seeded) World.Log.Warning($"The profile lacked {batch.Count} of its first-run keys; they get their first-run values.");
+        batch.Commit();
+    }
+
+    /// <summary>Writes every first-run value, in this order, into the open batch.</summary>
     private void SeedProfile()
     {
         Store.SetString(StoreKeys.OnceApplied, "");

@@ -47,7 +47,10 @@ public sealed partial class MainManager : Component
     public int[] WeaponsPriceCash = new int[GunKeys.WeaponCount];
     public int[] WeaponsPriceDiamonds = new int[GunKeys.WeaponCount];
 
-    /// <summary>Experience of the last won mission, waiting to be collected in the armory; never stored.</summary>
+    /// <summary>
+    /// Experience of won missions waiting to be collected in the armory. Change it through
+    /// <see cref="SetTempXP"/> or <see cref="AddTempXP"/>, which also store it under "PendingXP".
+    /// </summary>
     public int tempXP;
 
     // Settings, scene flow and the interface the manager owns.
@@ -77,7 +80,8 @@ public sealed partial class MainManager : Component
     /// <summary>The ad banner once adopted under this object; empty until then.</summary>
     public SceneObject? Banner;
 
-    [ThreadStatic] private static MainManager? _instance;
+    // The accessor's cache; the world itself records its manager (SceneInstances).
+    private static MainManager? _instance;
 
     /// <summary>
     /// The menu manager of the world running on this thread: the cached one while it is alive and
@@ -88,13 +92,15 @@ public sealed partial class MainManager : Component
     private SaveStore Store => ProfileStore.Of(World);
 
     /// <summary>
-    /// Start-up, once per run: seed a first-run profile, load the mirrors, apply the settings, stay
-    /// alive across scene loads, and after <see cref="WaitTime"/> open the loading screen.
+    /// Start-up, once per run: seed a first-run profile (or mend a half-seeded one), load the
+    /// mirrors, apply the settings, stay alive across scene loads, and after <see cref="WaitTime"/>
+    /// open the loading screen.
     /// </summary>
     protected override void Start()
     {
-        if (!Store.HasKey(StoreKeys.OnceApplied)) SeedProfile();
+        SeedOrMendProfile();
         LoadProfile();
+        LoadPendingXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);
         Controls(Store.GetString(StoreKeys.Controls));
         ApplyStoredSound();

@@ -20,6 +20,19 @@ public static class StoreKeys
     public const string TotalGranades = "TotalGranades";
     public const string TotalMedikits = "TotalMedikits";
 
+    // Keys the game keeps beyond the original profile; every new key is added here and to
+    // fixedKeys, so content names (zombie types, quest cards) are checked against all of them.
+
+    /// <summary>Experience of won missions not yet collected in the armory.</summary>
+    public const string PendingXP = "PendingXP";
+
+    /// <summary>The most waves survived and the most kills in one Survival run.</summary>
+    public const string SurvivalBestWave = "SurvivalBestWave";
+    public const string SurvivalBestKills = "SurvivalBestKills";
+
+    /// <summary>The aim-assist switch of the settings: "off", or on ("on" or never chosen).</summary>
+    public const string AimAssist = "AimAssist";
+
     // Families: the prefix followed by a decimal number.
     public const string PlayerLVLState = "PlayerLVLState";
     public const string WeaponState = "WeaponState";
@@ -46,11 +59,14 @@ public static class StoreKeys
     public const string Unmute = "unmute";
     public const string Control1 = "Control1";
     public const string Control2 = "Control2";
+    public const string AimAssistOn = "on";
+    public const string AimAssistOff = "off";
 
     private static readonly string[] fixedKeys =
     {
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
+        PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
     };
 
     private static readonly string[] numberedPrefixes =

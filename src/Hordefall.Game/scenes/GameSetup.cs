@@ -29,14 +29,16 @@ public static class GameSetup
         AdsSetup.RegisterTemplates(world, content.Ads);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
         ZombieTemplates.Register(world, content.Zombies);
-        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile();
+        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile(world);
         ShooterHooks.Of(world).Loadout = new LoadoutFromProfile();
         PopupTextTemplate.Register(world);
 
         world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
-        world.Scenes.Register(SceneNames.Levels, LevelsSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content));
         world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Survival.SurvivalSceneBuilder.Name, scene => Survival.SurvivalSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Lineup.LineupSceneBuilder.Name, scene => Lineup.LineupSceneBuilder.Build(scene, content));
     }
 }

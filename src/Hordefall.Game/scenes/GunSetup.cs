@@ -47,4 +47,25 @@ public static class GunSetup
         }
         return materials;
     }
+
+    /// <summary>
+    /// A fight from the game carries the two equipped guns and the grenade only: no key, wheel or
+    /// button can bring a gun the player has not equipped into play. Without a menu manager (a scene
+    /// opened on its own) the two guns of a fresh profile.
+    /// </summary>
+    public static void CarryEquippedOnly(SceneObject weaponsRoot)
+    {
+        ArgumentNullException.ThrowIfNull(weaponsRoot);
+        var manager = MainManager.Instance;
+        int first = manager?.weapon1 ?? 0, second = manager?.weapon2 ?? 1;
+        int gunIndex = 0;
+        var t = weaponsRoot.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var firearm = t.GetChild(i).Owner.GetComponent<Firearm>();
+            if (firearm == null) continue;
+            firearm.Carried = gunIndex == first || gunIndex == second;
+            gunIndex++;
+        }
+    }
 }

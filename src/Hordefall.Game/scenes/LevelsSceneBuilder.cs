@@ -1,40 +1,88 @@
-using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Content;
+using Hordefall.Game.Input;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes.Levels;
+using Hordefall.Game.Scenes.Town;
 using Hordefall.Game.Scenes.UI;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Game.Scenes;
 
 /// <summary>
-/// The mission scene's arena: a walled concrete yard with crates for cover, a camera, the evening
-/// light, and a way back to the menu. The mission, the player and the waves move in here later.
+/// The mission scene "Levels": the mission manager, the town with every level's start point and
+/// wave director, the player with the two equipped guns and the grenade, the two on-screen
+/// control layouts, the tutorial with its pointers, and the mission's panels.
 /// </summary>
 public static class LevelsSceneBuilder
 {
-    public static void Build(Scene scene)
+    public const string MissionName = "GameManager";
+
+    public static void Build(Scene scene, GameContent content)
     {
-        YardBuilder.Build(scene);
-        BuildCamera(scene);
-        BuildBackButton(scene.World);
+        ArgumentNullException.ThrowIfNull(content);
+        // Made first, so it starts first: the player stands at the level's start point before the
+        // look camera takes its resting rotation from it.
+        var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
+
+        var town = TownMap.Build(scene, content);
+        var starts = new Transform?[town.StartPoints.Length];
+        for (int i = 0; i < starts.Length; i++) starts[i] = town.StartPoints[i].Transform;
+        mission.PlayerPosition = starts;
+        mission.WaveManagers = town.WaveDirectors;
+        mission.Totalkills = town.Totalkills;
+
+        var rig = PlayerRig.Build(scene, starts[0]!.Position);
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        CarryEquippedOnly(rig.WeaponsRoot);
+        rig.Player.AddComponent<InputControl>();
+        rig.MainCamera.AddComponent<SmoothMouseLook>();
+        mission.Player = rig.Player;
+        mission.PlayerComponent = rig.FPSPlayer;
+
+        var types = MainManager.Instance?.ZombieTypes.Length ?? 0;
+        mission.tempTypeKill = new int[Math.Max(types, content.Zombies.Count)];
+
+        var controlsCanvas = scene.World.CreateCanvas("MissionControls", MissionStyle.ControlsSortOrder);
+        var controlsRoot = controlsCanvas.Owner.GetComponent<RectTransform>()!;
+        var (first, second) = ControlLayoutBuilder.Build(controlsRoot, mission);
+        mission.Control1 = first.Root;
+        mission.Control2 = second.Root;
+        mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
+        mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
+        BuildKeyHint(controlsRoot);
+
+        TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
+        MissionPanelsBuilder.Build(scene, mission);
     }
 
-    private static void BuildCamera(Scene scene)
+    /// <summary>
+    /// The mission carries the two equipped guns and the grenade only: no key, wheel or button can
+    /// bring a gun the player has not equipped into play.
+    /// </summary>
+    private static void CarryEquippedOnly(SceneObject weaponsRoot)
     {
-        var eye = scene.CreateObject("MainCamera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.LocalPosition = new Vector3(0, 1.7f, -15);
-        eye.Transform.LookAt(new Vector3(0, 1.2f, 0));
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 65;
-        eye.AddComponent<AudioListener>();
+        var manager = MainManager.Instance;
+        int first = manager?.weapon1 ?? 0, second = manager?.weapon2 ?? 1;
+        int gunIndex = 0;
+        var t = weaponsRoot.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var firearm = t.GetChild(i).Owner.GetComponent<Firearm>();
+            if (firearm == null) continue;
+            firearm.Carried = gunIndex == first || gunIndex == second;
+            gunIndex++;
+        }
     }
 
-    private static void BuildBackButton(GameWorld world)
+    private static void BuildKeyHint(RectTransform root)
     {
-        var canvas = world.CreateCanvas("MissionCanvas");
-        var root = canvas.Owner.GetComponent<RectTransform>()!;
-        var back = UiKit.Button(root, "BackToMenu", "BACK TO MENU", () => SceneFlow.ReturnToMainMenu(world), fontSize: MenuStyle.CaptionSize);
-        back.Owner.GetComponent<RectTransform>()!.Place(0, 1, 120, -50, 190, 48);
+        var hint = UiKit.Label(root, "KeyHint",
+            "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   B slow-mo   ESC pause",
+            MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
+        hint.RectTransform.Place(0.5f, 0, 0, 16, 900, 24);
     }
 }

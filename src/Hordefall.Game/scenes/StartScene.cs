@@ -29,6 +29,7 @@ public static class StartScene
         manager.WaitTime = TitleSeconds;
         manager.NextScenename = SceneNames.MainMenu;
         SettingsPanelBuilder.Build(manager);
+        SaveFailureNoticeBuilder.Build(manager);
 
         scene.CreateObject(nameof(InitializeAds)).AddComponent<InitializeAds>();
     }

@@ -28,4 +28,11 @@ public sealed class FloatingLabel
     public Text Widget { get; }
 
     internal LabelLook Look;
+
+    /// <summary>How far it has been lifted above its rise to clear the labels shown before it; only grows.</summary>
+    internal float Lift;
+
+    /// <summary>Where it was placed this frame, and half its drawn size, in reference pixels.</summary>
+    internal Vector2 Placed;
+    internal Vector2 HalfSize;
 }

@@ -26,7 +26,7 @@ public sealed class FloatingLabels : IFrameSystem
     private FloatingLabels(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterLateUpdate, this);
+        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.WorldLabels, this);
     }
 
     public static FloatingLabels Of(GameWorld world) => world.GetService(static w => new FloatingLabels(w));
@@ -56,6 +56,8 @@ public sealed class FloatingLabels : IFrameSystem
         label.Age = 0;
         label.Lifetime = Lifetime * look.LifetimeFactor;
         label.Look = look;
+        label.Lift = 0;
+        label.HalfSize = HalfSizeOf(label.Text, look.FontSize);
 
         var widget = label.Widget;
         widget.Value = label.Text;
@@ -63,7 +65,7 @@ public sealed class FloatingLabels : IFrameSystem
         widget.Color = look.Color;
         widget.Owner.SetActive(true);
         shown.Add(label);
-        Place(label, Camera.FindMain(world));
+        Place(label, shown.Count - 1, Camera.FindMain(world));
         return label;
     }
 
@@ -90,10 +92,39 @@ public sealed class FloatingLabels : IFrameSystem
             label.Age += dt;
             if (label.Age >= label.Lifetime) Retire(i);
         }
-        for (int i = 0; i < shown.Count; i++) Place(shown[i], camera);
+        for (int i = 0; i < shown.Count; i++) Place(shown[i], i, camera);
     }
 
-    private void Place(FloatingLabel label, Camera? camera)
+    /// <summary>
+    /// Half the box a label's text takes, in reference pixels: about half an em per character, a line
+    /// and a little high. Close enough to keep stacked labels apart without measuring the font.
+    /// </summary>
+    private static Vector2 HalfSizeOf(string text, float fontSize) =>
+        new(MathF.Min(LabelBox.X, MathF.Max(1, text.Length) * fontSize * 0.58f) / 2, fontSize * 1.25f / 2);
+
+    /// <summary>
+    /// Lifts <paramref name="label"/> above every label shown before it that it would cover, so the
+    /// damage, "HEADSHOT" and reward labels of one kill read as a small stack over the zombie.
+    /// </summary>
+    private void ClearEarlierLabels(FloatingLabel label, int index, ref Vector2 position)
+    {
+        for (int j = 0; j < index; j++)
+        {
+            var other = shown[j];
+            if (!other.OnScreen) continue;
+            var gap = position - other.Placed;
+            var reach = label.HalfSize + other.HalfSize;
+            if (MathF.Abs(gap.X) >= reach.X || MathF.Abs(gap.Y) >= reach.Y) continue;
+            float needed = other.Placed.Y + reach.Y - (position.Y - label.Lift);
+            if (needed > label.Lift)
+            {
+                position.Y += needed - label.Lift;
+                label.Lift = needed;
+            }
+        }
+    }
+
+    private void Place(FloatingLabel label, int index, Camera? camera)
     {
         var widget = label.Widget;
         bool visible = false;
@@ -106,7 +137,13 @@ public sealed class FloatingLabels : IFrameSystem
                 visible = true;
                 float scale = canvas.Scale;
                 float rise = RisePixels * (1 - (1 - t) * (1 - t));
-                widget.RectTransform.AnchoredPosition = new Vector2(screen.X / scale, (world.Screen.Height - screen.Y) / scale + rise);
+                float height = world.Screen.Height / scale;
+                var position = new Vector2(screen.X / scale, (world.Screen.Height - screen.Y) / scale + rise + label.Lift);
+                ClearEarlierLabels(label, index, ref position);
+                // A label over a zombie near the top edge stops there rather than rising out of view.
+                position.Y = MathF.Min(position.Y, height - label.HalfSize.Y);
+                label.Placed = position;
+                widget.RectTransform.AnchoredPosition = position;
             }
         }
         label.OnScreen = visible;

@@ -20,6 +20,7 @@ public sealed class BodyPart : Component, IDamageable
     public const float HeadShotVolume = 0.6f;
 
     private NpcDamage? npc;
+    private List<MeshRenderer>? meshes;
 
     /// <summary>The zombie this part belongs to; its damage handling on an object above.</summary>
     public NpcDamage? Npc
@@ -41,6 +42,27 @@ public sealed class BodyPart : Component, IDamageable
 
     /// <summary>Set by this part's head shot; cleared when the zombie is re-armed.</summary>
     public bool Scored { get; set; }
+
+    /// <summary>Remembers the models on this part now, so hiding them later costs nothing.</summary>
+    public void RememberMeshes()
+    {
+        meshes ??= new List<MeshRenderer>();
+        meshes.Clear();
+        Owner.GetComponentsInChildren(meshes, includeInactive: true);
+    }
+
+    /// <summary>Shows or hides the models on this part's own object and below it (a burst head, and back).</summary>
+    public void ShowMeshes(bool visible)
+    {
+        if (meshes == null)
+        {
+            if (visible) return; // never hidden, so nothing to show again
+            RememberMeshes();
+        }
+        var list = meshes!;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed) list[i].Visible = visible;
+    }
 
     public void ApplyDamage(in DamageInfo hit)
     {
@@ -73,6 +95,9 @@ public sealed class BodyPart : Component, IDamageable
         reports?.CountHeadShot();
 
         World.Audio().PlayClipAtPoint(HeadShotSound, at, HeadShotVolume);
+        // The head bursts: blood, scraps and mist where it was, and nothing left of it to see.
+        Gore.Gore.Of(World).HeadShot(at, hit.Direction);
+        ShowMeshes(false);
         if (CombatRandom.Of(World).Roll(SlowMotionKillChance)) FPSPlayer.Find(World)?.StartBulletTime(SlowMotionSeconds);
         Scored = true;
     }

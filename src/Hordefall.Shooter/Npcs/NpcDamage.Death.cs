@@ -52,10 +52,20 @@ public sealed partial class NpcDamage
             direction.Y = MathF.Max(direction.Y, 0);
             if (direction.LengthSquared() > 1e-6f) direction = Vector3.Normalize(direction);
             float share = body == struck ? 1f : 0.35f;
-            body.Velocity = direction * (RagdollImpulse * share) + new Vector3(0, 0.6f * share, 0);
+            // A heavy hit on an arm or a leg tears it clean off: it flies far, and the stump spurts.
+            if (body == struck && hit.Amount >= SeverDamage && IsLimb(part))
+            {
+                share = 2.2f;
+                Gore.Gore.Of(World).Sever(piece.Position, direction);
+            }
+            body.Velocity = direction * (RagdollImpulse * share) + new Vector3(0, 0.6f * MathF.Min(share, 1f), 0);
             body.AngularVelocity = new Vector3(random.Range(-3f, 3f), random.Range(-2f, 2f), random.Range(-3f, 3f)) * share;
         }
     }
+
+    /// <summary>Whether <paramref name="part"/> is an arm or a leg: neither the torso nor a head-shot part.</summary>
+    private static bool IsLimb(BodyPart? part) =>
+        part != null && part.HeadShotSound == null && part.Owner.GetComponent<BoxCollider>() == null;
 
     /// <summary>The body the hit struck: the part's own, else the one the part hangs from, else the nearest.</summary>
     private RigidBody? StruckBody(Vector3 point, BodyPart? part)

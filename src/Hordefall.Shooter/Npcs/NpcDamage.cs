@@ -50,6 +50,9 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
     /// <summary>Speed in m/s the killing hit gives the ragdoll part it struck; the other parts get a share.</summary>
     public float RagdollImpulse { get; set; } = 4.5f;
 
+    /// <summary>A killing hit of at least this much on an arm or a leg tears it off the ragdoll.</summary>
+    public float SeverDamage { get; set; } = 45f;
+
     /// <summary>The spawner that spawned this zombie; told when it dies.</summary>
     public NpcSpawner? Spawner { get; set; }
 
@@ -101,6 +104,7 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
     {
         if (!(HitPoints > 0) || !(amount > 0) || !float.IsFinite(amount)) return false;
         HitPoints -= amount;
+        Gore.Gore.Of(World).Bleed(hit.Point, hit.Direction, amount);
 
         // The bar is shown before a killing hit's death, so the death hides it again.
         float capped = MathF.Min(amount, MaxChargePerHit);
@@ -176,6 +180,7 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
         {
             parts[i].Scored = false;
             parts[i].Owner.Layer = ShooterLayers.Npc;
+            parts[i].ShowMeshes(true);
         }
         if (HealthBarFill != null) HealthBarFill.Fill = 1f;
         if (HealthBar != null) HealthBar.SetActive(false);

@@ -4,9 +4,11 @@ using Hordefall.Engine;
 namespace Hordefall.Shooter.Npcs;
 
 /// <summary>
-/// Builds a zombie's living body from primitives: the joints of a <see cref="ZombieRig"/>, a hit box
-/// with its <see cref="BodyPart"/> on each, the meshes in the kind's colours, and a rigid body (asleep
-/// until the death) on as many parts as the kind has ragdoll bodies.
+/// Builds a zombie's living body: the joints of a <see cref="ZombieRig"/>, a hit box with its
+/// <see cref="BodyPart"/> on each, the smooth meshes of its kind's figure in its skin and clothes,
+/// and a rigid body (asleep until the death) on as many parts as the kind has ragdoll bodies. The
+/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tint of its clothes and
+/// whether it has lost an arm (then the forearm of that side is neither drawn nor hit).
 /// </summary>
 internal sealed class ZombieBodyBuilder
 {
@@ -16,20 +18,39 @@ internal sealed class ZombieBodyBuilder
     internal const float HeadRadius = 0.13f, NeckGap = 0.05f;
     internal const float UpperArmLength = 0.3f, ForearmLength = 0.3f, ArmRadius = 0.065f;
 
-    private static readonly Color EyeColor = new(1f, 0.25f, 0.1f);
+    /// <summary>A sickly, faint glow: the eyes read in the dark without lighting anything.</summary>
+    private static readonly Color EyeColor = new(0.62f, 0.68f, 0.3f);
+    private static readonly Color StumpColor = new(0.5f, 0.16f, 0.13f);
 
     private readonly GameWorld world;
     private readonly ZombieKind kind;
-    private readonly float s;
+    private readonly ZombieVariant variant;
+    private readonly float s, g;
+    private readonly ZombieProportions p;
     private readonly ZombieMaterials materials;
+    private readonly ZombieFigure figure;
+    private readonly Material shirt, trousers, skin, face, stump;
 
-    public ZombieBodyBuilder(GameWorld world, ZombieKind kind, float scale)
+    public ZombieBodyBuilder(GameWorld world, ZombieKind kind, float scale, ZombieVariant variant)
     {
         this.world = world;
         this.kind = kind;
-        s = scale;
+        this.variant = variant;
+        s = scale * variant.Height;
+        g = variant.Girth;
+        p = kind.Proportions;
         materials = ZombieMaterials.Of(world);
+        figure = ZombieFigures.Of(world).For(p);
+        var textures = ZombieTextures.Of(world);
+        shirt = materials.Textured(kind.ShirtColor, textures.Cloth);
+        trousers = materials.Textured(kind.TrousersColor, textures.Cloth);
+        skin = materials.Textured(kind.SkinColor, textures.Skin);
+        face = materials.Textured(kind.SkinColor, textures.Face);
+        stump = materials.Textured(StumpColor, textures.Skin);
     }
+
+    /// <summary>The zombie's overall scale: its kind's times its variant's height.</summary>
+    public float Scale => s;
 
     /// <summary>Builds the body under <paramref name="body"/>; returns its rig and fills the zombie's ragdoll bodies.</summary>
     public ZombieRig Build(SceneObject body, NpcDamage npc, AudioClip headShotSound)
@@ -37,40 +58,51 @@ internal sealed class ZombieBodyBuilder
         float hipHeight = LegLength * s * RestPose.Of(kind.Posture).HipHeightFactor;
         var hips = world.CreateObject("Hips", body);
         hips.Transform.LocalPosition = new Vector3(0, hipHeight, 0);
+        var girth = new Vector3(s * g, s, s * g);
 
         var torso = Part("Torso", hips, Vector3.Zero, kind.TorsoMultiplier);
-        AddBox(torso, new Vector3(TorsoWidth, TorsoHeight, TorsoDepth) * s, new Vector3(0, TorsoHeight / 2, 0) * s);
-        Mesh(torso, "Chest", Engine.Mesh.Box(new Vector3(TorsoWidth, TorsoHeight - PelvisHeight, TorsoDepth) * s),
-            new Vector3(0, PelvisHeight + (TorsoHeight - PelvisHeight) / 2, 0) * s, kind.ShirtColor);
-        Mesh(torso, "Pelvis", Engine.Mesh.Box(new Vector3(TorsoWidth * 0.94f, PelvisHeight, TorsoDepth * 0.96f) * s),
-            new Vector3(0, PelvisHeight / 2, 0) * s, kind.TrousersColor);
+        float width = (0.4f * p.Shoulders + 0.04f) * p.Girth * g, depth = TorsoDepth * p.Girth * g * (1 + 0.25f * MathF.Max(0, p.Belly));
+        AddBox(torso, new Vector3(width, TorsoHeight, depth) * s, new Vector3(0, TorsoHeight / 2, 0) * s);
+        Mesh(torso, "Chest", figure.Chest, girth, shirt, variant.ShirtTint);
+        Mesh(torso, "Pelvis", figure.Pelvis, girth, trousers, variant.TrousersTint);
 
-        var head = Part("Head", torso.Owner, new Vector3(0, TorsoHeight + NeckGap + HeadRadius, 0) * s, kind.HeadMultiplier);
+        float headRadius = ZombieFigureBuilder.HeadRadius(p);
+        var head = Part("Head", torso.Owner, new Vector3(0, TorsoHeight + NeckGap + headRadius, 0) * s, kind.HeadMultiplier);
         head.HeadShotSound = headShotSound;
         head.SlowMotionKillChance = kind.SlowMotionKillChance;
         head.SlowMotionSeconds = kind.SlowMotionSeconds;
         var headCollider = head.Owner.AddComponent<SphereCollider>();
-        headCollider.Radius = HeadRadius * s;
+        headCollider.Radius = headRadius * s;
         headCollider.Kind = ColliderKind.Dynamic;
-        Mesh(head, "Skull", Engine.Mesh.Sphere(HeadRadius * s), Vector3.Zero, kind.SkinColor);
-        Mesh(head, "Eyes", Engine.Mesh.Box(new Vector3(0.15f, 0.03f, 0.02f) * s), new Vector3(0, 0.02f, HeadRadius * 0.9f) * s,
-            EyeColor, glow: true);
+        Mesh(head, "Skull", figure.Head, new Vector3(s), face, Color.White);
+        Mesh(head, "Jaw", figure.Jaw, new Vector3(s), skin, Color.White);
+        Mesh(head, "Eyes", figure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
+        head.RememberMeshes();
 
-        float shoulderX = (TorsoWidth / 2 + ArmRadius) * s, shoulderY = (TorsoHeight - 0.07f) * s;
-        var upperL = Limb("UpperArmL", torso.Owner, new Vector3(-shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, kind.ShirtColor);
-        var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), UpperArmLength, ArmRadius, kind.ShirtColor);
-        var foreL = Limb("ForearmL", upperL.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, kind.SkinColor);
-        var foreR = Limb("ForearmR", upperR.Owner, new Vector3(0, -UpperArmLength * s, 0), ForearmLength, ArmRadius * 0.85f, kind.SkinColor);
-        var legL = Limb("LegL", torso.Owner, new Vector3(-HipSpread * s, 0, 0), LegLength, LegRadius, kind.TrousersColor);
-        var legR = Limb("LegR", torso.Owner, new Vector3(HipSpread * s, 0, 0), LegLength, LegRadius, kind.TrousersColor);
+        float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(p) * g * s, shoulderY = (TorsoHeight - 0.07f) * s;
+        float upper = ZombieFigureBuilder.UpperArmLength(p), fore = ZombieFigureBuilder.ForearmLength(p), armRadius = ArmRadius * p.Girth * g;
+        bool lostLeft = variant.MissingArm == MissingArm.Left, lostRight = variant.MissingArm == MissingArm.Right;
+        var upperL = Limb("UpperArmL", torso.Owner, new Vector3(-shoulderX, shoulderY, 0), lostLeft ? upper * 0.4f : upper, armRadius,
+            lostLeft ? figure.Stump : figure.UpperArm, lostLeft ? stump : shirt, variant.ShirtTint);
+        var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), lostRight ? upper * 0.4f : upper, armRadius,
+            lostRight ? figure.Stump : figure.UpperArm, lostRight ? stump : shirt, variant.ShirtTint);
+        var foreL = lostLeft ? null
+            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+        var foreR = lostRight ? null
+            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+        float hipX = HipSpread * p.Girth * g * s, legRadius = LegRadius * p.Girth * g;
+        var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);
+        var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);
 
         // Ragdoll bodies in order of importance: a corpse of few bodies keeps the rest hanging on them.
-        BodyPart[] order = [torso, head, legL, legR, upperL, upperR, foreL, foreR];
+        BodyPart?[] order = [torso, head, legL, legR, upperL, upperR, foreL, foreR];
         float[] masses = [25f, 5f, 9f, 9f, 3f, 3f, 2f, 2f];
         int bodies = Math.Clamp(kind.RagdollBodies, 0, order.Length);
         for (int i = 0; i < bodies; i++)
         {
-            var rb = order[i].Owner.AddComponent<RigidBody>();
+            var part = order[i];
+            if (part == null) continue;
+            var rb = part.Owner.AddComponent<RigidBody>();
             rb.Mass = masses[i] * s * s * s;
             rb.IsKinematic = true;
             rb.Restitution = 0.1f;
@@ -89,13 +121,14 @@ internal sealed class ZombieBodyBuilder
             Head = head.Transform,
             UpperArmL = upperL.Transform,
             UpperArmR = upperR.Transform,
-            ForearmL = foreL.Transform,
-            ForearmR = foreR.Transform,
+            ForearmL = foreL?.Transform ?? LostJoint("ForearmL", upperL.Owner, upper),
+            ForearmR = foreR?.Transform ?? LostJoint("ForearmR", upperR.Owner, upper),
             LegL = legL.Transform,
             LegR = legR.Transform,
             HipHeight = hipHeight,
             Scale = s,
             Posture = kind.Posture,
+            Limp = p.Limp,
         };
     }
 
@@ -109,18 +142,26 @@ internal sealed class ZombieBodyBuilder
         return part;
     }
 
-    /// <summary>A limb hanging down from its joint at <paramref name="joint"/>: a capsule hit box and mesh.</summary>
-    private BodyPart Limb(string name, SceneObject parent, Vector3 joint, float length, float radius, Color color)
+    /// <summary>A limb hanging down from its joint at <paramref name="joint"/>: a capsule hit box and its mesh.</summary>
+    private BodyPart Limb(string name, SceneObject parent, Vector3 joint, float length, float radius, Mesh mesh, Material material, Color tint)
     {
         var part = Part(name, parent, joint, kind.LimbMultiplier);
         float l = length * s, r = radius * s;
         var capsule = part.Owner.AddComponent<CapsuleCollider>();
         capsule.Radius = r;
-        capsule.Height = l;
+        capsule.Height = MathF.Max(l, 2 * r);
         capsule.Center = new Vector3(0, -l / 2, 0);
         capsule.Kind = ColliderKind.Dynamic;
-        Mesh(part, "Mesh", Engine.Mesh.Capsule(r, MathF.Max(l, 2 * r)), new Vector3(0, -l / 2, 0), color);
+        Mesh(part, "Mesh", mesh, new Vector3(s * g, s, s * g), material, tint);
         return part;
+    }
+
+    /// <summary>The joint of a lost forearm: it still swings with the walk, but there is nothing on it to see or hit.</summary>
+    private Transform LostJoint(string name, SceneObject parent, float upper)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0, -upper * s, 0);
+        return obj.Transform;
     }
 
     private static void AddBox(BodyPart part, Vector3 size, Vector3 center)
@@ -131,12 +172,13 @@ internal sealed class ZombieBodyBuilder
         box.Kind = ColliderKind.Dynamic;
     }
 
-    private void Mesh(BodyPart part, string name, Mesh mesh, Vector3 localPosition, Color color, bool glow = false)
+    private void Mesh(BodyPart part, string name, Mesh mesh, Vector3 scale, Material material, Color tint)
     {
         var obj = world.CreateObject(name, part.Owner);
-        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalScale = scale;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = glow ? materials.Glow(color) : materials.Surface(color);
+        renderer.Material = material;
+        renderer.Color = tint;
     }
 }

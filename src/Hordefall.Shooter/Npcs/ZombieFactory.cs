@@ -27,7 +27,9 @@ public static class ZombieFactory
         var problem = FindProblem(kind);
         if (problem != null) throw new ArgumentException($"Zombie \"{kind.Name}\": {problem}", nameof(kind));
 
-        float s = kind.Scale;
+        var variant = ZombieVariants.Of(world).Next(kind);
+        var builder = new ZombieBodyBuilder(world, kind, kind.Scale, variant);
+        float s = builder.Scale;
         var root = world.CreateObject(kind.Name, parent);
         var npc = root.AddComponent<NpcDamage>();
         npc.NpcName = kind.Name;
@@ -38,7 +40,7 @@ public static class ZombieFactory
 
         var body = world.CreateObject("Body", root);
         npc.LiveBody = body;
-        var rig = new ZombieBodyBuilder(world, kind, s).Build(body, npc, kind.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
+        var rig = builder.Build(body, npc, kind.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
 
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = kind.Speed;
@@ -59,7 +61,7 @@ public static class ZombieFactory
         motion.ResetPose();
 
         // The bar and the marker float over the head as it rests in its posture.
-        var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieBodyBuilder.HeadRadius * s, 0);
+        var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieFigureBuilder.HeadRadius(kind.Proportions) * s, 0);
         BuildHealthBar(world, root, npc, headTop + new Vector3(0, 0.28f * s, 0));
         BuildIndicator(world, root, npc, headTop + new Vector3(0, 0.55f * s, 0));
 
@@ -82,6 +84,9 @@ public static class ZombieFactory
         if (!(kind.Speed >= 0) || !float.IsFinite(kind.Speed)) return $"speed must be 0 or more (got {kind.Speed})";
         if (!(kind.Scale > 0.05f) || !(kind.Scale < 20f)) return $"scale must be between 0.05 and 20 (got {kind.Scale})";
         if (kind.RagdollBodies < 0) return $"ragdoll bodies must be 0 or more (got {kind.RagdollBodies})";
+        if (kind.Proportions == null) return "a zombie needs its proportions";
+        var build = kind.Proportions.FindProblem();
+        if (build != null) return build;
         if (kind.CashReward < 0 || kind.ExperienceReward < 0) return "rewards must be 0 or more";
         if (!(kind.AttackReach > 0) || !(kind.AttackWindUp >= 0) || !(kind.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
         return null;

@@ -35,6 +35,12 @@ public sealed record ZombieKind
 
     public ZombiePosture Posture { get; init; } = ZombiePosture.Hunched;
 
+    /// <summary>The build its body is modelled with.</summary>
+    public ZombieProportions Proportions { get; init; } = WalkerBuild;
+
+    /// <summary>Whether zombies of this kind differ from each other (height, build, clothes, a lost arm).</summary>
+    public bool Varied { get; init; } = true;
+
     /// <summary>Player damage multipliers of the hit boxes.</summary>
     public float HeadMultiplier { get; init; } = 3f;
     public float TorsoMultiplier { get; init; } = 1f;
@@ -65,6 +71,8 @@ public sealed record ZombieKind
     /// <summary>Game seconds its corpse lies before it is cleared.</summary>
     public float CorpseSeconds { get; init; } = 5f;
 
+    private static readonly ZombieProportions WalkerBuild = new() { Belly = 0.45f, Hump = 1f, ArmLength = 1.06f, Limp = 0.8f };
+
     /// <summary>
     /// The look and fighting style of a known kind of zombie by type name ("Walker", "Runner",
     /// "Brute", "Crawler"; any other name gets the walker's), with that name. Stats from content
@@ -80,7 +88,8 @@ public sealed record ZombieKind
                 HitPoints = 70f,
                 Posture = ZombiePosture.Upright,
                 Scale = 0.95f,
-                SkinColor = new Color(0.62f, 0.6f, 0.5f),
+                Proportions = new ZombieProportions { Girth = 0.76f, Shoulders = 0.95f, Belly = -0.35f, HeadSize = 0.95f },
+                SkinColor = new Color(0.6f, 0.62f, 0.52f),
                 ShirtColor = new Color(0.55f, 0.12f, 0.1f),
                 TrousersColor = new Color(0.16f, 0.2f, 0.34f),
                 AttackDamage = 7f,
@@ -93,7 +102,8 @@ public sealed record ZombieKind
                 HitPoints = 320f,
                 Scale = 1.35f,
                 RagdollBodies = 8,
-                SkinColor = new Color(0.5f, 0.42f, 0.4f),
+                Proportions = new ZombieProportions { Girth = 1.5f, Shoulders = 1.4f, Belly = 1f, Hump = 0.6f, HeadSize = 0.82f, ArmLength = 1.12f },
+                SkinColor = new Color(0.5f, 0.5f, 0.42f),
                 ShirtColor = new Color(0.22f, 0.26f, 0.18f),
                 TrousersColor = new Color(0.25f, 0.2f, 0.14f),
                 HeadMultiplier = 2.5f,
@@ -110,7 +120,8 @@ public sealed record ZombieKind
                 HitPoints = 60f,
                 Posture = ZombiePosture.Crawling,
                 RagdollBodies = 4,
-                SkinColor = new Color(0.55f, 0.6f, 0.62f),
+                Proportions = new ZombieProportions { Girth = 0.8f, Shoulders = 0.92f, Belly = -0.7f, Hump = 0.3f, HeadSize = 1.06f, ArmLength = 1.1f },
+                SkinColor = new Color(0.55f, 0.62f, 0.6f),
                 ShirtColor = new Color(0.7f, 0.68f, 0.6f),
                 TrousersColor = new Color(0.3f, 0.28f, 0.3f),
                 HeadMultiplier = 4f,

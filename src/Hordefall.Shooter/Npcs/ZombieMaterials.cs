@@ -8,12 +8,15 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 public sealed class ZombieMaterials
 {
-    private readonly Dictionary<(Color Color, Color Emission, bool Unlit), Material> made = new();
+    private readonly Dictionary<(Color Color, Color Emission, bool Unlit, Texture? Texture), Material> made = new();
 
     public static ZombieMaterials Of(GameWorld world) => world.GetService(static _ => new ZombieMaterials());
 
     /// <summary>A lit surface of <paramref name="color"/>.</summary>
     public Material Surface(Color color) => Get(color, Color.Black, unlit: false);
+
+    /// <summary>A lit surface of <paramref name="texture"/> tinted <paramref name="color"/>: skin, clothes.</summary>
+    public Material Textured(Color color, Texture texture) => Get(color, Color.Black, unlit: false, texture);
 
     /// <summary>A surface that glows with <paramref name="color"/>: eyes and markers.</summary>
     public Material Glow(Color color) => Get(color, color, unlit: false);
@@ -21,11 +24,11 @@ public sealed class ZombieMaterials
     /// <summary>A flat colour drawn without light or fog: the health bar.</summary>
     public Material Flat(Color color) => Get(color, Color.Black, unlit: true);
 
-    private Material Get(Color color, Color emission, bool unlit)
+    private Material Get(Color color, Color emission, bool unlit, Texture? texture = null)
     {
-        var key = (color, emission, unlit);
+        var key = (color, emission, unlit, texture);
         if (made.TryGetValue(key, out var material)) return material;
-        material = new Material("Zombie " + color, color) { Emission = emission, Unlit = unlit };
+        material = new Material("Zombie " + color, color, texture) { Emission = emission, Unlit = unlit };
         made[key] = material;
         return material;
     }

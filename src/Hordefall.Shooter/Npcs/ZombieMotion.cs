@@ -4,8 +4,8 @@ using Hordefall.Engine;
 namespace Hordefall.Shooter.Npcs;
 
 /// <summary>
-/// Moves a zombie's primitive body by hand every frame: a walk whose leg and arm swing grow with
-/// its speed, the arms-up wind-up and forward lunge of an attack, a flinch when hit, and the fall of
+/// Moves a zombie's body by hand every frame: a walk whose leg and arm swing grow with
+/// its speed (and a limp for a kind that drags a leg), the arms-up wind-up and forward lunge of an attack, a flinch when hit, and the fall of
 /// the dead replacement when the body is swapped for it. It poses the joints of <see cref="Rig"/>.
 /// </summary>
 public sealed class ZombieMotion : Component, INpcLifecycle
@@ -151,15 +151,17 @@ public sealed class ZombieMotion : Component, INpcLifecycle
         }
 
         float torsoPitch = rest.TorsoPitch - 10 * raise + 22 * lunge - 14 * flinched;
-        float roll = 4 * gait * swing;
+        // A limp: the stiff right leg hardly swings, and the body lurches and sinks onto it.
+        float limp = rig.Limp, lurch = MathF.Max(0, swing) * gait * limp;
+        float roll = 4 * gait * swing + 7 * lurch;
         float armPitch = rest.ArmPitch - 60 * raise + 50 * lunge;
-        float bob = MathF.Abs(swing) * 0.04f * gait * rig.Scale;
+        float bob = MathF.Abs(swing) * 0.04f * gait * rig.Scale - 0.03f * lurch * rig.Scale;
 
         rig.Hips.LocalPosition = new Vector3(0, rig.HipHeight + bob, 0.15f * lunge * rig.Scale);
         rig.Torso.LocalRotation = MathUtil.FromEulerDegrees(torsoPitch, 0, roll);
         rig.Head.LocalRotation = MathUtil.FromEulerDegrees(rest.HeadPitch - torsoPitch - 20 * flinched, 0, -roll);
         rig.LegL.LocalRotation = MathUtil.FromEulerDegrees(rest.LegPitch - torsoPitch + legAmp * gait * swing, 0, 0);
-        rig.LegR.LocalRotation = MathUtil.FromEulerDegrees(rest.LegPitch - torsoPitch - legAmp * gait * swing, 0, 0);
+        rig.LegR.LocalRotation = MathUtil.FromEulerDegrees(rest.LegPitch - torsoPitch - legAmp * (1 - 0.6f * limp) * gait * swing, 0, 4 * limp * gait);
         // Arms swing against the legs; their roll splays them out a little from the body.
         rig.UpperArmL.LocalRotation = MathUtil.FromEulerDegrees(armPitch - torsoPitch - armAmp * gait * swing, 0, -8);
         rig.UpperArmR.LocalRotation = MathUtil.FromEulerDegrees(armPitch - torsoPitch + armAmp * gait * swing, 0, 8);

@@ -27,6 +27,9 @@ public sealed class ZombieRig
 
     public ZombiePosture Posture { get; init; }
 
+    /// <summary>0 walks evenly, 1 drags a stiff right leg (the look of the walk only).</summary>
+    public float Limp { get; init; }
+
     public RestPose Rest => RestPose.Of(Posture);
 }
 

@@ -63,10 +63,18 @@ public sealed partial class FPSPlayer : Component
         return player ?? world.FindFirst<FPSPlayer>();
     }
 
-    /// <summary>Takes a hit from a zombie. The dead take no more damage.</summary>
+    /// <summary>Seconds of game time left in which hits do nothing, as after a respawn.</summary>
+    public float UntouchableSeconds { get; private set; }
+
+    public bool Untouchable => UntouchableSeconds > 0;
+
+    /// <summary>Lets no hit land for the next <paramref name="seconds"/> of game time.</summary>
+    public void MakeUntouchable(float seconds) => UntouchableSeconds = MathF.Max(UntouchableSeconds, seconds);
+
+    /// <summary>Takes a hit from a zombie. The dead, and the player while untouchable, take no damage.</summary>
     public void ApplyDamage(float amount)
     {
-        if (IsDead || amount <= 0) return;
+        if (IsDead || amount <= 0 || Untouchable) return;
         HitPoints = MathF.Max(0, HitPoints - amount);
         DamageFlash = 1f;
         Damaged?.Invoke(amount);
@@ -104,6 +112,7 @@ public sealed partial class FPSPlayer : Component
 
     protected override void Update()
     {
+        if (UntouchableSeconds > 0) UntouchableSeconds = MathF.Max(0, UntouchableSeconds - World.Time.DeltaTime);
         if (DamageFlash > 0) DamageFlash = MathF.Max(0, DamageFlash - World.Time.UnscaledDeltaTime * 2.5f);
         if (!BulletTimeActive && Greyscale > 0 && !fadingGreyscale) Greyscale = MathF.Max(0, Greyscale - World.Time.UnscaledDeltaTime * 2f);
     }

@@ -63,7 +63,7 @@ public sealed class CameraControl : Component
         playerObj ??= Owner.GetComponentInParent<Player.FPSPlayer>()?.Owner;
     }
 
-    protected override void OnEnabled() => World.AddSystem(FramePhase.BeforeUpdate, undoTurn ??= new UndoTurn(this));
+    protected override void OnEnabled() => World.AddSystem(FramePhase.BeforeUpdate, SystemSlot.ViewCorrection, undoTurn ??= new UndoTurn(this));
 
     protected override void OnDisabled()
     {

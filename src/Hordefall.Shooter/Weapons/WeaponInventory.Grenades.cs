@@ -28,6 +28,18 @@ public sealed partial class WeaponInventory
         return true;
     }
 
+    /// <summary>
+    /// Puts <paramref name="count"/> more grenades in the carried stock, as a reward does, and saves
+    /// the stock at once. Nothing happens without a grenade slot or for a count below one.
+    /// </summary>
+    public void AddGrenades(int count)
+    {
+        var g = Grenades;
+        if (g == null || count <= 0) return;
+        g.Reserve = (int)Math.Min((long)g.Reserve + count, int.MaxValue);
+        SaveGrenadeStockNow();
+    }
+
     private IEnumerator Throw(GrenadeWeapon g)
     {
         IsThrowing = true;

@@ -15,7 +15,22 @@ public static class WeaponSlots
     /// <summary>The grenade weapon's name, and the key its stock is saved under.</summary>
     public const string GrenadeName = "Grenade";
 
-    private static readonly string[] saveKeys = ["", "Pistol", "UMP", "Shotgun", "AK47", "M4", "Sniper", GrenadeName];
+    /// <summary>
+    /// The words naming the guns in save keys, by weapon index: the one mapping of the whole program
+    /// (the game's profile keys are made from these).
+    /// </summary>
+    public static class SaveKeys
+    {
+        public const string Pistol = "Pistol";
+        public const string UMP = "UMP";
+        public const string Shotgun = "Shotgun";
+        public const string AK47 = "AK47";
+        public const string M4 = "M4";
+        public const string Sniper = "Sniper";
+    }
+
+    private static readonly string[] saveKeys =
+        ["", SaveKeys.Pistol, SaveKeys.UMP, SaveKeys.Shotgun, SaveKeys.AK47, SaveKeys.M4, SaveKeys.Sniper, GrenadeName];
 
     /// <summary>
     /// The gun key slot <paramref name="slot"/> saves its reserve under, whatever gun sits there

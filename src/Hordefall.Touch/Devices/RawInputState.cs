@@ -99,10 +99,13 @@ public sealed class RawInputState
         touchCount = 0;
     }
 
+    /// <summary>Set while a panel holds the cursor: bindings then read the mouse's buttons as up and its motion as still.</summary>
+    internal bool MouseWithheld { get; set; }
+
     internal bool IsDown(DeviceInput input) => input.Kind switch
     {
         DeviceInputKind.Key => keys[input.Index],
-        DeviceInputKind.MouseButton => mouseButtons[input.Index],
+        DeviceInputKind.MouseButton => !MouseWithheld && mouseButtons[input.Index],
         DeviceInputKind.PadButton => padButtons[input.Index],
         _ => false,
     };
@@ -110,7 +113,7 @@ public sealed class RawInputState
     internal float ValueOf(DeviceInput input) => input.Kind switch
     {
         DeviceInputKind.PadAxis => padAxes[input.Index],
-        DeviceInputKind.MouseMotion => input.Index switch
+        DeviceInputKind.MouseMotion => MouseWithheld ? 0f : input.Index switch
         {
             0 => MouseDelta.X,
             1 => MouseDelta.Y,

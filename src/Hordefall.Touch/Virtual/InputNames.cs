@@ -57,6 +57,9 @@ public static class InputNames
     /// </summary>
     public const string SwitchWeapon = "Switch Weapon";
 
+    /// <summary>The key and pad button of an on-screen "continue" button (the tutorial's), pressed while playing.</summary>
+    public const string Continue = "Continue";
+
     public const int WeaponSlotCount = 10;
 
     private static readonly string[] selectWeapon = BuildSelectWeapon();

@@ -30,7 +30,9 @@ public sealed class TouchInput : IFrameSystem
         for (int i = 0; i < InputNames.RecordButtons.Count; i++) Button(InputNames.RecordButtons[i]);
         Button(InputNames.SwitchWeapon);
         for (int i = 0; i < InputNames.RecordAxes.Count; i++) Axis(InputNames.RecordAxes[i]);
-        world.AddSystem(FramePhase.BeforeUpdate, this);
+        world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.Input, this);
+        // After every late update, so a panel holding the cursor overrides what the look camera asked for.
+        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.Cursor, this);
     }
 
     /// <summary>The virtual input of <paramref name="world"/>, made on first use (also <c>world.TouchInput()</c>).</summary>
@@ -123,11 +125,36 @@ public sealed class TouchInput : IFrameSystem
     /// <summary>The caption an on-screen control shows for <paramref name="name"/> (pad buttons while a pad is plugged in).</summary>
     public string? LabelFor(string name) => bindings.LabelFor(name, Device.PadConnected);
 
-    void IFrameSystem.Run(GameWorld w, FramePhase phase) => Sample(w.Time.UnscaledDeltaTime);
+    /// <summary>
+    /// True while an on-screen panel holds the cursor (see <see cref="CursorHold"/>): the cursor is
+    /// free and shown whatever the look camera asks for, and the mouse's buttons and motion press
+    /// nothing, so a click meant for the panel never fires a gun or turns the view.
+    /// </summary>
+    public bool CursorHeld => cursorHolds > 0;
+
+    private int cursorHolds;
+
+    internal void HoldCursor() => cursorHolds++;
+
+    internal void ReleaseCursor() => cursorHolds = Math.Max(0, cursorHolds - 1);
+
+    void IFrameSystem.Run(GameWorld w, FramePhase phase)
+    {
+        if (phase == FramePhase.BeforeUpdate) Sample(w.Time.UnscaledDeltaTime);
+        else if (CursorHeld) FreeCursor();
+    }
+
+    // After every update has asked for the cursor it wants, a panel that is up has the last word.
+    private void FreeCursor()
+    {
+        world.Cursor.LockState = CursorLockMode.None;
+        world.Cursor.Visible = true;
+    }
 
     private void Sample(float deltaTime)
     {
         var raw = Device;
+        raw.MouseWithheld = CursorHeld;
         pointers.Update(raw, MouseDrivesTouchControls && world.Cursor.LockState != CursorLockMode.Locked);
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].TouchHolds = 0;
         for (int i = 0; i < axisList.Count; i++) axisList[i].Touch = 0;

@@ -121,4 +121,207 @@ public sealed class RendererWindowTests
             return (wall, sky);
         }
     }
+
+    [DisplayFact]
+    public void A_point_light_lights_the_wall_near_it_and_nothing_past_its_range()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        Light? lamp = null;
+        world.Scenes.Register("Alley", scene =>
+        {
+            var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.ClearColor = Color.Black;
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 0, 6);
+            var r = wall.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Box(12, 8, 0.5f);
+            r.Material = new Material("Plaster", Color.White);
+            var glow = scene.CreateObject("Sign");
+            glow.Transform.Position = new Vector3(-2.5f, -1.5f, 5.6f);
+            var g = glow.AddComponent<MeshRenderer>();
+            g.Mesh = Mesh.Box(0.6f, 0.6f, 0.1f);
+            g.Material = new Material("Sign", new Color(0.2f, 0.2f, 0.2f)) { Unlit = true };
+            var obj = scene.CreateObject("Lamp");
+            obj.Transform.Position = new Vector3(-2.5f, 0, 5);
+            lamp = obj.AddComponent<Light>();
+            lamp.Kind = LightKind.Point;
+            lamp.Color = new Color(1f, 0.6f, 0.3f);
+            lamp.Intensity = 2f;
+            lamp.Range = 3f;
+        });
+        world.Scenes.LoadNow("Alley");
+        var settings = world.RenderSettings();
+        settings.AmbientColor = new Color(0.1f, 0.1f, 0.1f);
+
+        var lit = Sample();
+        Assert.Equal(1, renderer.PointLightsUsed);
+        // In front of the lamp the wall glows warm; far to the right, past its range, it stays dark.
+        Assert.True(lit.Near.R > 150 && lit.Near.R > lit.Near.B + 60, $"near the lamp {lit.Near}");
+        Assert.True(lit.Far.R < 40, $"past the range {lit.Far}");
+        // An unlit surface keeps its own colour under the lamp.
+        Assert.InRange(lit.Sign.R, 45, 57);
+
+        lamp!.Enabled = false;
+        var dark = Sample();
+        Assert.True(dark.Near.R < 40, $"lamp off {dark.Near}");
+        lamp.Enabled = true;
+
+        settings.Greyscale = 1f;
+        var grey = Sample();
+        Assert.InRange(grey.Near.R - grey.Near.B, -3, 3);
+        Assert.True(grey.Near.G > 100, $"greyed but lit {grey.Near}");
+
+        (Raylib_cs.Color Near, Raylib_cs.Color Far, Raylib_cs.Color Sign) Sample()
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var camera = Camera.FindMain(world)!;
+            Raylib_cs.Color At(Vector3 p)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                float sx = s.X * image.Width / window.Width, sy = s.Y * image.Height / window.Height;
+                return Raylib.GetImageColor(image, (int)sx, (int)sy);
+            }
+            var result = (At(new Vector3(-2.5f, 0.8f, 5.75f)), At(new Vector3(3.5f, 0, 5.75f)), At(new Vector3(-2.5f, -1.5f, 5.55f)));
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return result;
+        }
+    }
+
+    [DisplayFact]
+    public void An_atmosphere_draws_its_sky_and_moon_behind_the_world_and_darkens_the_corners()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        Atmosphere atmosphere = null!;
+        world.Scenes.Register("Dusk", scene =>
+        {
+            atmosphere = scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
+            atmosphere.CloudCover = 0;
+            atmosphere.Zenith = new Color(0.05f, 0.05f, 0.3f);
+            atmosphere.Horizon = new Color(0.6f, 0.3f, 0.3f);
+            atmosphere.Glow = atmosphere.Horizon;
+            atmosphere.MoonDirection = new Vector3(0, 0.3f, 1);
+            atmosphere.MoonDegrees = 6;
+            var camera = scene.CreateObject("Camera");
+            camera.AddComponent<Camera>().FieldOfView = 90;
+            camera.Transform.Rotation = MathUtil.LookRotation(atmosphere.MoonDirection, Vector3.UnitY);
+        });
+        world.Scenes.LoadNow("Dusk");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        atmosphere.Vignette = 0;
+        var (moon, top, edge) = Draw();
+        Assert.True(moon.R > 130 && moon.G > 130 && moon.B > 110, $"moon {moon}");
+        // Overhead is the deep blue of the zenith, toward the horizon the warm low sky.
+        Assert.True(top.B > top.R, $"top {top}");
+        Assert.True(edge.R > top.R + 40, $"low {edge}, top {top}");
+
+        atmosphere.Vignette = 1;
+        var (moonAgain, _, darkEdge) = Draw();
+        Assert.InRange(moonAgain.R, moon.R - 6, moon.R + 6);
+        Assert.True(darkEdge.R < edge.R / 2, $"vignetted {darkEdge}, plain {edge}");
+
+        (Raylib_cs.Color Moon, Raylib_cs.Color Top, Raylib_cs.Color LowCorner) Draw()
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var moonPixel = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+            var topPixel = Raylib.GetImageColor(image, image.Width / 2, 2);
+            var corner = Raylib.GetImageColor(image, 2, image.Height - 3);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return (moonPixel, topPixel, corner);
+        }
+    }
+
+    [DisplayFact]
+    public void A_generated_mesh_is_uploaded_once_and_drawn_where_it_stands()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Ball", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var red = new Material("Red", new Color(0.9f, 0.1f, 0.1f)) { Unlit = true };
+            for (int i = 0; i < 3; i++)
+            {
+                // Three equal descriptors made apart: one GPU mesh.
+                var geometry = new MeshGeometryBuilder("Ball").AddSurface(8, 12, (t, a) =>
+                {
+                    float theta = MathF.PI * t;
+                    return new Vector3(MathF.Sin(theta) * MathF.Cos(a), -MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(a));
+                }).Build();
+                var ball = scene.CreateObject("Ball");
+                ball.Transform.Position = new Vector3((i - 1) * 3f, 0, 8);
+                var r = ball.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Generated(geometry);
+                r.Material = red;
+            }
+        });
+        world.Scenes.LoadNow("Ball");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var centre = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+        var between = Raylib.GetImageColor(image, image.Width / 2, image.Height / 8);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(centre.R > 200 && centre.G < 60, $"centre {centre}");
+        Assert.True(between.R < 30, $"above {between}");
+        Assert.Equal(3, renderer.PartsDrawn);
+        Assert.Equal(1, renderer.DrawCalls);
+    }
+
+    [DisplayFact]
+    public void A_camera_with_a_viewport_draws_a_picture_in_its_corner_of_the_window_only()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Monitor", scene =>
+        {
+            var main = scene.CreateObject("Main").AddComponent<Camera>();
+            main.ClearFlags = CameraClearFlags.SolidColor;
+            main.ClearColor = new Color(0.1f, 0.2f, 0.9f);
+            var monitor = scene.CreateObject("Monitor").AddComponent<Camera>();
+            monitor.Depth = 5;
+            monitor.ClearFlags = CameraClearFlags.SolidColor;
+            monitor.ClearColor = new Color(0.9f, 0.1f, 0.1f);
+            monitor.Viewport = new ViewportRect(0.7f, 0.1f, 0.25f, 0.25f);
+        });
+        world.Scenes.LoadNow("Monitor");
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var inside = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.2f));
+        var outside = Raylib.GetImageColor(image, (int)(image.Width * 0.5f), (int)(image.Height * 0.6f));
+        var belowIt = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.45f));
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(inside.R > 200 && inside.B < 60, $"inside the picture {inside}");
+        Assert.True(outside.B > 200 && outside.R < 60, $"the main view {outside}");
+        Assert.True(belowIt.B > 200 && belowIt.R < 60, $"below the picture {belowIt}");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Tests.Support;
 using Raylib_cs;
@@ -15,26 +14,7 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    private (int Code, string Output) RunDesktop(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hordefall.Desktop.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop program did not exit within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunDesktop(params string[] args) => DesktopProcess.Run(null, args);
 
     private static Picture Load(string path)
     {

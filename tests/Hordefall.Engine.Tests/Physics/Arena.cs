@@ -3,25 +3,20 @@ using Hordefall.Engine;
 
 namespace Hordefall.Engine.Tests.Physics;
 
-/// <summary>A headless world with one scene built by the test: floor, walls, crates, ramps.</summary>
-internal sealed class Arena : IDisposable
+/// <summary>
+/// The harness with one scene built by the test (floor, walls, crates, ramps) and no warm-up: the
+/// scene is open and awake, and the test runs its first frame itself.
+/// </summary>
+internal sealed class Arena : SceneHarness
 {
     private Arena(Action<Scene> build)
+        : base(build, warmUpFrames: 0, sceneName: "Arena")
     {
-        Host = new HeadlessHost();
-        Host.World.Scenes.Register("Arena", s => build(s));
-        Host.Start("Arena");
     }
-
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
 
     public PhysicsWorld Physics => World.Physics();
 
     public static Arena Build(Action<Scene> build) => new(build);
-
-    public void Dispose() => Host.Dispose();
 
     /// <summary>A static box centred at <paramref name="center"/>, turned by yaw then pitch (degrees).</summary>
     public static BoxCollider Box(Scene s, string name, Vector3 center, Vector3 size, float yaw = 0, float pitch = 0, int layer = 0)

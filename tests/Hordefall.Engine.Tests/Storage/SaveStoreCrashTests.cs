@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Hordefall.Engine.Tests.Storage;
 
-public sealed class SaveStoreCrashTests : IDisposable
+public sealed class SaveStoreCrashTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(40);
+
+    private static bool InCi => Environment.GetEnvironmentVariable("CI") == "true";
 
     private readonly TempFolder folder = new();
 
@@ -19,7 +22,7 @@ public sealed class SaveStoreCrashTests : IDisposable
     [Fact]
     public void AKilledGameLosesNoWriteThatReturned()
     {
-        int rounds = Environment.GetEnvironmentVariable("CI") == "true" ? 60 : 20;
+        int rounds = InCi ? 60 : 20;
         int seed = Environment.TickCount;
         var random = new Random(seed);
         string path = folder.File("profile.db");
@@ -53,6 +56,82 @@ public sealed class SaveStoreCrashTests : IDisposable
             }
             printedPerRound.Add(printed.Count);
         }
+    }
+
+    /// <summary>
+    /// The game's first start-up, killed (SIGKILL) at a random moment of the frame in which it seeds
+    /// the profile, each time on a fresh store: what is left is either no key at all, so the next
+    /// start-up seeds afresh, or every first-run key with its value; never part of them.
+    /// </summary>
+    [Fact]
+    public void A_first_start_up_killed_while_it_seeds_leaves_no_key_or_every_key()
+    {
+        int runs = InCi ? 40 : 12;
+        int seed = Environment.TickCount;
+        var random = new Random(seed);
+        string reference = folder.File("reference/profile.db");
+        string[] lines = StoreProbe.Run(new Dictionary<string, string?>(), "seed", reference).Split('\n');
+        double frameMs = double.Parse(lines[^1]["seeded ".Length..], CultureInfo.InvariantCulture);
+        var seeded = Snapshot(reference);
+        Assert.True(seeded.Count > 100, $"The reference start-up seeded only {seeded.Count} keys.");
+
+        int none = 0, all = 0, killedInFrame = 0;
+        var clock = Stopwatch.StartNew();
+        for (int run = 0; run < runs && clock.Elapsed < TimeBudget; run++)
+        {
+            string path = folder.File($"run{run}/profile.db");
+            double delayMs = random.NextDouble() * frameMs * 1.5;
+            if (!KillWhileSeeding(path, delayMs)) killedInFrame++;
+
+            var left = Snapshot(path);
+            string context = $"run {run}, killed {delayMs:F2} ms into the seeding frame (seed {seed})";
+            if (left.Count == 0)
+            {
+                none++;
+                continue;
+            }
+            Assert.True(left.Count == seeded.Count, $"{left.Count} of {seeded.Count} keys were left in {context}.");
+            Assert.Equal(seeded, left);
+            all++;
+        }
+
+        output.WriteLine($"{none} kills left no key, {all} every key; {killedInFrame} came before the frame ended (frame {frameMs:F1} ms).");
+        Assert.True(killedInFrame > 0, "No kill came before the seeding frame ended.");
+    }
+
+    /// <summary>Starts the probe's first start-up and kills it <paramref name="delayMs"/> after it begins the seeding frame; true when the frame had ended.</summary>
+    private static bool KillWhileSeeding(string path, double delayMs)
+    {
+        using var probe = StoreProbe.Start(null, "seed", path);
+        try
+        {
+            string? line = probe.StandardOutput.ReadLine();
+            if (line != "seeding") Assert.Fail($"The probe did not begin seeding ({line}): {probe.StandardError.ReadToEnd()}");
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed.TotalMilliseconds < delayMs) Thread.SpinWait(20);
+        }
+        finally
+        {
+            probe.Kill();
+            probe.WaitForExit();
+        }
+        return probe.StandardOutput.ReadToEnd().StartsWith("seeded", StringComparison.Ordinal);
+    }
+
+    /// <summary>Every key of the store at <paramref name="path"/> with its value written out ("i:" for an integer, "s:" for text).</summary>
+    private static SortedDictionary<string, string> Snapshot(string path)
+    {
+        using var store = SaveStore.Open(path);
+        Assert.Null(store.RecoveredFrom);
+        var values = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in store.Keys)
+        {
+            int number = store.GetInt(key, int.MinValue);
+            values[key] = number == int.MinValue && store.GetInt(key, int.MaxValue) == int.MaxValue
+                ? "s:" + store.GetString(key)
+                : "i:" + number.ToString(CultureInfo.InvariantCulture);
+        }
+        return values;
     }
 
     private static List<int> RunAndKill(string path, string prefix, int delayMs)

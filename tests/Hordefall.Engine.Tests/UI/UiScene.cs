@@ -3,26 +3,27 @@ using Hordefall.Engine.UI;
 
 namespace Hordefall.Engine.Tests.UI;
 
-/// <summary>A headless host with one scene holding a canvas, and helpers to put widgets on it.</summary>
-internal sealed class UiScene : IDisposable
+/// <summary>
+/// The harness with a window of the given size and one scene holding a canvas, warmed up by one
+/// frame (the first layout has run), and helpers to put widgets on it.
+/// </summary>
+internal sealed class UiScene : SceneHarness
 {
     public UiScene(int width = 1280, int height = 720)
+        : this(new Built<Canvas>(), width, height)
     {
-        Host = new HeadlessHost();
-        World.Screen.Width = width;
-        World.Screen.Height = height;
-        World.Scenes.Register("UiTest", _ => Canvas = World.CreateCanvas("Canvas"));
-        Host.Start("UiTest");
-        Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
+    private UiScene(Built<Canvas> canvas, int width, int height)
+        : base(scene => canvas.Value = scene.World.CreateCanvas("Canvas"), warmUpFrames: 1,
+               setup: world => (world.Screen.Width, world.Screen.Height) = (width, height), sceneName: "UiTest")
+    {
+        Canvas = canvas.Value;
+    }
 
     public UiService Ui => World.Ui();
 
-    public Canvas Canvas { get; private set; } = null!;
+    public Canvas Canvas { get; }
 
     /// <summary>A panel pinned by its centre at <paramref name="centre"/> reference pixels from the canvas's lower-left corner.</summary>
     public Image Panel(string name, Vector2 centre, Vector2 size, SceneObject? parent = null)
@@ -49,6 +50,4 @@ internal sealed class UiScene : IDisposable
         float s = Canvas.Scale;
         return new Vector2(canvasPoint.X * s, World.Screen.Height - canvasPoint.Y * s);
     }
-
-    public void Dispose() => Host.Dispose();
 }

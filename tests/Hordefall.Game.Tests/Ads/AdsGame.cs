@@ -6,30 +6,30 @@ using Hordefall.Game.Profile;
 namespace Hordefall.Game.Tests.Ads;
 
 /// <summary>
-/// A headless game world with a temporary store and the ads set up as the game does: a "Loading"
-/// scene holding <see cref="InitializeAds"/> and a "MainMenu" scene to move on to.
+/// The harness with a temporary store and the ads set up as the game does: a "Loading" scene holding
+/// <see cref="InitializeAds"/> (open and awake, so the manager exists but has not started) and a
+/// "MainMenu" scene to move on to.
 /// </summary>
-internal sealed class AdsGame : IDisposable
+internal sealed class AdsGame : SceneHarness
 {
     public const float LoadDelay = 0.25f;
 
     public AdsGame(int isAdsPlay = 0, float fillRate = 1f)
+        : base(scene => scene.CreateObject("AdsStarter").AddComponent<InitializeAds>(), warmUpFrames: 0,
+               store: SaveStore.OpenTemporary(), setup: world => Prepare(world, isAdsPlay, fillRate), sceneName: "Loading")
     {
-        Host = new HeadlessHost(SaveStore.OpenTemporary());
-        if (isAdsPlay != 0) World.Store!.SetInt(StoreKeys.IsAdsPlay, isAdsPlay);
-        AdsSetup.RegisterTemplates(World, new AdsConfig
+    }
+
+    private static void Prepare(GameWorld world, int isAdsPlay, float fillRate)
+    {
+        if (isAdsPlay != 0) world.Store!.SetInt(StoreKeys.IsAdsPlay, isAdsPlay);
+        AdsSetup.RegisterTemplates(world, new AdsConfig
         {
             LoadDelaySeconds = LoadDelay, FillRate = fillRate, RewardedVideoSeconds = 5f,
             BannerAdUnitId = "test-banner", InterstitialAdUnitId = "test-interstitial", RewardedAdUnitId = "test-rewarded",
         });
-        World.Scenes.Register("Loading", scene => scene.CreateObject("AdsStarter").AddComponent<InitializeAds>());
-        World.Scenes.Register("MainMenu", scene => scene.CreateObject("Menu"));
-        Host.Start("Loading");
+        world.Scenes.Register("MainMenu", scene => scene.CreateObject("Menu"));
     }
-
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
 
     public kel_AdsManager Ads => kel_AdsManager.Instance;
 
@@ -53,6 +53,4 @@ internal sealed class AdsGame : IDisposable
             if (v.Blocker != null) return true;
         return false;
     }
-
-    public void Dispose() => Host.Dispose();
 }

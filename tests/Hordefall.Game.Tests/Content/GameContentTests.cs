@@ -20,6 +20,9 @@ public class GameContentTests
         Assert.All(content.Zombies, z => Assert.False(StoreKeys.IsTaken(z.Name)));
         Assert.True(content.PlayerLevels.Count >= 10);
         Assert.False(string.IsNullOrWhiteSpace(content.Ads.BannerAdUnitId));
+        Assert.All(content.Quests, q => Assert.False(StoreKeys.IsTaken(q.Name)));
+        // The first quest of the campaign's first zombie type is within reach of the opening missions.
+        Assert.Contains(content.Quests, q => q.ZombieTypeIndex == 0 && q.Target <= 20);
     }
 
     [Fact]
@@ -97,7 +100,50 @@ public class GameContentTests
             "ads.json: bannerAdUnitId: \"bannerAdUnitId\" is empty" },
         { "player levels out of order", c => c.Edit("player-levels.json", r => r["levels"]![4]!["level"] = 7),
             "player-levels.json: levels[4].level: levels are numbered from 1 in order; expected 5, found 7" },
+        { "quests file missing", c => File.Delete(c.PathOf("quests.json")), "quests.json: (file): the file is missing" },
+        { "quest named like a save key", c => c.Edit("quests.json", r => r["quests"]![2]!["name"] = "PendingXP"),
+            "quests.json: quests[2].name: \"PendingXP\" is already a save key" },
+        { "quest named like a zombie type", c => c.Edit("quests.json", r => r["quests"]![1]!["name"] = "Runner"),
+            "quests.json: quests[1].name: \"Runner\" is also the name of a zombie type" },
+        { "two quests with one name", c => c.Edit("quests.json", r => r["quests"]![4]!["name"] = "QuestWalkers1"),
+            "quests.json: quests[4].name: \"QuestWalkers1\" is also the name of quests[0]" },
+        { "quest for a zombie type that is not there", c => c.Edit("quests.json", r => r["quests"]![0]!["zombieType"] = 4),
+            "quests.json: quests[0].zombieType: 4 is outside 0 to 3" },
+        { "quest target of none", c => c.Edit("quests.json", r => r["quests"]![3]!["target"] = 0),
+            "quests.json: quests[3].target: 0 is outside 1 to 1000000" },
+        { "one quest for a type", c => c.Edit("quests.json", r => r["quests"]![7]!["zombieType"] = 0),
+            "quests.json: quests: has 1 quest(s) for \"Brute\"; every zombie type needs at least 2" },
+        { "a lone surrogate escape in a name", c => Replace(c, "zombies.json", "\"Crawler\"", "\"Crawler\\ud800\""),
+            "zombies.json: zombies[3].name: holds a lone surrogate escape" },
+        { "a lone surrogate escape in a field name", c => Replace(c, "ads.json", "\"seed\"", "\"se\\udc00ed\""),
+            "ads.json: (file): holds a lone surrogate escape" },
+        { "a field given twice", c => Replace(c, "ads.json", "\"fillRate\":", "\"fillRate\": 0.1, \"fillRate\":"),
+            "ads.json: fillRate: the field is given twice" },
+        { "a field given twice deep inside", c => Replace(c, "weapons.json", "\"damage\":", "\"damage\": 99, \"damage\":"),
+            "weapons.json: weapons[0].damage: the field is given twice" },
+        { "a misspelt ads field", c => c.Edit("ads.json", r => r["fillrate"] = 0.5),
+            "ads.json: fillrate: is not a field the game knows here" },
+        { "an unknown weapon field", c => c.Edit("weapons.json", r => r["weapons"]![1]!["magazine"] = 30),
+            "weapons.json: weapons[1].magazine: is not a field the game knows here" },
+        { "an unknown field in a wave", c => c.Edit("levels.json", r => r["levels"]![2]!["waves"]![0]!["NpcCount"] = 3),
+            "levels.json: levels[2].waves[0].NpcCount: is not a field the game knows here" },
+        { "a name of 100,000 characters", c => c.Edit("zombies.json", r => r["zombies"]![0]!["name"] = new string('W', 100_000)),
+            "zombies.json: zombies[0].name: is 100,000 characters long; at most 64 are allowed" },
+        { "a skin name of 65 characters", c => c.Edit("weapons.json", r => r["weapons"]![3]!["skins"]![1]!["name"] = new string('k', 65)),
+            "weapons.json: weapons[3].skins[1].name: is 65 characters long; at most 64 are allowed" },
+        { "a list of 1,001 quests", c => c.Edit("quests.json", r => { var q = r["quests"]!.AsArray(); while (q.Count <= 1000) q.Add(q[0]!.DeepClone()); }),
+            "quests.json: quests: has 1,001 entries; a list may have at most 1,000" },
+        { "a list of 5,000 colours", c => c.Edit("weapons.json", r => { var k = r["weapons"]![0]!["skins"]![0]!["colors"]!.AsArray(); while (k.Count < 5000) k.Add("#101010"); }),
+            "weapons.json: weapons[0].skins[0].colors: has 5,000 entries; a list may have at most 1,000" },
     };
+
+    private static void Replace(TempContent content, string file, string text, string with)
+    {
+        string all = File.ReadAllText(content.PathOf(file));
+        int at = all.IndexOf(text, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{file} has no {text}");
+        File.WriteAllText(content.PathOf(file), all[..at] + with + all[(at + text.Length)..]);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenContent))]

@@ -70,7 +70,6 @@ public class FloatingTextTests
         });
         var w = world.World;
         PopupTextTemplate.Register(w);
-        FloatingTextController.popupText = null;
         FloatingTextController.Initialize(w);
         var canvas = w.FindObject(FloatingTextController.CanvasName)!;
         Assert.Same(canvas, FloatingTextController.canvas);

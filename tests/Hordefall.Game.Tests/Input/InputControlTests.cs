@@ -24,7 +24,7 @@ public class InputControlTests
     [InlineData(0.42426f, 0.42426f, 0.35355f, 0.35355f)]
     public void The_move_stick_passes_a_radial_dead_zone(float x, float y, float expectedX, float expectedY)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.SetAxis(InputNames.MoveX, x);
         rig.Touch.SetAxis(InputNames.MoveY, y);
         rig.Frame();
@@ -41,7 +41,7 @@ public class InputControlTests
     [InlineData(1f, 1f, 0f, 0f)]
     public void A_scene_may_set_its_own_dead_zone(float deadzone, float stick, float expectedMove, float expectedLook)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Input.deadzone = deadzone;
         rig.Touch.SetAxis(InputNames.MoveX, stick);
         rig.Touch.SetAxis(InputNames.LookX, stick);
@@ -71,7 +71,7 @@ public class InputControlTests
     [InlineData(InputNames.LeftTrigger, "zoomHold", 1f)]
     public void Sticks_and_wheel_read_the_smoothed_axis_mouse_and_triggers_the_raw_one(string axis, string field, float expected)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.Bindings = InputBindings.Parse($$"""
             { "buttons": {}, "axes": { "{{axis}}": { "sources": [ { "negative": "Left", "positive": "Right" } ] } } }
             """);
@@ -92,7 +92,7 @@ public class InputControlTests
         bool left, bool right, bool forward, bool back, float stickX, float stickY,
         float expectedButtonX, float expectedX, float expectedY)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         if (left) rig.Touch.Press(InputNames.Left);
         if (right) rig.Touch.Press(InputNames.Right);
         if (forward) rig.Touch.Press(InputNames.Forward);
@@ -117,7 +117,7 @@ public class InputControlTests
     public void The_look_stick_is_curved_by_frame_time_then_dead_zoned_and_the_mouse_is_added(
         float frameTime, bool vertical, float deflection, float mouse, float expected)
     {
-        using var rig = new PlayerRig(frameTime);
+        using var rig = new InputRig(frameTime);
         rig.Touch.SetAxis(vertical ? InputNames.LookY : InputNames.LookX, deflection);
         rig.Touch.SetAxis(vertical ? InputNames.MouseY : InputNames.MouseX, mouse);
         rig.Frame();
@@ -135,7 +135,7 @@ public class InputControlTests
     public void A_trigger_past_a_tenth_holds_fire_or_zoom_else_the_button_does(
         string trigger, string button, float pull, bool buttonHeld, bool expected)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.SetAxis(trigger, pull);
         if (buttonHeld) rig.Touch.Press(button);
         rig.Frame();
@@ -150,7 +150,7 @@ public class InputControlTests
     [InlineData(InputNames.DpadY, -1f, "Down")]
     public void A_dpad_direction_presses_once_per_hold(string axis, float value, string direction)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         string hold = $"xboxDpad{direction}Hold", press = $"xboxDpad{direction}Press";
         var seen = new List<(bool Hold, bool Press)>();
         void Step(float v)
@@ -170,7 +170,7 @@ public class InputControlTests
     [InlineData(InputNames.DpadY, "Up", "Down")]
     public void A_dpad_pushed_straight_across_presses_the_new_side_and_drops_the_old(string axis, string positive, string negative)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.SetAxis(axis, 1);
         rig.Frame();
         rig.Touch.SetAxis(axis, -1);
@@ -228,7 +228,7 @@ public class InputControlTests
     [InlineData("zoomHold", Query.Held, "Zoom")]
     public void Each_button_field_takes_its_query_of_its_name(string field, Query query, string name)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         var seen = new List<bool>();
         void Step()
         {
@@ -257,7 +257,7 @@ public class InputControlTests
     [InlineData(9)]
     public void The_framework_sees_each_weapon_slot_press_through_its_interface(int slot)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.Tap(InputNames.SelectWeapon(slot));
         rig.Frame();
         var record = rig.Player.GetComponent<IFpsInput>();
@@ -271,7 +271,7 @@ public class InputControlTests
     [Fact]
     public void The_framework_reads_the_same_values_the_fields_hold()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.Press(InputNames.Fire);
         rig.Touch.Press(InputNames.Sprint);
         rig.Touch.Press(InputNames.Jump);
@@ -299,7 +299,7 @@ public class InputControlTests
     [InlineData(Gate.NoController)]
     public void While_the_gate_is_shut_only_fire_hold_changes(Gate gate)
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.Press(InputNames.Fire);
         rig.Touch.SetAxis(InputNames.MoveX, 1f);
         // A destroyed controller goes at the end of the coming frame, which still reads in full.
@@ -328,7 +328,7 @@ public class InputControlTests
     [Fact]
     public void Names_no_control_provides_read_as_released_and_zero()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         rig.Touch.Bindings = InputBindings.Empty;
         rig.Frames(2);
         Assert.False(rig.Input.fireHold || rig.Input.pausePress || rig.Input.xboxDpadUpHold);
@@ -338,8 +338,8 @@ public class InputControlTests
     [Fact]
     public void Instance_follows_the_world_on_this_thread_and_forgets_a_destroyed_record()
     {
-        using var first = new PlayerRig();
-        using var second = new PlayerRig();
+        using var first = new InputRig();
+        using var second = new InputRig();
 
         first.World.MakeCurrent();
         Assert.Same(first.Input, InputControl.Instance);

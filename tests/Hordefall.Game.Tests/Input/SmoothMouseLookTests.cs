@@ -21,7 +21,7 @@ public class SmoothMouseLookTests
     }
 
     /// <summary>Runs one frame right after a "teleport", so the camera goes straight to its target.</summary>
-    private static void JumpFrame(PlayerRig rig)
+    private static void JumpFrame(InputRig rig)
     {
         rig.Look.playerMovedTime = rig.Now;
         rig.Frame();
@@ -36,7 +36,7 @@ public class SmoothMouseLookTests
     [InlineData(90f, 30f, 0.8660254f, 0.5f, 0f)]
     public void Positive_yaw_turns_right_and_positive_pitch_looks_up(float yaw, float pitch, float x, float y, float z)
     {
-        using var rig = new PlayerRig().WithLookInput(0, 0);
+        using var rig = new InputRig().WithLookInput(0, 0);
         rig.Look.rotationX = yaw;
         rig.Look.rotationY = pitch;
         JumpFrame(rig);
@@ -48,7 +48,7 @@ public class SmoothMouseLookTests
     public void The_base_orientation_is_the_parents_pitch_and_yaw_without_its_roll()
     {
         var pivot = MathUtil.FromEulerDegrees(10, 45, 20);
-        using var rig = new PlayerRig(pivotRotation: pivot).WithLookInput(0, 0);
+        using var rig = new InputRig(pivotRotation: pivot).WithLookInput(0, 0);
         AssertSameRotation(MathUtil.FromEulerDegrees(10, 45, 0), rig.Look.originalRotation);
 
         // The yaw turns about the tilted base's up; the camera then drops the roll that gives.
@@ -77,7 +77,7 @@ public class SmoothMouseLookTests
     [InlineData(-725f, -5f)]
     public void A_wrapped_yaw_leaves_the_camera_where_it_was(float yaw, float wrapped)
     {
-        using var rig = new PlayerRig().WithLookInput(0, 0);
+        using var rig = new InputRig().WithLookInput(0, 0);
         rig.Look.rotationX = wrapped;
         JumpFrame(rig);
         var before = rig.CameraTransform.Forward;
@@ -95,7 +95,7 @@ public class SmoothMouseLookTests
     [InlineData(10f, 5f, 15f, 5f)]
     public void The_yaw_change_is_the_short_way_round(float start, float lookX, float yaw, float delta)
     {
-        using var rig = new PlayerRig().WithLookInput(lookX, 0);
+        using var rig = new InputRig().WithLookInput(lookX, 0);
         rig.Look.sensitivityAmt = 1;
         rig.Look.rotationX = start;
         rig.Frame();
@@ -111,7 +111,7 @@ public class SmoothMouseLookTests
     [InlineData(40f, 5f, 40f, 45f)]
     public void Pitch_plus_recoil_stays_inside_the_pitch_limits(float pitch, float recoil, float expectedPitch, float expectedInputY)
     {
-        using var rig = new PlayerRig().WithLookInput(0, 0);
+        using var rig = new InputRig().WithLookInput(0, 0);
         rig.CameraControl.RecoilRecovery = 0;
         rig.Look.rotationY = pitch;
         rig.Look.recoilY = recoil;
@@ -131,7 +131,7 @@ public class SmoothMouseLookTests
     public void Recoil_that_would_pass_a_limit_this_frame_is_folded_into_the_angles(
         bool horizontal, float look, float recoil, float expectedAngle, float expectedRecoil)
     {
-        using var rig = new PlayerRig().WithLookInput(horizontal ? look : 0, horizontal ? 0 : look);
+        using var rig = new InputRig().WithLookInput(horizontal ? look : 0, horizontal ? 0 : look);
         rig.CameraControl.RecoilRecovery = 0;
         rig.Look.sensitivityAmt = 1;
         if (horizontal) rig.Look.recoilX = recoil;
@@ -144,7 +144,7 @@ public class SmoothMouseLookTests
     [Fact]
     public void A_paused_game_frees_the_cursor_and_holds_the_camera_until_it_runs_again()
     {
-        using var rig = new PlayerRig().WithLookInput(3, 1);
+        using var rig = new InputRig().WithLookInput(3, 1);
         Assert.False(rig.World.Cursor.Visible);
         rig.Frame();
         var turned = rig.CameraTransform.Rotation;
@@ -168,7 +168,7 @@ public class SmoothMouseLookTests
     [Fact]
     public void Dead_zone_aiming_ignores_look_input_but_still_clamps_and_folds_recoil()
     {
-        using var rig = new PlayerRig().WithLookInput(5, 82);
+        using var rig = new InputRig().WithLookInput(5, 82);
         rig.CameraControl.RecoilRecovery = 0;
         rig.Look.sensitivityAmt = 1;
         rig.Look.dzAiming = true;
@@ -190,7 +190,7 @@ public class SmoothMouseLookTests
     [InlineData(true, -8f)]
     public void Inverted_look_lowers_the_view_for_upward_input(bool invert, float expectedPitch)
     {
-        using var rig = new PlayerRig().WithLookInput(0, 2);
+        using var rig = new InputRig().WithLookInput(0, 2);
         rig.Look.invertVerticalLook = invert;
         rig.Frame();
         Assert.Equal(expectedPitch, rig.Look.rotationY, 1e-3f);
@@ -199,7 +199,7 @@ public class SmoothMouseLookTests
     [Fact]
     public void In_third_person_the_angles_update_but_the_camera_is_left_alone()
     {
-        using var rig = new PlayerRig().WithLookInput(2, 1);
+        using var rig = new InputRig().WithLookInput(2, 1);
         rig.Look.thirdPerson = true;
         var rotation = rig.CameraTransform.Rotation;
         JumpFrame(rig);
@@ -220,7 +220,7 @@ public class SmoothMouseLookTests
     [InlineData(1f / 20, 1f, 1f)]
     public void Smoothing_moves_a_real_time_fraction_of_the_way_per_frame(float frameTime, float timeScale, float fraction)
     {
-        using var rig = new PlayerRig(frameTime, timeScale).WithLookInput(0, 0);
+        using var rig = new InputRig(frameTime, timeScale).WithLookInput(0, 0);
         rig.Look.playerMovedTime = -10;
         rig.Look.rotationX = 90;
         rig.Frame();
@@ -234,7 +234,7 @@ public class SmoothMouseLookTests
     [InlineData(0.2f, false)]
     public void Just_after_the_player_was_moved_the_camera_jumps_to_its_target(float secondsSinceMoved, bool jumps)
     {
-        using var rig = new PlayerRig().WithLookInput(0, 0);
+        using var rig = new InputRig().WithLookInput(0, 0);
         rig.Look.playerMovedTime = rig.Now - secondsSinceMoved;
         rig.Look.rotationX = 90;
         rig.Frame();
@@ -247,7 +247,7 @@ public class SmoothMouseLookTests
     [InlineData(0, 0f)]
     public void The_sensitivity_setting_is_read_at_start_up(int setting, float expectedYaw)
     {
-        using var rig = new PlayerRig(sensitivity: setting).WithLookInput(1, 0);
+        using var rig = new InputRig(sensitivity: setting).WithLookInput(1, 0);
         Assert.Equal(setting, rig.Look.sensitivityAmt);
         rig.Frame();
         Assert.Equal(expectedYaw, rig.Look.rotationX, 1e-4f);
@@ -256,14 +256,14 @@ public class SmoothMouseLookTests
     [Fact]
     public void Without_a_menu_manager_the_scene_sensitivity_stays()
     {
-        using var rig = new PlayerRig();
+        using var rig = new InputRig();
         Assert.Equal(4f, rig.Look.sensitivityAmt);
     }
 
     [Fact]
     public void The_camera_controller_reaches_the_look_camera_through_its_contract()
     {
-        using var rig = new PlayerRig().WithLookInput(0, 0);
+        using var rig = new InputRig().WithLookInput(0, 0);
         Assert.Same(rig.Look, rig.CameraControl.Look);
         rig.CameraControl.Kick(1.5f, 2.5f);
         Assert.Equal((1.5f, 2.5f), (rig.Look.recoilX, rig.Look.recoilY));

@@ -1,3 +1,4 @@
+using Hordefall.Engine;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Profile;
@@ -101,16 +102,48 @@ public class ProfileSeedingTests
         Assert.Equal(10, run.Manager.MouseSensitivity);
     }
 
+    /// <summary>
+    /// A seeding cut short by an older game (each key committed alone, "OnceApplied" first): the
+    /// next start-up fills in every missing first-run key and changes none the player already has.
+    /// </summary>
     [Fact]
-    public void A_store_that_has_OnceApplied_is_not_seeded_again_and_missing_keys_read_empty()
+    public void A_half_seeded_profile_gets_its_missing_keys_with_first_run_values_and_nothing_else()
     {
-        using var run = new GameRun().StartUp(store => store.SetString("OnceApplied", ""));
+        using var run = new GameRun().StartUp(store =>
+        {
+            store.SetString("OnceApplied", "");
+            store.SetInt("Cash", 1234);
+            store.SetString("WeaponState3", "UnLocked");
+            store.SetInt("Weapon1", 3);
+            store.SetInt("PendingXP", 40);
+        });
 
-        Assert.Equal(new[] { "OnceApplied" }, run.Store.Keys);
-        Assert.All(run.Manager.WeaponsState, s => Assert.Equal("", s));
-        Assert.All(run.Manager.LevelsState, s => Assert.Equal("", s));
-        Assert.All(run.Manager.ZombieTypeKills, k => Assert.Equal(0, k));
-        Assert.Equal(0, run.Manager.MouseSensitivity);
-        Assert.Equal(0, run.Manager.GetBullets("Pistol"));
+        var expected = FirstRunProfile();
+        expected["Cash"] = 1234;
+        expected["WeaponState3"] = "UnLocked";
+        expected["Weapon1"] = 3;
+        expected["PendingXP"] = 40;
+        Assert.Equal(expected.OrderBy(e => e.Key, StringComparer.Ordinal), run.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal));
+        Assert.Equal("UnLocked", run.Manager.WeaponsState[3]);
+        Assert.Equal(3, run.Manager.weapon1);
+        Assert.True(run.World.Log.Contains("lacked"));
+    }
+
+    [Fact]
+    public void A_first_start_up_whose_seeding_cannot_be_saved_stores_nothing_and_the_next_one_seeds_in_full()
+    {
+        using var run = new GameRun();
+        using (SaveStore.Open(run.StorePath)) { } // an empty profile, as the store leaves it
+        using (StoreFile.HoldWriteLock(run.StorePath))
+        {
+            run.StartUp(store => store.ThrowOnFailedWrite = false);
+            Assert.Empty(run.Store.Keys);
+            Assert.Equal(1, run.Store.FailedWrites);
+            run.Stop();
+        }
+
+        run.StartUp();
+
+        Assert.Equal(FirstRunProfile().OrderBy(e => e.Key, StringComparer.Ordinal), run.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal));
     }
 }

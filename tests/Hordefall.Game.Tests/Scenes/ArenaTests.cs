@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Scenes.Arena;
 using Hordefall.Game.Tests.Support;
@@ -34,6 +35,16 @@ public class ArenaTests
     private static void HoldSpawners(GameWorld world)
     {
         foreach (var spawner in Spawners(world)) spawner.Paused = true;
+    }
+
+    /// <summary>Holds the spawners and takes away the zombies they sent on the first frame.</summary>
+    private static void EmptyTheYard(HeadlessHost host)
+    {
+        HoldSpawners(host.World);
+        var zombies = new List<NpcDamage>();
+        host.World.FindAll(zombies);
+        foreach (var zombie in zombies) host.World.Destroy(zombie.Owner);
+        host.RunFrame();
     }
 
     [Fact]
@@ -105,11 +116,32 @@ public class ArenaTests
     }
 
     [Fact]
-    public void A_dead_player_stands_up_again_at_the_start_once_the_screen_is_black()
+    public void Through_the_sniper_scope_health_and_ammunition_both_stay_on_top()
     {
         using var host = AloneInTheArena();
         var world = host.World;
         HoldSpawners(world);
+        var input = world.TouchInput();
+        input.Tap(InputNames.SelectWeapon(6));
+        host.RunSeconds(1.5f);
+        input.Press(InputNames.Zoom);
+        host.RunSeconds(1);
+
+        var commands = new List<UiDrawCommand>();
+        world.Ui().BuildDrawList(commands);
+        int IndexOf(string name) => commands.FindIndex(c => c.Graphic.Owner.Name == name);
+        int scope = IndexOf("Left");
+        Assert.True(scope >= 0, "the scope is up");
+        Assert.True(IndexOf("HealthText") > scope, "health draws over the scope");
+        Assert.True(IndexOf("Ammo") > scope, "ammunition draws over the scope");
+    }
+
+    [Fact]
+    public void A_dead_player_stands_up_again_at_the_start_once_the_screen_is_black()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        EmptyTheYard(host);
         var player = FPSPlayer.Find(world)!;
         player.Transform.Position = new Vector3(5, 0, 5);
         player.ApplyDamage(500);
@@ -123,6 +155,60 @@ public class ArenaTests
         Assert.Equal(player.MaximumHitPoints, player.HitPoints);
         Assert.Equal(0, player.DeathFade);
         Assert.True(Vector3.Distance(ArenaSceneBuilder.PlayerStart, player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_respawn_shows_the_fights_numbers_then_stands_the_player_up_away_from_the_horde_and_untouchable_for_a_while()
+    {
+        using var host = AloneInTheArena();
+        var world = host.World;
+        EmptyTheYard(host);
+        var player = FPSPlayer.Find(world)!;
+        var respawn = world.FindFirst<ArenaRespawn>()!;
+        // A crowd stands round the start, so the far corner is the safe place to come back.
+        foreach (var offset in new[] { new Vector3(1, 0, 2), new Vector3(-2, 0, 1), new Vector3(0, 0, 3) })
+        {
+            var zombie = world.Templates.Instantiate("Walker");
+            zombie.GetComponent<ZombieAi>()!.Enabled = false;
+            zombie.Transform.Position = ArenaSceneBuilder.PlayerStart + offset;
+        }
+        host.RunFrames(5);
+
+        player.ApplyDamage(500);
+        host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.2f);
+        Assert.True(respawn.DeathScreen!.ActiveInHierarchy);
+        Assert.Equal("KILLS 0     HEADSHOTS 0     DEATHS 1", respawn.DeathNumbers!.Value);
+
+        host.RunSeconds(ArenaRespawn.BlackSeconds);
+        Assert.False(player.IsDead);
+        Assert.False(respawn.DeathScreen.ActiveInHierarchy);
+        Assert.Equal(new Vector3(14, 0, 4), respawn.SafestPoint());
+        Assert.True(Vector3.Distance(new Vector3(14, 0, 4), player.Transform.Position) < 0.5f);
+
+        Assert.True(respawn.SafeCue!.ActiveInHierarchy);
+        player.ApplyDamage(30);
+        Assert.Equal(player.MaximumHitPoints, player.HitPoints);
+
+        host.RunSeconds(ArenaRespawn.SafeSeconds);
+        Assert.False(respawn.SafeCue.ActiveInHierarchy);
+        player.ApplyDamage(30);
+        Assert.Equal(player.MaximumHitPoints - 30, player.HitPoints);
+    }
+
+    [Theory]
+    [InlineData(8, 8f)]
+    [InlineData(1, 1f)]
+    public void Opened_alone_on_a_players_profile_the_arena_turns_with_the_stored_sensitivity(int stored, float expected)
+    {
+        using var run = new GameRun();
+        using (var store = SaveStore.Open(run.StorePath)) store.SetInt("Sensitivity", stored);
+        using var host = new HeadlessHost(SaveStore.Open(run.StorePath));
+        GameSetup.Register(host.World, GameRun.Content);
+        host.Start(ArenaSceneBuilder.Name);
+        host.RunFrames(2);
+
+        Assert.Equal(expected, host.World.FindFirst<Hordefall.Game.Input.SmoothMouseLook>()!.sensitivityAmt);
+        Assert.Equal(expected, ShooterHooks.Of(host.World).LookSettings!.MouseSensitivity);
     }
 
     [Fact]

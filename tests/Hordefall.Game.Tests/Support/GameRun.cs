@@ -6,27 +6,22 @@ using Hordefall.Game.Scenes;
 namespace Hordefall.Game.Tests.Support;
 
 /// <summary>
-/// The real game on a headless host: the shipped content, the real scenes and a save store in a
-/// temporary folder that outlives one run, so a test can restart the game on the same profile.
+/// The real game on the harness: the shipped content, the real scenes opened from the start scene,
+/// and a save store in a temporary folder that outlives one run, so a test can restart the game on
+/// the same profile. <see cref="Start"/> runs no frame; <see cref="StartUp"/> runs the first.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     private static readonly Lazy<GameContent> shippedContent = new(() => GameContent.Load(TempContent.RealFolder));
 
-    private readonly string folder;
-    private HeadlessHost? host;
-
-    public GameRun()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "hordefall-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-    }
+    private readonly TempFolder folder = new();
+    private SceneHarness? run;
 
     public static GameContent Content => shippedContent.Value;
 
-    public string StorePath => Path.Combine(folder, "profile.db");
+    public string StorePath => folder.File("profile.db");
 
-    public HeadlessHost Host => host ?? throw new InvalidOperationException("The game has not been started.");
+    public HeadlessHost Host => run?.Host ?? throw new InvalidOperationException("The game has not been started.");
 
     public GameWorld World => Host.World;
 
@@ -37,12 +32,12 @@ public sealed class GameRun : IDisposable
     /// <summary>Opens the store (what an earlier run left, or <paramref name="prepare"/>d), registers the game and opens the start scene.</summary>
     public GameRun Start(Action<SaveStore>? prepare = null)
     {
-        host?.Dispose();
+        run?.Dispose();
+        run = null;
         var store = SaveStore.Open(StorePath);
         prepare?.Invoke(store);
-        host = new HeadlessHost(store);
-        GameSetup.Register(host.World, Content);
-        host.Start(GameSetup.StartScene);
+        run = new SceneHarness(null, warmUpFrames: 0, store: store, setup: world => GameSetup.Register(world, Content),
+                               sceneName: GameSetup.StartScene);
         return this;
     }
 
@@ -57,8 +52,8 @@ public sealed class GameRun : IDisposable
     /// <summary>Ends this run, as quitting the game would; the store stays for the next <see cref="Start"/>.</summary>
     public void Stop()
     {
-        host?.Dispose();
-        host = null;
+        run?.Dispose();
+        run = null;
     }
 
     public string ActiveScene => World.Scenes.ActiveScene.Name;
@@ -83,7 +78,6 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Stop();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

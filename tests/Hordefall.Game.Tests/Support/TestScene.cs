@@ -4,32 +4,18 @@ using Hordefall.Touch;
 namespace Hordefall.Game.Tests.Support;
 
 /// <summary>
-/// A headless world with one scene built by the test, activated and started before the test goes
-/// on. The time scale is set before the first frame, so the smoothed frame time starts steady.
+/// The harness with one scene built by the test and a warm-up of two frames: the first starts the
+/// scene's components and runs their first update, the second is a plain frame, so a test begins
+/// with every start-up done and one frame's work settled. The time scale is set before the first frame.
 /// </summary>
-public class TestScene : IDisposable
+public class TestScene : SceneHarness
 {
-    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f)
+    public const int WarmUpFrames = 2;
+
+    public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f, SaveStore? store = null)
+        : base(build, WarmUpFrames, frameTime, timeScale, store)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
-        World.Time.TimeScale = timeScale;
-        World.Scenes.Register("Test", scene => build(scene));
-        Host.Start("Test");
-        // One frame activates the scene, the next runs its start-ups.
-        Host.RunFrames(2);
     }
 
-    public HeadlessHost Host { get; }
-
-    public GameWorld World => Host.World;
-
     public TouchInput Touch => World.TouchInput();
-
-    public float Now => World.Time.GameTimeSeconds;
-
-    public void Frame() => Host.RunFrame();
-
-    public void Frames(int count) => Host.RunFrames(count);
-
-    public void Dispose() => Host.Dispose();
 }

@@ -168,4 +168,45 @@ public class FloatingLabelTests
         Assert.Single(scene.Labels.Shown);
         Assert.NotNull(scene.Drawn("new"));
     }
+
+    [Fact]
+    public void The_labels_of_one_kill_stack_over_the_zombie_instead_of_covering_each_other()
+    {
+        using var scene = new LabelScene();
+        var head = new Vector3(0, 0, 10);
+        (string Text, int Style, float Size)[] kill =
+        [
+            ("35", LabelStyles.Damage, 22), ("HEADSHOT", LabelStyles.HeadShot, 38),
+            ("+6XP", LabelStyles.Reward, 26), ("+30CASH", LabelStyles.Reward, 26),
+        ];
+        foreach (var (text, style, _) in kill) scene.Labels.Show(text, style, head);
+
+        foreach (var frames in new[] { 1, 15, 25 })
+        {
+            scene.World.Host.RunFrames(frames);
+            for (int a = 0; a < kill.Length; a++)
+                for (int b = a + 1; b < kill.Length; b++)
+                {
+                    var first = scene.Drawn(kill[a].Text)!.Value.Rect.Center;
+                    var second = scene.Drawn(kill[b].Text)!.Value.Rect.Center;
+                    float lineApart = (kill[a].Size + kill[b].Size) / 2;
+                    Assert.True(MathF.Abs(first.Y - second.Y) >= lineApart,
+                        $"\"{kill[a].Text}\" and \"{kill[b].Text}\" are {MathF.Abs(first.Y - second.Y):0} px apart");
+                }
+        }
+    }
+
+    [Fact]
+    public void A_label_near_the_top_edge_stops_there_instead_of_rising_out_of_view()
+    {
+        using var scene = new LabelScene();
+        // Just under the top edge of a 60 degree view: y = 10 * tan 30 minus a little.
+        scene.Labels.Show("99", LabelStyles.Damage, new Vector3(0, 5.6f, 10));
+
+        scene.World.Host.RunSeconds(0.6f);
+
+        var drawn = scene.Drawn("99");
+        Assert.NotNull(drawn);
+        Assert.True(drawn.Value.Rect.Center.Y >= 11, $"centre at {drawn.Value.Rect.Center.Y:0} px from the top");
+    }
 }

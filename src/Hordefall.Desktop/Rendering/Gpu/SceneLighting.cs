@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hordefall.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// The light and fog every lit model of a frame shares, and how far the picture is drained of
-/// colour (0 full colour, 1 grey).
+/// The light and fog every lit model of a frame shares, how far the picture is drained of
+/// colour (0 full colour, 1 grey), and the point lights nearest the camera being drawn (none when null).
 /// </summary>
 public readonly record struct SceneLighting(
     Vector3 LightDirection,
@@ -13,7 +13,8 @@ public readonly record struct SceneLighting(
     Vector3 FogColor,
     float FogStart,
     float FogEnd,
-    float Greyscale = 0f)
+    float Greyscale = 0f,
+    PointLightSet? PointLights = null)
 {
     /// <summary>Late-afternoon sun from behind the viewer's left shoulder, grey fog far away.</summary>
     public static SceneLighting Default => new(

@@ -33,6 +33,9 @@ public sealed class UiRenderer
     {
         ui.BuildDrawList(commands);
         WidgetsDrawn = commands.Count;
+        // Pictures of models are drawn with the 3D state before the 2D pass sets its own.
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i].Kind == UiDrawKind.Image && commands[i].Texture?.Model != null) textures.Get(commands[i].Texture);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < commands.Count; i++)
         {
@@ -71,7 +74,8 @@ public sealed class UiRenderer
         }
 
         var texture = textures.Get(c.Texture);
-        if (c.ImageType == ImageType.Sliced && c.CornerRadius > 0)
+        // A texture too small to keep a border on every side (a one-pixel swatch) is stretched whole instead.
+        if (c.ImageType == ImageType.Sliced && c.CornerRadius > 0 && MathF.Min(texture.Width, texture.Height) >= 4)
         {
             int border = (int)Math.Clamp(c.CornerRadius, 1f, MathF.Min(texture.Width, texture.Height) / 2f - 1f);
             var patch = new NPatchInfo

@@ -21,6 +21,12 @@ public static class ArenaSceneBuilder
 
     public static readonly Vector3 PlayerStart = new(0, 0, -14);
 
+    /// <summary>Where a dead player may stand up again: the start and three corners of the yard, away from the walls.</summary>
+    public static readonly Vector3[] RespawnPoints =
+    {
+        PlayerStart, new(-14, 0, -14), new(14, 0, -14), new(14, 0, 4),
+    };
+
     /// <summary>Where the spawners stand, and how many of their zombies may be up at once.</summary>
     private static readonly (Vector3 At, int MaxAlive, float Delay)[] spawnPoints =
     {
@@ -65,7 +71,7 @@ public static class ArenaSceneBuilder
     {
         var respawn = rules.AddComponent<ArenaRespawn>();
         respawn.Player = rig.FPSPlayer;
-        respawn.StartPosition = PlayerStart;
+        respawn.RespawnPoints = RespawnPoints;
 
         // The arena has no waves: the wave counter and the warm-up banner stay out of sight.
         rig.FPSPlayer.WaveHud?.SetActive(false);
@@ -75,9 +81,29 @@ public static class ArenaSceneBuilder
 
         var canvas = scene.World.CreateCanvas("ArenaCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;
-        ArenaScoreboard.Build(rules, root);
+        respawn.Scoreboard = ArenaScoreboard.Build(rules, root);
+        BuildDeathScreen(root, respawn);
         var help = UiKit.Label(root, "ArenaHelp", "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   1-6 / TAB weapons",
             MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
         help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 0, 16, 900, 24);
+    }
+
+    private static void BuildDeathScreen(RectTransform root, ArenaRespawn respawn)
+    {
+        var screen = UiKit.Backdrop(root, "DeathScreen", new Color(0, 0, 0, 0.55f));
+        var rect = screen.Owner.GetComponent<RectTransform>()!;
+        var title = UiKit.Label(rect, "YouDied", "YOU DIED", MenuStyle.TitleSize * 0.75f, MenuStyle.Accent, Alignment.MiddleCenter);
+        title.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, 0, 60, 900, 110);
+        respawn.DeathNumbers = UiKit.Label(rect, "DeathNumbers", "", MenuStyle.HeadingSize, MenuStyle.TextPrimary, Alignment.MiddleCenter);
+        respawn.DeathNumbers.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, 0, -20, 900, 40);
+        var back = UiKit.Label(rect, "BackSoon", "Back on your feet in a moment", MenuStyle.BodySize, MenuStyle.TextSecondary, Alignment.MiddleCenter);
+        back.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, 0, -70, 900, 30);
+        respawn.DeathScreen = screen.Owner;
+        screen.Owner.SetActive(false);
+
+        var safe = UiKit.Label(root, "SafeCue", "PROTECTED", MenuStyle.HeadingSize, MenuStyle.Diamonds, Alignment.MiddleCenter);
+        safe.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, 0, 120, 400, 40);
+        respawn.SafeCue = safe.Owner;
+        safe.Owner.SetActive(false);
     }
 }

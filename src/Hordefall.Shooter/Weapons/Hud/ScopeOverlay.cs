@@ -14,6 +14,9 @@ public sealed class ScopeOverlay : Component
 
     public IronSights? Sights { get; set; }
 
+    /// <summary>The player's HUD canvas, when the scope sits beneath it: a hidden HUD hides the scope too.</summary>
+    public SceneObject? Hud { get; set; }
+
     public bool Shown => view != null && view.ActiveSelf;
 
     internal void Build(RectTransform root)
@@ -58,7 +61,7 @@ public sealed class ScopeOverlay : Component
 
     protected override void LateUpdate()
     {
-        bool show = Sights != null && Sights.ScopeShown;
+        bool show = Sights != null && Sights.ScopeShown && (Hud == null || Hud.ActiveInHierarchy);
         if (view != null && view.ActiveSelf != show) view.SetActive(show);
     }
 }

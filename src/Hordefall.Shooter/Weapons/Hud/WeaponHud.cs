@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Shooter.Hud;
 
 namespace Hordefall.Shooter.Weapons.Hud;
 
@@ -30,10 +31,12 @@ public sealed class WeaponHud : Component
         var root = FindRoot(inventory);
         Root = root.Owner;
 
-        // The scope goes first, so the readout stays on top of it.
-        var scopeRect = root.CreateChild("ScopeOverlay").Stretch();
+        // The scope goes first, so the readout stays on top of it; under a player's HUD it gets a
+        // canvas of its own just beneath the HUD, so health and wave readouts stay on top as well.
+        var scopeRect = ScopeRoot(inventory, root).CreateChild("ScopeOverlay").Stretch();
         Scope = scopeRect.Owner.AddComponent<ScopeOverlay>();
         Scope.Sights = sights;
+        Scope.Hud = inventory?.Player?.HudCanvas;
         Scope.Build(scopeRect);
 
         var crossRect = root.CreateChild("Crosshair").Stretch();
@@ -63,6 +66,15 @@ public sealed class WeaponHud : Component
     }
 
     private const float ReserveWidth = 92;
+
+    public const string ScopeCanvasName = "ScopeHUD";
+
+    private RectTransform ScopeRoot(WeaponInventory? inventory, RectTransform root)
+    {
+        if (inventory?.Player?.HudCanvas == null) return root;
+        var canvas = World.CreateCanvas(ScopeCanvasName, sortOrder: HudStyle.HudSortOrder - 1);
+        return canvas.Owner.GetComponent<RectTransform>()!;
+    }
 
     private RectTransform FindRoot(WeaponInventory? inventory)
     {

@@ -1,0 +1,72 @@
+using Hordefall.Game.Platform;
+using Hordefall.Game.Profile;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Mission;
+
+// The weapon-switch button, the on-screen control layout and the settings panel.
+public sealed partial class GameManager : IControlLayoutTarget
+{
+    /// <summary>
+    /// Points both weapon-switch buttons at the other equipped weapon: the first one's select
+    /// button when they offer the second, and back. With both slots holding the same gun it stays.
+    /// </summary>
+    public void ChangeWeapon()
+    {
+        var (first, second) = EquippedSelectNames();
+        if (selectedweapon == second) PointWeaponSwitch(first);
+        else if (selectedweapon == first) PointWeaponSwitch(second);
+    }
+
+    /// <summary>Shows the layout stored under "Controls" and hides the other; any other value leaves both as they are.</summary>
+    public void ChangeControls()
+    {
+        var choice = Store.GetString(StoreKeys.Controls);
+        if (choice == StoreKeys.Control1)
+        {
+            Control1?.SetActive(true);
+            Control2?.SetActive(false);
+        }
+        else if (choice == StoreKeys.Control2)
+        {
+            Control1?.SetActive(false);
+            Control2?.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens or closes the menu manager's settings panel.</summary>
+    public void Settings() => MainManager.Instance?.ShowHideSettings();
+
+    bool IControlLayoutTarget.IsActiveInHierarchy => Owner.ActiveInHierarchy;
+
+    void IControlLayoutTarget.ApplyControlLayout() => ChangeControls();
+
+    /// <summary>At the start the button offers the second equipped weapon; the first is in hand.</summary>
+    private void SetUpWeaponSwitch() => PointWeaponSwitch(EquippedSelectNames().Second);
+
+    /// <summary>A weapon-switch button released this frame, for either equipped weapon, switches once.</summary>
+    private void CheckWeaponSwitch()
+    {
+        var input = World.TouchInput();
+        var (first, second) = EquippedSelectNames();
+        if ((first.Length > 0 && input.GetButtonUp(first)) || (second.Length > 0 && input.GetButtonUp(second))) ChangeWeapon();
+    }
+
+    private void PointWeaponSwitch(string name)
+    {
+        for (int i = 0; i < cf2.Length; i++)
+            if (cf2[i] != null) cf2[i]!.ButtonName = name;
+        selectedweapon = name;
+    }
+
+    /// <summary>The select-button names of the two equipped weapons, built afresh from the menu manager.</summary>
+    private static (string First, string Second) EquippedSelectNames()
+    {
+        var manager = MainManager.Instance;
+        return manager == null ? ("", "") : (SelectNameOf(manager.weapon1), SelectNameOf(manager.weapon2));
+    }
+
+    /// <summary>"Select Weapon " and the slot of weapon index <paramref name="weaponIndex"/>; "" for an index no slot holds.</summary>
+    private static string SelectNameOf(int weaponIndex) =>
+        weaponIndex >= 0 && weaponIndex < GunKeys.WeaponCount ? InputNames.SelectWeapon(weaponIndex + 1) : "";
+}

@@ -1,0 +1,34 @@
+using Hordefall.Game.Platform;
+
+namespace Hordefall.Game.Mission;
+
+// Pausing the mission: an interstitial and a banner go with it, and the clock stops.
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Stops a running mission (clock at 0, pause and data panels up, an interstitial and the
+    /// bottom-left banner shown) or resumes a paused one at the speed it had, bullet time included.
+    /// </summary>
+    public void Pause()
+    {
+        var ads = MissionAds.Of(World);
+        if (World.Time.TimeScale > 0)
+        {
+            ads.ShowInter();
+            ads.ShowMediumBannerBotLeft();
+            paused = true;
+            pauseTime = World.Time.TimeScale;
+            World.Time.TimeScale = 0;
+            PausePanel?.SetActive(true);
+            DataPanel?.SetActive(true);
+        }
+        else
+        {
+            ads.HideMediumtBannerBotLeft();
+            paused = false;
+            World.Time.TimeScale = pauseTime;
+            PausePanel?.SetActive(false);
+            DataPanel?.SetActive(false);
+        }
+    }
+}

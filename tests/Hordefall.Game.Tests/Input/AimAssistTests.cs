@@ -1,0 +1,141 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Game.Input;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter;
+
+namespace Hordefall.Game.Tests.Input;
+
+public class AimAssistTests
+{
+    /// <summary>
+    /// The player's rig with the aim assist on the camera, looking along +Z at a zombie part 5 m
+    /// ahead whose centre sits <paramref name="offCentre"/> to the left of the ray (so the ray hits
+    /// it that far right of its centre), and a wall on the world layer behind it.
+    /// </summary>
+    private static InputRig Rig(float offCentre, bool zombie = true, float rise = 0f, SaveStore? store = null)
+    {
+        var rig = new InputRig(store: store, extra: scene =>
+        {
+            var root = scene.CreateObject("Zombie");
+            root.Transform.Position = new Vector3(-offCentre, 1.6f - rise, 5);
+            // The part's reference point is its local position: at the root's origin here.
+            var part = scene.CreateObject("Torso", root);
+            part.Layer = ShooterLayers.Npc;
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.3f);
+            part.SetActive(zombie);
+
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 1.6f, 10);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 1);
+        });
+        rig.CameraObject.AddComponent<AimAssist>().layerMask = LayerMask.Of(ShooterLayers.Npc);
+        return rig.WithLookInput(0, 0);
+    }
+
+    private static AimAssist Assist(InputRig rig) => rig.CameraObject.GetComponent<AimAssist>()!;
+
+    [Theory]
+    [InlineData(0.005f, 0f)]
+    [InlineData(-0.005f, 0f)]
+    [InlineData(0.02f, -0.35f)]
+    [InlineData(-0.02f, 0.35f)]
+    public void Off_centre_hits_nudge_the_yaw_by_one_fixed_step_toward_the_centre(float offCentre, float change)
+    {
+        using var rig = Rig(offCentre);
+        float before = rig.Look.rotationX;
+        rig.Frame();
+
+        Assert.Equal(before + change, rig.Look.rotationX, 4);
+        Assert.True(rig.Look.AutoAim);
+        Assert.Equal("Torso", Assist(rig).col!.Name);
+        Assert.Equal(offCentre, Assist(rig).Target.X - Assist(rig).Origin.X, 3);
+    }
+
+    [Fact]
+    public void A_miss_clears_AutoAim_even_right_after_a_hit()
+    {
+        using var rig = Rig(0.02f);
+        rig.Frame();
+        Assert.True(rig.Look.AutoAim);
+
+        // The part goes; the ray now reaches only the wall, which is not on the mask.
+        rig.World.FindObject("Torso")!.SetActive(false);
+        float before = rig.Look.rotationX;
+        rig.Frame();
+        Assert.False(rig.Look.AutoAim);
+        Assert.Equal(before, rig.Look.rotationX);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, -0.35f)]
+    public void The_pitch_is_corrected_only_with_Use_Y(bool useY, float change)
+    {
+        // The part sits 0.05 below eye height, so the ray hits it above its centre.
+        using var rig = Rig(0f, rise: 0.05f);
+        Assist(rig).Use_Y = useY;
+        float before = rig.Look.rotationY;
+        rig.Frame();
+        Assert.Equal(before + change, rig.Look.rotationY, 4);
+    }
+
+    [Fact]
+    public void The_step_is_the_same_every_frame_whatever_the_frame_time_and_also_while_paused()
+    {
+        using var rig = Rig(0.02f);
+        rig.World.Time.TimeScale = 0;
+        float before = rig.Look.rotationX;
+        rig.Frames(3);
+        Assert.Equal(before - 3 * 0.35f, rig.Look.rotationX, 4);
+    }
+
+    [Fact]
+    public void The_mouse_aiming_rests_the_assist_for_half_a_second_and_the_pad_does_not()
+    {
+        using var rig = Rig(0.02f);
+        var device = rig.Touch.Device;
+
+        device.MouseDelta = new Vector2(4, 0);
+        rig.Frame();
+        device.MouseDelta = Vector2.Zero;
+        float rested = rig.Look.rotationX;
+        Assert.False(rig.Look.AutoAim);
+        Assert.False(Assist(rig).Helping);
+
+        // Still inside half a second of the mouse's last motion: no help.
+        rig.Host.RunSeconds(0.45f);
+        Assert.Equal(rested, rig.Look.rotationX);
+
+        // The pad's sticks are not the mouse: once the half second is over the help comes back.
+        device.SetPadAxis("PadRightX", 0.8f);
+        rig.Host.RunSeconds(0.1f);
+        Assert.True(Assist(rig).Helping);
+        Assert.True(rig.Look.AutoAim);
+        Assert.True(rig.Look.rotationX < rested);
+    }
+
+    [Fact]
+    public void The_settings_switch_turns_it_off_for_every_device_and_back_on()
+    {
+        using var rig = Rig(0.02f, store: SaveStore.OpenTemporary());
+        var store = rig.World.Store!;
+        AimAssistSetting.Set(store, false);
+        Assert.Equal("off", store.GetString("AimAssist"));
+        float before = rig.Look.rotationX;
+        rig.Frames(5);
+        Assert.Equal(before, rig.Look.rotationX);
+        Assert.False(rig.Look.AutoAim);
+
+        AimAssistSetting.Set(store, true);
+        rig.Frame();
+        Assert.Equal(before - 0.35f, rig.Look.rotationX, 4);
+    }
+
+    [Fact]
+    public void The_setting_key_is_one_of_the_profiles_so_no_content_name_may_take_it()
+    {
+        Assert.True(StoreKeys.IsTaken("AimAssist"));
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes.Survival;
+using Hordefall.Game.Survival;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Combat;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Player;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Tests.Survival;
+
+public class SurvivalTests
+{
+    [Fact]
+    public void Each_wave_is_bigger_and_faster_and_lets_more_up_at_once_until_late_waves_hold_hundreds()
+    {
+        var previous = SurvivalWavePlan.For(1, 4);
+        Assert.Equal((1, 1), (previous.Wave, previous.TypeCount));
+        for (int wave = 2; wave <= 16; wave++)
+        {
+            var plan = SurvivalWavePlan.For(wave, 4);
+            Assert.True(plan.HeadCount > previous.HeadCount, $"wave {wave} head count");
+            Assert.True(plan.MaxAlive > previous.MaxAlive, $"wave {wave} alive at once");
+            Assert.True(plan.SpeedFactor > previous.SpeedFactor, $"wave {wave} speed");
+            Assert.True(plan.SpawnDelay < previous.SpawnDelay, $"wave {wave} spawn delay");
+            Assert.True(plan.HeadCount >= plan.MaxAlive);
+            previous = plan;
+        }
+        Assert.True(SurvivalWavePlan.For(16, 4).MaxAlive >= 300);
+        Assert.Equal(SurvivalWavePlan.MaxAliveCeiling, SurvivalWavePlan.For(500, 4).MaxAlive);
+        Assert.Equal(SurvivalWavePlan.MaxSpeedFactor, SurvivalWavePlan.For(500, 4).SpeedFactor);
+    }
+
+    [Fact]
+    public void The_mix_grows_a_type_a_wave_and_the_toughest_type_comes_least_often()
+    {
+        var types = GameRun.Content.Zombies;
+        int Count(SurvivalWavePlan plan, int type) => Enumerable.Range(0, 400).Count(i => plan.TypeOf(i, types) == type);
+
+        Assert.All(Enumerable.Range(0, 50), i => Assert.Equal(0, SurvivalWavePlan.For(1, types.Count).TypeOf(i, types)));
+        var two = SurvivalWavePlan.For(2, types.Count);
+        Assert.True(Count(two, 1) > 0);
+        Assert.Equal(0, Count(two, 2) + Count(two, 3));
+
+        var all = SurvivalWavePlan.For(8, types.Count);
+        int toughest = types.Select((t, i) => (t.HitPoints, i)).Max().i;
+        for (int type = 0; type < types.Count; type++)
+        {
+            Assert.True(Count(all, type) > 0, $"type {type} takes part");
+            if (type != toughest) Assert.True(Count(all, toughest) < Count(all, type), $"the toughest comes less often than type {type}");
+        }
+    }
+
+    /// <summary>The game from its title to a Survival run, with a player who cannot fall unless a test says so.</summary>
+    private static SurvivalDirector EnterSurvival(GameRun run, bool startUp = true)
+    {
+        if (startUp) run.StartUp();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.World.Scenes.Load(SurvivalSceneBuilder.Name);
+        run.RunUntilScene(SurvivalSceneBuilder.Name);
+        run.Host.RunFrames(2);
+        var player = FPSPlayer.Find(run.World)!;
+        player.MaximumHitPoints = player.HitPoints = 1_000_000;
+        return run.World.FindFirst<SurvivalDirector>()!;
+    }
+
+    /// <summary>Kills every zombie up now with a body shot from the player, as bullets would.</summary>
+    private static int KillEveryoneUp(GameRun run)
+    {
+        var zombies = new List<NpcDamage>();
+        run.World.FindAll(zombies);
+        int killed = 0;
+        foreach (var npc in zombies)
+        {
+            if (npc.IsDead || !npc.Owner.ActiveInHierarchy) continue;
+            var at = npc.Transform.Position + new Vector3(0, 1, 0);
+            npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 5, true, false));
+            killed++;
+        }
+        run.Host.RunFrame();
+        return killed;
+    }
+
+    private static void ClearWave(GameRun run, SurvivalDirector director)
+    {
+        int wave = director.Wave;
+        run.Host.RunUntil(() => director.State == SurvivalDirector.Phase.Fighting, 60 * 20);
+        run.Host.RunUntil(() =>
+        {
+            KillEveryoneUp(run);
+            return director.Wave > wave;
+        }, 60 * 120);
+    }
+
+    [Fact]
+    public void A_run_breathes_before_each_wave_clears_waves_and_stores_the_best_wave_once_beaten_and_never_lowers_it()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+
+        Assert.Equal(SurvivalDirector.Phase.Breather, director.State);
+        Assert.Equal(0, director.AliveNow);
+        run.Host.RunSeconds(SurvivalDirector.FirstBreatherSeconds - 1);
+        Assert.Equal(0, director.SpawnedThisWave);
+        run.Host.RunSeconds(2);
+        Assert.Equal(SurvivalDirector.Phase.Fighting, director.State);
+        Assert.True(director.AliveNow > 0);
+
+        ClearWave(run, director);
+        Assert.Equal((1, 2, SurvivalDirector.Phase.Breather), (director.WavesSurvived, director.Wave, director.State));
+        Assert.Equal(1, run.Store.GetInt(StoreKeys.SurvivalBestWave));
+        ClearWave(run, director);
+        Assert.Equal(2, run.Store.GetInt(StoreKeys.SurvivalBestWave));
+        int bestKills = run.Store.GetInt(StoreKeys.SurvivalBestKills);
+        Assert.Equal(SurvivalWavePlan.For(1, 4).HeadCount + SurvivalWavePlan.For(2, 4).HeadCount, bestKills);
+
+        // A second, shorter run beats nothing and lowers nothing.
+        director.GetComponent<SurvivalMenus>()!.TryAgain();
+        run.Host.RunFrames(3);
+        director = run.World.FindFirst<SurvivalDirector>()!;
+        FPSPlayer.Find(run.World)!.MaximumHitPoints = 1_000_000;
+        FPSPlayer.Find(run.World)!.HitPoints = 1_000_000;
+        ClearWave(run, director);
+        Assert.Equal(2, run.Store.GetInt(StoreKeys.SurvivalBestWave));
+        Assert.Equal(bestKills, run.Store.GetInt(StoreKeys.SurvivalBestKills));
+        Assert.Equal(2, director.BestWave);
+    }
+
+    [Fact]
+    public void What_a_run_earns_is_in_the_profile_after_a_quit_from_the_pause_panel_paid_once()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        var manager = run.Manager;
+        int cash = run.Store.GetInt(StoreKeys.Cash), walkers = run.Store.GetInt("Walker"), pending = manager.tempXP;
+        run.Host.RunUntil(() => director.AliveNow >= 3, 60 * 20);
+
+        int killed = KillEveryoneUp(run);
+        var tally = run.World.FindFirst<SurvivalTally>()!;
+        Assert.Equal(killed, tally.Kills);
+        run.World.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        var menus = run.World.FindFirst<SurvivalMenus>()!;
+        Assert.True(menus.Paused);
+        Assert.Equal(0, run.World.Time.TimeScale);
+        menus.MainMenu();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Host.RunFrames(5);
+
+        // A walker pays a quarter of its 10 cash and half its 2 experience, rounded up.
+        Assert.Equal(cash + killed * 3, run.Store.GetInt(StoreKeys.Cash));
+        Assert.Equal(walkers + killed, run.Store.GetInt("Walker"));
+        Assert.Equal(pending + killed, run.Store.GetInt(StoreKeys.PendingXP));
+        Assert.Equal(pending + killed, run.Manager.tempXP);
+        Assert.Equal(1, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Killed_in_the_middle_of_a_wave_the_game_keeps_every_kill_paid_before_and_pays_it_once()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        run.Host.RunUntil(() => director.AliveNow >= 3, 60 * 20);
+        int cash = run.Store.GetInt(StoreKeys.Cash);
+        int killed = KillEveryoneUp(run);
+
+        // The process dies here: the files are taken as they are on the disk this moment, with nothing
+        // shut down, and a new copy of the game starts on them.
+        using var after = new GameRun();
+        foreach (var suffix in new[] { "", "-wal" })
+            if (File.Exists(run.StorePath + suffix)) File.Copy(run.StorePath + suffix, after.StorePath + suffix);
+        after.StartUp();
+
+        Assert.Equal(cash + killed * 3, after.Store.GetInt(StoreKeys.Cash));
+        Assert.Equal(killed, after.Store.GetInt("Walker"));
+        Assert.Equal(killed, after.Manager.tempXP);
+    }
+
+    [Fact]
+    public void A_fallen_player_ends_the_run_with_its_numbers_and_the_best()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
+        KillEveryoneUp(run);
+        var player = FPSPlayer.Find(run.World)!;
+        player.ApplyDamage(player.HitPoints + 1);
+
+        run.Host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.5f);
+
+        var menus = run.World.FindFirst<SurvivalMenus>()!;
+        Assert.True(menus.RunOver);
+        Assert.True(menus.OverPanel!.ActiveInHierarchy);
+        Assert.StartsWith("WAVES SURVIVED 0   KILLS ", menus.OverNumbers!.Value);
+        Assert.StartsWith("BEST   WAVE 0   KILLS ", menus.OverBest!.Value);
+        Assert.Equal(SurvivalDirector.Phase.Over, director.State);
+    }
+}
