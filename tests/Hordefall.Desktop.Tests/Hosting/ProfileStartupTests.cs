@@ -101,11 +101,19 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.False(File.Exists(StorePath), "The store was opened although start-up had already failed.");
     }
 
+    /// <summary>A display number no X server on this machine answers to (other test runs start their own).</summary>
+    private static string UnservedDisplay()
+    {
+        for (int n = 57; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     [Theory]
-    [InlineData(":57")]
+    [InlineData("unserved")]
     [InlineData("no display here")]
     public void A_display_with_no_server_behind_it_exits_4_with_the_no_display_message(string display)
     {
+        if (display == "unserved") display = UnservedDisplay();
         var (code, text) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--store", StorePath, "--frames", "1");
 
