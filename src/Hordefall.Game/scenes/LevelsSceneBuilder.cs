@@ -40,6 +40,7 @@ public static class LevelsSceneBuilder
         CarryEquippedOnly(rig.WeaponsRoot);
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
+        Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
 

@@ -29,7 +29,7 @@ internal static class TownDistricts
             .Add(Barrel, -11, 9).Add(BurningBarrel, 8, -7)
             .Add(Tree, 11, 11).Add(Tree, -14, -7).Add(DeadTree, 13, -12)
             .Add(Bench, -4, -12, 180)
-            .Add(LampPost, 0, -10, 0).Add(LampPost, -2, 10, 180)
+            .Add(LampPost, -5, -10, 0).Add(LampPost, -2, 10, 180)
             .Add(Rubble, 3, 12, 30);
 
     private static DistrictPlan HighStreet()
@@ -124,7 +124,7 @@ internal static class TownDistricts
     private static DistrictPlan Churchyard()
     {
         var d = new DistrictPlan("Churchyard", Surface.Grass, SideStyle.Hedge, SideStyle.Brick, SideStyle.Brick, SideStyle.Hedge, Sick)
-            .Add(Church, 0, 5)
+            .Add(Church, 0, 6, 180)
             .Add(DeadTree, -13, 13).Add(DeadTree, 13, -4).Add(Tree, -14, -12)
             .Add(LowWall, -8, -6, 0).Add(LowWall, 8, -6, 0)
             .Add(LampPost, -7, -14, 0).Add(LampPost, 7, -14, 0).Add(BurningBarrel, 12, 14);
@@ -189,10 +189,10 @@ internal static class TownDistricts
 
     private static DistrictPlan TownSquare() =>
         new DistrictPlan("Town square", Surface.Paving, SideStyle.Buildings, SideStyle.Buildings, SideStyle.Buildings, SideStyle.Buildings, Ember)
-            .Add(Monument, 0, 0)
-            .Add(Sandbags, 0, 4.5f, 0).Add(Sandbags, 4.5f, 0, 90).Add(Sandbags, -4.5f, 0, 90)
+            .Add(Monument, 0, 9)
+            .Add(Sandbags, 0, 2.5f, 0).Add(Sandbags, 3.5f, -1, 90).Add(Sandbags, -3.5f, -1, 90)
             .Add(CarBurnt, -10, 10, 45).Add(CarRed, 11, 9, -30).Add(CarBurnt, 10, -11, 130).Add(Van, -11, -10, 210)
-            .Add(Tree, -14, 0).Add(Tree, 14, 0).Add(Tree, 0, 14).Add(DeadTree, 0, -14)
+            .Add(Tree, -14, 0).Add(Tree, 14, 0).Add(Tree, -11, 15).Add(DeadTree, 0, -14)
             .Add(Bench, -6, 9, 180).Add(Bench, 6, -9, 0)
             .Add(BurningBarrel, 7, 5).Add(BurningBarrel, -7, -5).Add(BurningBarrel, -7, 5)
             .Add(LampPost, -15, 15, 135).Add(LampPost, 15, 15, 225).Add(LampPost, 15, -15, 315).Add(LampPost, -15, -15, 45);
