@@ -13,5 +13,5 @@ public sealed record FrameStats(string Name, int Figures, double P50, double P90
     private static double At(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
 
     public override string ToString() =>
-        $"{Name,-10} {Figures,4} figures  p50 {P50,6:F2} ms  p90 {P90,6:F2} ms  p99 {P99,6:F2} ms  draw calls {DrawCallsPerFrame,4}";
+        $"{Name,-17} {Figures,4} figures  p50 {P50,6:F2} ms  p90 {P90,6:F2} ms  p99 {P99,6:F2} ms  draw calls {DrawCallsPerFrame,4}";
 }

@@ -9,41 +9,45 @@ const int Warmup = 60;
 const int Stretch = 60;
 const int Settle = 10;
 int measured = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
-int[] crowds = { 30, 100 };
+// Figures and lamps: the crowds under the sun alone, and a crowd under eight street lamps.
+(int Figures, int Lamps)[] cases = { (30, 0), (100, 0), (30, 8) };
 
 using var window = GameWindow.Open(frameCap: 0, vsync: false);
-var results = new List<FrameStats>();
-var allocations = new Dictionary<int, double>();
+var results = new List<(FrameStats Mine, FrameStats Theirs, double Allocated, int Lamps)>();
 using (var renderer = new RendererLoop())
 using (var bare = new BareRaylibLoop())
 {
-    foreach (var figures in crowds)
+    foreach (var (figures, lamps) in cases)
     {
-        renderer.Run(figures, Warmup, null);
-        bare.Run(figures, Warmup, null);
+        renderer.Run(figures, lamps, Warmup, null);
+        bare.Run(figures, lamps, Warmup, null);
         renderer.ResetAllocations();
         var mine = new List<double>(measured);
         var theirs = new List<double>(measured);
         while (mine.Count < measured)
         {
-            renderer.Run(figures, Settle, null);
-            renderer.Run(figures, Stretch, mine);
-            bare.Run(figures, Settle, null);
-            bare.Run(figures, Stretch, theirs);
+            renderer.Run(figures, lamps, Settle, null);
+            renderer.Run(figures, lamps, Stretch, mine);
+            bare.Run(figures, lamps, Settle, null);
+            bare.Run(figures, lamps, Stretch, theirs);
         }
-        results.Add(FrameStats.From("renderer", figures, mine, renderer.DrawCalls));
-        allocations[figures] = renderer.AllocatedBytes / (double)renderer.MeasuredFrames;
-        results.Add(FrameStats.From("bare", figures, theirs, bare.DrawCalls));
+        string label = lamps > 0 ? $"+{lamps} lamps" : "";
+        results.Add((FrameStats.From("renderer" + label, figures, mine, renderer.DrawCalls),
+            FrameStats.From("bare" + label, figures, theirs, bare.DrawCalls),
+            renderer.AllocatedBytes / (double)renderer.MeasuredFrames, lamps));
     }
 }
 
 Console.WriteLine($"Frame times at {window.Width}x{window.Height}, {measured} frames per case, " +
-                  $"{FigureLayout.Parts.Length} meshes per figure:");
-foreach (var r in results) Console.WriteLine(r);
-foreach (var figures in crowds)
+                  $"{FigureLayout.Parts.Length} meshes and {FigureLayout.VertexCount} vertices per figure:");
+foreach (var r in results)
 {
-    var mine = results.First(r => r.Figures == figures && r.Name == "renderer");
-    var theirs = results.First(r => r.Figures == figures && r.Name == "bare");
-    Console.WriteLine($"{figures,4} figures: the renderer's p50 is {mine.P50 / theirs.P50:F2}x the bare loop's; " +
-                      $"it allocated {allocations[figures]:0} bytes per frame");
+    Console.WriteLine(r.Mine);
+    Console.WriteLine(r.Theirs);
+}
+foreach (var r in results)
+{
+    string lit = r.Lamps > 0 ? $" under {r.Lamps} point lights" : "";
+    Console.WriteLine($"{r.Mine.Figures,4} figures{lit}: the renderer's p50 is {r.Mine.P50 / r.Theirs.P50:F2}x the bare loop's; " +
+                      $"it allocated {r.Allocated:0} bytes per frame");
 }

@@ -9,7 +9,8 @@ namespace Hordefall.RenderBench;
 /// <summary>
 /// The same figures as scene objects with mesh renderers in a real world, drawn by the game's
 /// scene renderer: each frame the figures turn, and the renderer walks the registry, works out
-/// the world matrices, culls, batches and draws.
+/// the world matrices, culls, batches and draws, lit by the sun and, in the lit case, the lamps of
+/// <see cref="BenchLights"/>.
 /// </summary>
 public sealed class RendererLoop : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class RendererLoop : IDisposable
     private GameWorld? world;
     private readonly List<SceneObject> figures = new();
     private int clock;
+    private int builtLamps = -1;
 
     public RendererLoop() => renderer = new SceneRenderer(textures);
 
@@ -34,10 +36,10 @@ public sealed class RendererLoop : IDisposable
         MeasuredFrames = 0;
     }
 
-    /// <summary>Draws <paramref name="frames"/> frames of <paramref name="count"/> figures, adding each frame's time to <paramref name="times"/>.</summary>
-    public void Run(int count, int frames, List<double>? times)
+    /// <summary>Draws <paramref name="frames"/> frames of <paramref name="count"/> figures under <paramref name="lamps"/> lamps, adding each frame's time to <paramref name="times"/>.</summary>
+    public void Run(int count, int lamps, int frames, List<double>? times)
     {
-        if (figures.Count != count) Build(count);
+        if (figures.Count != count || builtLamps != lamps) Build(count, lamps);
         var stopwatch = new Stopwatch();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < frames; frame++)
@@ -57,8 +59,9 @@ public sealed class RendererLoop : IDisposable
         MeasuredFrames += frames;
     }
 
-    private void Build(int count)
+    private void Build(int count, int lamps)
     {
+        builtLamps = lamps;
         world?.Dispose();
         figures.Clear();
         world = new GameWorld();
@@ -72,7 +75,28 @@ public sealed class RendererLoop : IDisposable
             camera.FarClip = FigureLayout.FarClip;
             camera.ClearFlags = CameraClearFlags.SolidColor;
             camera.ClearColor = Color.FromBytes(115, 122, 133);
-            scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
+            scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = BenchLights.SunAngles;
+            if (lamps > 0)
+            {
+                foreach (var part in BenchLights.Backdrop)
+                {
+                    var obj = scene.CreateObject(part.Name);
+                    obj.Transform.Position = part.Position;
+                    var r = obj.AddComponent<MeshRenderer>();
+                    r.Mesh = part.Mesh;
+                    r.Material = new Material(part.Name, part.Color);
+                }
+            }
+            foreach (var lamp in BenchLights.Lamps(lamps))
+            {
+                var obj = scene.CreateObject("Lamp");
+                obj.Transform.Position = lamp.Position;
+                var light = obj.AddComponent<Light>();
+                light.Kind = LightKind.Point;
+                light.Range = lamp.Range;
+                light.Color = lamp.Color;
+                light.Intensity = lamp.Intensity;
+            }
 
             var materials = new Dictionary<Color, Material>();
             foreach (var feet in FigureLayout.Positions(count))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering.Gpu;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Engine;
 using Raylib_cs;
 
@@ -10,7 +11,8 @@ namespace Hordefall.Desktop.Rendering;
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
 /// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
 /// as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws.
+/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -18,8 +20,13 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly PointLightSet points = new();
+
+    /// <summary>Parts reaching farther than this from their centre take point lights per pixel; smaller ones per vertex.</summary>
+    public const float LargePartRadius = 1f;
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes;
+    private readonly SkyDome sky = new();
+    private readonly ScreenGrade grade = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -52,16 +59,30 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         var lighting = Lighting(registry, settings) with { PointLights = points };
+        var atmosphere = registry.Atmosphere;
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var camera = cameraOrder[c];
-            Clear(camera, settings, first: c == 0);
+            var port = camera.Viewport;
+            bool inset = !port.IsFull;
+            int px = 0, py = 0, pw = width, ph = height;
+            if (inset)
+            {
+                px = (int)MathF.Round(port.X * width);
+                py = (int)MathF.Round(port.Y * height);
+                pw = Math.Max(1, (int)MathF.Round(port.Width * width));
+                ph = Math.Max(1, (int)MathF.Round(port.Height * height));
+                BeginInset(px, py, pw, ph, height);
+            }
+            Clear(camera, settings, first: c == 0 && !inset);
             var t = camera.Transform;
             var position = t.Position;
             points.Gather(registry.Lights, position);
             var view = ViewProjection.View(position, t.Rotation);
-            float aspect = height > 0 ? width / (float)height : 1f;
+            float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             var renderers = registry.Renderers;
@@ -74,7 +95,24 @@ public sealed partial class SceneRenderer : IDisposable
             batcher.Draw(shader, view * projection, lighting, position);
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
+            if (inset) EndInset(width, height);
         }
+        if (atmosphere != null) grade.Draw(atmosphere, width, height);
+    }
+
+    /// <summary>Confines drawing and clearing to a camera's part of the window (top-left origin, in pixels).</summary>
+    private static void BeginInset(int x, int y, int w, int h, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts the viewport from the bottom-left corner.
+        Rlgl.Viewport(x, windowHeight - y - h, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static void EndInset(int width, int height)
+    {
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void Submit(MeshRenderer r, in ViewFrustum frustum)
@@ -90,7 +128,7 @@ public sealed partial class SceneRenderer : IDisposable
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
         var color = r.FinalColor;
-        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4());
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), radius > LargePartRadius);
     }
 
     private static float MaxAxisLength(in Matrix4x4 m)
@@ -168,5 +206,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        sky.Dispose();
+        grade.Dispose();
     }
 }

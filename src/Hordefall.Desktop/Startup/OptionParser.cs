@@ -26,6 +26,10 @@ public static class OptionParser
                              as the machine can, without the 60 fps cap (reproducible runs)
           --scene NAME       start in the scene NAME instead of the first one (diagnosis only)
           --help, -h         show this help and exit
+
+        Exit codes: 0 done, 1 bad content or another failure, 2 command line, 3 profile in use by
+        another copy, 4 no display, 5 profile from a newer version, 6 save store cannot be opened,
+        7 some progress could not be saved.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

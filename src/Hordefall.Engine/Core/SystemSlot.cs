@@ -37,16 +37,19 @@ public enum SystemSlot
     /// <summary>Animators advanced, so a trigger set in an update shows in the same frame.</summary>
     Animation,
 
+    /// <summary>Effects that answer the frame's hits (blood).</summary>
+    Effects,
+
     // After the late updates.
+
+    /// <summary>The cursor as the input package settles it, after every update has asked for one.</summary>
+    Cursor,
 
     /// <summary>Voices advanced and sent to the device.</summary>
     Audio,
 
     /// <summary>Labels over world points placed through the main camera.</summary>
     WorldLabels,
-
-    /// <summary>The cursor's lock settled for the frame: a panel that is up overrides what the look camera asked for.</summary>
-    CursorOverride,
 
     /// <summary>Anything else, after every declared slot of its phase.</summary>
     Other,

@@ -70,6 +70,9 @@ public sealed class Camera : Component
     /// <summary>Drawing order: cameras with a lower depth draw first.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Where in the window this camera draws; the whole window by default (a picture-in-picture otherwise).</summary>
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
     /// <summary>Bit per layer of the objects this camera draws; all layers by default.</summary>
     public int CullingMask { get; set; } = ~0;
 

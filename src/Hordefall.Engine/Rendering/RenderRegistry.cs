@@ -10,6 +10,7 @@ public sealed class RenderRegistry
     private readonly SlotList<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<Atmosphere> atmospheres = new();
 
     internal RenderRegistry()
     {
@@ -22,6 +23,9 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled cameras in the order they were enabled; sort by <see cref="Camera.Depth"/> to draw.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled atmosphere: the sky and picture grade to draw with, or null for none.</summary>
+    public Atmosphere? Atmosphere => atmospheres.Count > 0 ? atmospheres[0] : null;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
@@ -52,6 +56,13 @@ public sealed class RenderRegistry
     }
 
     internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(Atmosphere a)
+    {
+        if (!atmospheres.Contains(a)) atmospheres.Add(a);
+    }
+
+    internal void Remove(Atmosphere a) => atmospheres.Remove(a);
 }
 
 public static class RenderingWorldExtensions

@@ -154,7 +154,8 @@ public sealed class SaveStore : IDisposable
         }
         catch (Exception e) when (e is not StoreOpenException && IsOpenFailure(e))
         {
-            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, Reason(e), e);
+            string full = StoreFiles.DiskIsFull(path) ? "; the disk that holds it is full" : "";
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path, Reason(e) + full, e);
         }
     }
 
@@ -179,11 +180,7 @@ public sealed class SaveStore : IDisposable
     private static bool IsOpenFailure(Exception e) =>
         e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException;
 
-    private static string Reason(Exception e) => e switch
-    {
-        SqliteException sqlite => sqlite.Message.TrimEnd('.'),
-        _ => e.Message.TrimEnd('.'),
-    };
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     // One value per key: setting a string under a key replaces the integer it held, and the reverse.
 

@@ -61,6 +61,27 @@ internal static class StoreFiles
         return target;
     }
 
+    /// <summary>True when the disk that holds <paramref name="path"/> has (next to) no room left: the likely cause of a failure to open or write.</summary>
+    public static bool DiskIsFull(string path)
+    {
+        const long NoRoom = 64 * 1024;
+        try
+        {
+            DriveInfo? holder = null;
+            foreach (var drive in DriveInfo.GetDrives())
+            {
+                string root = drive.RootDirectory.FullName;
+                if (path.StartsWith(root, StringComparison.Ordinal) && (holder is null || root.Length > holder.RootDirectory.FullName.Length))
+                    holder = drive;
+            }
+            return holder is { IsReady: true } && holder.AvailableFreeSpace < NoRoom;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static bool Taken(string target)
     {
         foreach (string suffix in Suffixes)

@@ -5,6 +5,7 @@ using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.Levels;
+using Hordefall.Game.Scenes.Town;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
@@ -12,8 +13,8 @@ using Hordefall.Shooter.Weapons;
 namespace Hordefall.Game.Scenes;
 
 /// <summary>
-/// The mission scene "Levels": the mission manager, the ground with every level's start point and
-/// wave-director slot, the player with the two equipped guns and the grenade, the two on-screen
+/// The mission scene "Levels": the mission manager, the town with every level's start point and
+/// wave director, the player with the two equipped guns and the grenade, the two on-screen
 /// control layouts, the tutorial with its pointers, and the mission's panels.
 /// </summary>
 public static class LevelsSceneBuilder
@@ -27,16 +28,19 @@ public static class LevelsSceneBuilder
         // look camera takes its resting rotation from it.
         var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
 
-        var ground = MissionGround.Build(scene, content);
-        mission.PlayerPosition = ground.StartPoints;
-        mission.WaveManagers = ground.WaveDirectors;
-        mission.Totalkills = ground.Totalkills;
+        var town = TownMap.Build(scene, content);
+        var starts = new Transform?[town.StartPoints.Length];
+        for (int i = 0; i < starts.Length; i++) starts[i] = town.StartPoints[i].Transform;
+        mission.PlayerPosition = starts;
+        mission.WaveManagers = town.WaveDirectors;
+        mission.Totalkills = town.Totalkills;
 
-        var rig = PlayerRig.Build(scene, ground.StartPoints[0].Position);
+        var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         CarryEquippedOnly(rig.WeaponsRoot);
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
+        Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
 
@@ -52,6 +56,7 @@ public static class LevelsSceneBuilder
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         BuildKeyHint(controlsRoot);
 
+        mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
     }
@@ -80,6 +85,7 @@ public static class LevelsSceneBuilder
         var hint = UiKit.Label(root, "KeyHint",
             "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   B slow-mo   ESC pause",
             MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        hint.RectTransform.Place(0.5f, 0, 0, 16, 900, 24);
+        // Above the ad banner, which sits along the bottom edge in the middle.
+        hint.RectTransform.Place(0.5f, 0, 0, 74, 900, 24);
     }
 }

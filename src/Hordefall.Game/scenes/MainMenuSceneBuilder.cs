@@ -44,7 +44,7 @@ public static class MainMenuSceneBuilder
         var widgets = new MenuWidgets();
         MenuTopBar.Build(stage, armory, widgets);
         MissionSelect.Build(stage, armory, widgets);
-        QuestArea.Build(stage, armory, widgets);
+        QuestArea.Build(stage, armory, widgets, content.Quests);
         WeaponShowcase.Build(stage, armory, pictures, widgets);
         WeaponShop.Build(stage, armory, pictures, widgets);
         ArmoryPopups.Build(stage, armory);

@@ -18,17 +18,10 @@ public static class YardBuilder
         new(-6, 0, 4), new(-7.2f, 0, 5.1f), new(5, 0, -3), new(9, 0, 8), new(-11, 0, -9), new(2, 0, 11), new(12, 0, -12),
     };
 
-    /// <summary>Builds the yard under a root object named "Arena", with its light and fog.</summary>
+    /// <summary>Builds the yard under a root object named "Arena", with its light and the dusk air.</summary>
     public static SceneObject Build(Scene scene)
     {
-        var settings = scene.World.RenderSettings();
-        settings.AmbientColor = new Color(0.32f, 0.3f, 0.34f);
-        settings.SkyColor = Color.FromHex("#2B2E3A");
-        settings.FogEnabled = true;
-        settings.FogColor = Color.FromHex("#2B2E3A");
-        settings.FogNear = 25;
-        settings.FogFar = 70;
-
+        DuskAtmosphere.Build(scene);
         var arena = scene.CreateObject("Arena");
         BuildGround(scene, arena);
         BuildWalls(scene, arena);

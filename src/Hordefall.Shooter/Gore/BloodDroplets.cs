@@ -87,7 +87,7 @@ internal sealed class BloodDroplets
             {
                 r.Visible = false;
                 if (marks[i] && p.Y <= floor[i])
-                    splats.Lay(new Vector3(p.X, floor[i], p.Z), Vector3.UnitY, 0.12f + size[i] * 4, GoreRandom.Next(ref seed) * MathF.Tau, BloodLooks.Dark);
+                    splats.Lay(new Vector3(p.X, floor[i], p.Z), Vector3.UnitY, 0.12f + size[i] * 4, LookRandom.Next(ref seed) * MathF.Tau, BloodLooks.Dark);
                 continue;
             }
             t.LocalPosition = p;

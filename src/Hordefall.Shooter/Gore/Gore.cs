@@ -27,7 +27,7 @@ public sealed class Gore : IFrameSystem
     private Gore(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterUpdate, this);
+        world.AddSystem(FramePhase.AfterUpdate, SystemSlot.Effects, this);
     }
 
     public static Gore Of(GameWorld world) => world.GetService(static w => new Gore(w));
@@ -208,9 +208,9 @@ public sealed class Gore : IFrameSystem
     /// <summary>A direction within about <paramref name="spread"/> radians of <paramref name="axis"/>.</summary>
     private Vector3 Cone(Vector3 axis, float spread)
     {
-        var v = axis + new Vector3(GoreRandom.Signed(ref seed), GoreRandom.Signed(ref seed), GoreRandom.Signed(ref seed)) * spread;
+        var v = axis + new Vector3(LookRandom.Signed(ref seed), LookRandom.Signed(ref seed), LookRandom.Signed(ref seed)) * spread;
         return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : axis;
     }
 
-    private float Next() => GoreRandom.Next(ref seed);
+    private float Next() => LookRandom.Next(ref seed);
 }

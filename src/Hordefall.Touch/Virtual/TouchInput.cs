@@ -32,7 +32,7 @@ public sealed class TouchInput : IFrameSystem
         for (int i = 0; i < InputNames.RecordAxes.Count; i++) Axis(InputNames.RecordAxes[i]);
         world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.Input, this);
         // After every late update, so a panel holding the cursor overrides what the look camera asked for.
-        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.CursorOverride, this);
+        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.Cursor, this);
     }
 
     /// <summary>The virtual input of <paramref name="world"/>, made on first use (also <c>world.TouchInput()</c>).</summary>

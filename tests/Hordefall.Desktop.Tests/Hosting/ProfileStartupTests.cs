@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Hordefall.Desktop.Startup;
 using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
-using Microsoft.Data.Sqlite;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
@@ -22,15 +21,6 @@ public sealed class ProfileStartupTests : IDisposable
     private string StorePath => temp.File("profile.db");
 
     private int Run(params string[] args) => DesktopProgram.Run(args, output, errors);
-
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 
     private void AssertOneLineNaming(string text)
     {
@@ -61,7 +51,7 @@ public sealed class ProfileStartupTests : IDisposable
     public void A_profile_from_a_newer_version_exits_5_and_stays_in_place()
     {
         using (var store = SaveStore.Open(StorePath)) store.SetInt("Cash", 1500);
-        Sql(StorePath, "PRAGMA user_version = 9;");
+        StoreFile.Sql(StorePath, "PRAGMA user_version = 9;");
         string before = Bytes(StorePath);
 
         Assert.Equal(ExitCodes.ProfileFromNewerVersion, Run("--store", StorePath, "--frames", "1"));
@@ -89,13 +79,25 @@ public sealed class ProfileStartupTests : IDisposable
         if (kind == "an unreadable row")
         {
             using (var store = SaveStore.Open(path)) store.SetInt("Cash", 1);
-            Sql(path, "UPDATE profile SET int_value = 1 << 40;");
+            StoreFile.Sql(path, "UPDATE profile SET int_value = 1 << 40;");
         }
 
         Assert.Equal(ExitCodes.StoreUnavailable, Run("--store", path, "--frames", "1"));
 
         AssertOneLineNaming(path);
         Assert.Empty(Directory.GetFiles(temp.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_home_folder_where_no_data_folder_can_be_made_exits_6_naming_the_store_path()
+    {
+        var (code, text) = DesktopProcess.Run(
+            new Dictionary<string, string?> { ["HOME"] = "/proc/self/no-home", ["XDG_DATA_HOME"] = null, [SaveStore.PathVariable] = null },
+            "--frames", "1");
+
+        Assert.True(code == ExitCodes.StoreUnavailable, $"Exit code {code}:\n{text}");
+        Assert.Contains("/proc/self/no-home/.local/share/hordefall/profile.db", text);
+        Assert.DoesNotContain("   at ", text);
     }
 
     [Fact]
@@ -111,11 +113,19 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.False(File.Exists(StorePath), "The store was opened although start-up had already failed.");
     }
 
+    /// <summary>A display number no X server on this machine answers to (other test runs start their own).</summary>
+    private static string UnservedDisplay()
+    {
+        for (int n = 57; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     [Theory]
-    [InlineData(":57")]
+    [InlineData("unserved")]
     [InlineData("no display here")]
     public void A_display_with_no_server_behind_it_exits_4_with_the_no_display_message(string display)
     {
+        if (display == "unserved") display = UnservedDisplay();
         var (code, text) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--store", StorePath, "--frames", "1");
 
@@ -129,13 +139,7 @@ public sealed class ProfileStartupTests : IDisposable
     public void A_run_whose_saves_failed_goes_on_and_exits_7()
     {
         using (SaveStore.Open(StorePath)) { }
-        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        other.Open();
-        using (var hold = other.CreateCommand())
-        {
-            hold.CommandText = "BEGIN IMMEDIATE;";
-            hold.ExecuteNonQuery();
-        }
+        using var blocked = StoreFile.HoldWriteLock(StorePath);
         var clock = Stopwatch.StartNew();
 
         var (code, text) = DesktopProcess.Run(null, "--store", StorePath, "--frames", "120", "--fixed-dt");

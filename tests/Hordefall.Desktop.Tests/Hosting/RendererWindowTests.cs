@@ -10,7 +10,7 @@ namespace Hordefall.Desktop.Tests.Hosting;
 /// The scene renderer in a real window of this test process. All such tests live in this one
 /// class, so they never open two windows at once.
 /// </summary>
-public sealed class RendererWindowTests
+public sealed partial class RendererWindowTests
 {
     private static readonly Mesh[] FigureMeshes =
     {
@@ -73,6 +73,43 @@ public sealed class RendererWindowTests
         renderer.Render(world, window.Width, window.Height);
         Raylib.EndDrawing();
         Assert.Equal(600 - 120, renderer.PartsDrawn);
+    }
+
+    [DisplayFact]
+    public void A_picture_of_a_model_is_drawn_once_the_right_way_up_on_a_clear_background()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        var red = new Material("Red", new Color(1f, 0.1f, 0.1f)) { Unlit = true };
+        var blue = new Material("Blue", new Color(0.1f, 0.2f, 1f)) { Unlit = true };
+        var parts = new[]
+        {
+            new ModelPicture.Part(Mesh.Box(0.2f, 0.8f, 2f), red, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new ModelPicture.Part(Mesh.Box(0.2f, 0.8f, 2f), blue, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        };
+        var picture = new Texture("Two bars", 64, 64, new ModelPicture(parts, new Vector3(-1, 0, 0), Color.Clear));
+
+        Raylib.BeginDrawing();
+        var first = textures.Get(picture);
+        Raylib.EndDrawing();
+        Assert.Equal((64, 64), (first.Width, first.Height));
+        Assert.Equal(first.Id, textures.Get(picture).Id);
+
+        var image = Raylib.LoadImageFromTexture(first);
+        try
+        {
+            var top = Raylib.GetImageColor(image, 32, 18);
+            var bottom = Raylib.GetImageColor(image, 32, 46);
+            var corner = Raylib.GetImageColor(image, 1, 1);
+            Assert.True(top.R > 200 && top.B < 80, $"top {top}");
+            Assert.True(bottom.B > 200 && bottom.R < 80, $"bottom {bottom}");
+            Assert.True(corner.A < 10, $"corner {corner}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     [DisplayFact]
@@ -193,5 +230,135 @@ public sealed class RendererWindowTests
             Raylib.EndDrawing();
             return result;
         }
+    }
+
+    [DisplayFact]
+    public void An_atmosphere_draws_its_sky_and_moon_behind_the_world_and_darkens_the_corners()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        Atmosphere atmosphere = null!;
+        world.Scenes.Register("Dusk", scene =>
+        {
+            atmosphere = scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
+            atmosphere.CloudCover = 0;
+            atmosphere.Zenith = new Color(0.05f, 0.05f, 0.3f);
+            atmosphere.Horizon = new Color(0.6f, 0.3f, 0.3f);
+            atmosphere.Glow = atmosphere.Horizon;
+            atmosphere.MoonDirection = new Vector3(0, 0.3f, 1);
+            atmosphere.MoonDegrees = 6;
+            var camera = scene.CreateObject("Camera");
+            camera.AddComponent<Camera>().FieldOfView = 90;
+            camera.Transform.Rotation = MathUtil.LookRotation(atmosphere.MoonDirection, Vector3.UnitY);
+        });
+        world.Scenes.LoadNow("Dusk");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        atmosphere.Vignette = 0;
+        var (moon, top, edge) = Draw();
+        Assert.True(moon.R > 130 && moon.G > 130 && moon.B > 110, $"moon {moon}");
+        // Overhead is the deep blue of the zenith, toward the horizon the warm low sky.
+        Assert.True(top.B > top.R, $"top {top}");
+        Assert.True(edge.R > top.R + 40, $"low {edge}, top {top}");
+
+        atmosphere.Vignette = 1;
+        var (moonAgain, _, darkEdge) = Draw();
+        Assert.InRange(moonAgain.R, moon.R - 6, moon.R + 6);
+        Assert.True(darkEdge.R < edge.R / 2, $"vignetted {darkEdge}, plain {edge}");
+
+        (Raylib_cs.Color Moon, Raylib_cs.Color Top, Raylib_cs.Color LowCorner) Draw()
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(world, window.Width, window.Height);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var moonPixel = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+            var topPixel = Raylib.GetImageColor(image, image.Width / 2, 2);
+            var corner = Raylib.GetImageColor(image, 2, image.Height - 3);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return (moonPixel, topPixel, corner);
+        }
+    }
+
+    [DisplayFact]
+    public void A_generated_mesh_is_uploaded_once_and_drawn_where_it_stands()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Ball", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var red = new Material("Red", new Color(0.9f, 0.1f, 0.1f)) { Unlit = true };
+            for (int i = 0; i < 3; i++)
+            {
+                // Three equal descriptors made apart: one GPU mesh.
+                var geometry = new MeshGeometryBuilder("Ball").AddSurface(8, 12, (t, a) =>
+                {
+                    float theta = MathF.PI * t;
+                    return new Vector3(MathF.Sin(theta) * MathF.Cos(a), -MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(a));
+                }).Build();
+                var ball = scene.CreateObject("Ball");
+                ball.Transform.Position = new Vector3((i - 1) * 3f, 0, 8);
+                var r = ball.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Generated(geometry);
+                r.Material = red;
+            }
+        });
+        world.Scenes.LoadNow("Ball");
+        world.RenderSettings().SkyColor = Color.Black;
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var centre = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
+        var between = Raylib.GetImageColor(image, image.Width / 2, image.Height / 8);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(centre.R > 200 && centre.G < 60, $"centre {centre}");
+        Assert.True(between.R < 30, $"above {between}");
+        Assert.Equal(3, renderer.PartsDrawn);
+        Assert.Equal(1, renderer.DrawCalls);
+    }
+
+    [DisplayFact]
+    public void A_camera_with_a_viewport_draws_a_picture_in_its_corner_of_the_window_only()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        world.Scenes.Register("Monitor", scene =>
+        {
+            var main = scene.CreateObject("Main").AddComponent<Camera>();
+            main.ClearFlags = CameraClearFlags.SolidColor;
+            main.ClearColor = new Color(0.1f, 0.2f, 0.9f);
+            var monitor = scene.CreateObject("Monitor").AddComponent<Camera>();
+            monitor.Depth = 5;
+            monitor.ClearFlags = CameraClearFlags.SolidColor;
+            monitor.ClearColor = new Color(0.9f, 0.1f, 0.1f);
+            monitor.Viewport = new ViewportRect(0.7f, 0.1f, 0.25f, 0.25f);
+        });
+        world.Scenes.LoadNow("Monitor");
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var inside = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.2f));
+        var outside = Raylib.GetImageColor(image, (int)(image.Width * 0.5f), (int)(image.Height * 0.6f));
+        var belowIt = Raylib.GetImageColor(image, (int)(image.Width * 0.8f), (int)(image.Height * 0.45f));
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+
+        Assert.True(inside.R > 200 && inside.B < 60, $"inside the picture {inside}");
+        Assert.True(outside.B > 200 && outside.R < 60, $"the main view {outside}");
+        Assert.True(belowIt.B > 200 && belowIt.R < 60, $"below the picture {belowIt}");
     }
 }

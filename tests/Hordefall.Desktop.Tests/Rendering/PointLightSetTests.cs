@@ -40,7 +40,7 @@ public class PointLightSetTests
         set.Gather(world.Rendering().Lights, Vector3.Zero);
 
         Assert.Equal(PointLightSet.Capacity, set.Count);
-        Assert.Equal(new Vector4(0, 0, 40, 45), set.PositionRange[0]);
+        Assert.Equal(new Vector4(0, 0, 40, 1f / 45), set.PositionRange[0]);
         for (int i = 1; i < set.Count; i++) Assert.Equal(i, set.PositionRange[i].X);
     }
 

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Hordefall.Engine.Tests.Storage;
 
 /// <summary>Writes that belong together commit once; writes the file cannot take are counted and, when asked, reported instead of thrown.</summary>
@@ -73,7 +71,7 @@ public sealed class SaveStoreBatchTests : IDisposable
         store.ThrowOnFailedWrite = throwOnFailedWrite;
         store.SetInt("Cash", 10);
 
-        using (WriteLockHeldElsewhere())
+        using (StoreFile.HoldWriteLock(StorePath))
         {
             using var batch = store.BeginBatch();
             store.SetInt("Cash", 500);
@@ -98,7 +96,7 @@ public sealed class SaveStoreBatchTests : IDisposable
         store.ThrowOnFailedWrite = false;
         store.SetInt("Cash", 10);
 
-        using (WriteLockHeldElsewhere()) store.SetInt("Cash", 20);
+        using (StoreFile.HoldWriteLock(StorePath)) store.SetInt("Cash", 20);
 
         Assert.Equal(10, store.GetInt("Cash"));
         Assert.Equal(1, store.FailedWrites);
@@ -110,16 +108,5 @@ public sealed class SaveStoreBatchTests : IDisposable
         store.SetInt("Cash", 30);
         Assert.Equal(30, store.GetInt("Cash"));
         Assert.Equal(1, store.FailedWrites);
-    }
-
-    /// <summary>Something else holding the file's write lock (SQLite's own, not the game's): every write waits, then fails.</summary>
-    private IDisposable WriteLockHeldElsewhere()
-    {
-        var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        other.Open();
-        using var command = other.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE;";
-        command.ExecuteNonQuery();
-        return other;
     }
 }

@@ -45,8 +45,8 @@ public sealed class SaveStoreFileTests : IDisposable
             "SQLite format 3\0"u8.CopyTo(bytes);
             File.WriteAllBytes(path, bytes);
         },
-        ["another program's database"] = path => Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);"),
-        ["a profile table of another shape"] = path => Sql(path, "CREATE TABLE profile (key TEXT PRIMARY KEY, value); PRAGMA user_version = 1;"),
+        ["another program's database"] = path => StoreFile.Sql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);"),
+        ["a profile table of another shape"] = path => StoreFile.Sql(path, "CREATE TABLE profile (key TEXT PRIMARY KEY, value); PRAGMA user_version = 1;"),
         ["damaged pages"] = path =>
         {
             using (var store = SaveStore.Open(path))
@@ -171,14 +171,5 @@ public sealed class SaveStoreFileTests : IDisposable
         var bytes = new byte[count];
         new Random(seed).NextBytes(bytes);
         return bytes;
-    }
-
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

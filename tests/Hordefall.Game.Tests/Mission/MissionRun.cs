@@ -84,6 +84,13 @@ internal sealed class MissionRun : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>The desktop's keys, mouse and pad as the shipped binding table has them.</summary>
+    public MissionRun WithShippedBindings()
+    {
+        Touch.Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        return this;
+    }
+
     public void Frame() => Host.RunFrame();
 
     public void Frames(int count) => Host.RunFrames(count);

@@ -134,7 +134,7 @@ public class ProfileSeedingTests
     {
         using var run = new GameRun();
         using (SaveStore.Open(run.StorePath)) { } // an empty profile, as the store leaves it
-        using (StoreBlocker.Hold(run.StorePath))
+        using (StoreFile.HoldWriteLock(run.StorePath))
         {
             run.StartUp(store => store.ThrowOnFailedWrite = false);
             Assert.Empty(run.Store.Keys);

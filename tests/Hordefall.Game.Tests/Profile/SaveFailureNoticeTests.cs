@@ -15,7 +15,7 @@ public class SaveFailureNoticeTests
         run.Host.RunFrames(10);
         Assert.False(panel.ActiveSelf);
 
-        using (StoreBlocker.Hold(run.StorePath)) run.Manager.SetCash(900);
+        using (StoreFile.HoldWriteLock(run.StorePath)) run.Manager.SetCash(900);
         run.Host.RunFrame();
 
         Assert.True(panel.ActiveSelf);
@@ -26,7 +26,7 @@ public class SaveFailureNoticeTests
 
         run.Host.RunSeconds(notice.ShowSeconds);
         Assert.False(panel.ActiveSelf);
-        using (StoreBlocker.Hold(run.StorePath)) run.Manager.SetCash(800);
+        using (StoreFile.HoldWriteLock(run.StorePath)) run.Manager.SetCash(800);
         run.Host.RunFrames(5);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(2, run.Store.FailedWrites);

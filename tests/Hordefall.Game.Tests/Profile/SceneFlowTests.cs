@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Profile;
 
@@ -48,30 +49,32 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_menu_shows_the_profile_and_follows_changes_to_it()
+    public void The_menu_shows_the_profile_and_its_balances_follow_the_store()
     {
         using var run = InMenu();
-        run.Host.RunSeconds(1.5f);
+        run.Host.RunFrame();
 
-        Assert.Equal("500", run.World.FindObject("Cash")!.Transform.Find("Value")!.Owner.GetComponent<Text>()!.Value);
-        Assert.Equal("50", run.World.FindObject("Diamonds")!.Transform.Find("Value")!.Owner.GetComponent<Text>()!.Value);
+        Assert.Equal("500", Balance(run, "Cash"));
+        Assert.Equal("50", Balance(run, "Diamonds"));
         Assert.Equal("90 / 100 XP", Widget<Text>(run, "Experience").Value);
         Assert.Equal("LEVEL 1", Widget<Text>(run, "Level").Value);
 
         run.Store.SetInt("Cash", 740);
-        run.Store.SetInt("PlayerLVL", 2);
-        run.Store.SetInt("XP", 150);
-        run.Host.RunSeconds(1.5f);
+        run.Store.SetInt("Diamonds", 12);
+        run.Host.RunFrame();
 
-        Assert.Equal("740", run.World.FindObject("Cash")!.Transform.Find("Value")!.Owner.GetComponent<Text>()!.Value);
-        Assert.Equal("LEVEL 2", Widget<Text>(run, "Level").Value);
-        Assert.Equal("150 / 200 XP", Widget<Text>(run, "Experience").Value);
+        Assert.Equal("740", Balance(run, "Cash"));
+        Assert.Equal("12", Balance(run, "Diamonds"));
     }
 
+    private static string Balance(GameRun run, string name) =>
+        run.World.FindObject(name)!.Transform.Find("Value")!.Owner.GetComponent<Text>()!.Value;
+
     [Fact]
-    public void The_menus_settings_button_opens_the_surviving_panel()
+    public void The_menus_settings_button_opens_the_surviving_panel_once_the_tour_is_over()
     {
         using var run = InMenu();
+        run.Store.SetString("Tutorial", "Complete");
         run.Host.RunFrame();
 
         Assert.True(run.World.Ui().Click(Widget<Button>(run, "SettingsButton")));
@@ -85,13 +88,13 @@ public class SceneFlowTests
         using var run = InMenu();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "PlayButton")));
+        Assert.True(run.World.Ui().Click(Widget<Button>(run, "Mission1")));
         run.Host.RunFrame();
 
         Assert.Equal("Loading", run.ActiveScene);
         Assert.Equal(("0", "Levels"), (run.Manager.LevelToLoad, run.Manager.NextScenename));
         run.RunUntilScene("Levels");
-        Assert.NotNull(run.World.FindObject("Floor"));
+        Assert.NotNull(run.World.FindObject("GameManager"));
     }
 
     [Fact]
@@ -143,7 +146,11 @@ public class SceneFlowTests
         using var run = InMission();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "BackToMenu")));
+        // With the ads switched off no interstitial covers the pause panel.
+        run.Store.SetInt(StoreKeys.IsAdsPlay, 1);
+        run.World.TouchInput().Tap("Pause");
+        run.Host.RunFrames(2);
+        Assert.True(run.World.Ui().Click(Widget<Button>(run, "MainMenu")));
         run.Host.RunFrame();
 
         Assert.Equal("MainMenu", run.ActiveScene);

@@ -21,10 +21,11 @@ public sealed unsafe class InstanceBatcher
 
     /// <param name="uvTransform">Texture tiling (xy) and offset (zw).</param>
     /// <param name="surface">Glow colour (rgb) added after lighting; w 1 for lit and fogged, 0 for drawn as it is.</param>
-    public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, Vector4 surface, in Matrix4x4 model, Vector4 color)
+    /// <param name="large">A wall, a floor, a big crate: point lights are worked out per pixel on it, not per vertex.</param>
+    public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, Vector4 surface, in Matrix4x4 model, Vector4 color, bool large = false)
     {
         bool transparent = color.W < 0.999f;
-        var key = new BatchKey(mesh, textureId, uvTransform, surface, transparent);
+        var key = new BatchKey(mesh, textureId, uvTransform, surface, transparent, large);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);
@@ -78,7 +79,7 @@ public sealed unsafe class InstanceBatcher
         int perDraw = Math.Min(mesh.Copies, shader.MaxInstancesPerDraw);
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableTexture(b.Key.TextureId);
-        shader.SetSurface(b.Key.UvTransform, b.Key.Surface);
+        shader.SetSurface(b.Key.UvTransform, b.Key.Surface, b.Key.TextureId != Rlgl.GetTextureIdDefault(), b.Key.Large);
         fixed (InstanceData* items = b.Items)
         {
             for (int start = 0; start < b.Count; start += perDraw)
@@ -92,7 +93,7 @@ public sealed unsafe class InstanceBatcher
         InstancesDrawn += b.Count;
     }
 
-    private readonly record struct BatchKey(GpuMesh Mesh, uint TextureId, Vector4 UvTransform, Vector4 Surface, bool Transparent);
+    private readonly record struct BatchKey(GpuMesh Mesh, uint TextureId, Vector4 UvTransform, Vector4 Surface, bool Transparent, bool Large);
 
     private sealed class Batch(BatchKey key)
     {

@@ -1,28 +1,41 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// The one shader every lit model is drawn with (GLSL 330). Each vertex carries the slot of the
+/// The shader every lit model is drawn with (GLSL 330). Each vertex carries the slot of the
 /// copy it belongs to; the slot picks that instance's transform and tint from a uniform table.
 /// The sun and the ambient light and the distance fog are worked out per vertex: the software
 /// rasteriser this runs on pays for every pixel's work. Point lights (up to
-/// <see cref="PointLightSet.Capacity"/>, the lamps, a muzzle flash, a blast) are added per pixel, since a
-/// wall or a floor is one large quad whose corners a lamp's pool of light may never reach; with none
-/// in range that loop costs nothing. Then the fog is blended in and the colour drained by the
-/// greyscale amount. Positions and matrices stay in the engine's left-handed axes; the projection
-/// maps them to clip space.
+/// <see cref="PointLightSet.Capacity"/>: the lamps, a muzzle flash, a blast) are worked out per
+/// vertex on small parts, whose many vertices lie close together (a figure's head, arms, torso), and
+/// per pixel on large ones, since a wall or a floor is one large quad whose corners a lamp's pool of
+/// light may never reach. Then the fog is blended in and the colour drained by the greyscale amount.
+/// It is built three times: without lamps, with lamps per vertex, with lamps per pixel; each batch
+/// draws with the lightest one that serves it (<see cref="SetSurface"/>). Positions and matrices
+/// stay in the engine's left-handed axes; the projection maps them to clip space.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
     /// <summary>Table sizes tried in turn: a generous one, then what every OpenGL 3.3 driver must allow.</summary>
     private static readonly int[] TableSizes = { 240, 56 };
 
+    /// <summary>Where a program works out the point lights.</summary>
+    public enum LampMode
+    {
+        None = 0,
+        PerVertex = 1,
+        PerPixel = 2,
+    }
+
     private const string VertexTemplate =
         """
         #version 330
         #define MAX_INSTANCES {0}
+        #define LAMPS {1}
+        #define MAX_POINT_LIGHTS {2}
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -41,9 +54,13 @@ public sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragVisibility;
+        #if LAMPS == 2
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec3 fragPointTint;
+        #endif
+
+        {LAMP}
 
         void main()
         {
@@ -58,61 +75,64 @@ public sealed unsafe class LitShader : IDisposable
             vec3 c0 = vec3(r0.x, r1.x, r2.x), c1 = vec3(r0.y, r1.y, r2.y), c2 = vec3(r0.z, r1.z, r2.z);
             vec3 n = normalize(mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 received = ambientColor + lightColor * diffuse;
+            #if LAMPS == 1
+            for (int i = 0; i < pointCount; i++) received += Lamp(i, world, n);
+            #endif
             // surface.rgb: glow added after lighting; surface.a: 1 lit and fogged, 0 drawn as it is.
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, surface.a);
+            vec3 light = mix(vec3(1.0), received, surface.a);
             fragColor = vec4(tint.rgb * light + surface.rgb, tint.a);
             float distance = length(world - cameraPosition);
             float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragVisibility = mix(1.0, visibility, surface.a);
+            #if LAMPS == 2
             fragWorld = world;
             fragNormal = n;
             // Unlit surfaces (glows, flashes) take no lamp light.
             fragPointTint = tint.rgb * surface.a;
+            #endif
             // Textures are uploaded top row first; v runs up the surface.
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
 
-    public const string FragmentSource =
+    private const string FragmentTemplate =
         """
         #version 330
+        #define LAMPS {1}
+        #define MAX_POINT_LIGHTS {2}
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragVisibility;
+        #if LAMPS == 2
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragPointTint;
+        #endif
 
         uniform sampler2D albedo;
+        // 0 for a plain surface: its texture is white, so it is not sampled.
+        uniform float textured;
         uniform vec3 fogColor;
         uniform float greyscale;
-        uniform int pointCount;
-        // xyz position, w range; rgb colour times intensity.
-        uniform vec4 pointPositions[8];
-        uniform vec4 pointColors[8];
 
         out vec4 finalColor;
 
+        {LAMP}
+
         void main()
         {
-            vec4 texel = texture(albedo, fragTexCoord);
+            vec4 texel = vec4(1.0);
+            if (textured > 0.5) texel = texture(albedo, fragTexCoord);
             vec4 base = texel * fragColor;
             vec3 lit = base.rgb;
-            if (pointCount > 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 sum = vec3(0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPositions[i].xyz - fragWorld;
-                    float d = length(toLight);
-                    // Full at the lamp, fading smoothly to nothing at its range.
-                    float fade = clamp(1.0 - d / pointPositions[i].w, 0.0, 1.0);
-                    sum += pointColors[i].rgb * (fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0));
-                }
-                lit += texel.rgb * fragPointTint * sum;
-            }
+            #if LAMPS == 2
+            vec3 n = normalize(fragNormal);
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++) sum += Lamp(i, fragWorld, n);
+            lit += texel.rgb * fragPointTint * sum;
+            #endif
             vec3 color = mix(fogColor, lit, fragVisibility);
             // The same weights as the engine's colour luminance, so the sky and the models go grey alike.
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
@@ -120,95 +140,189 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private Shader shader;
-    private readonly int instancesLoc, viewProjectionLoc, uvTransformLoc, surfaceLoc, albedoLoc, lightDirectionLoc, lightColorLoc,
-        ambientLoc, cameraLoc, fogColorLoc, fogRangeLoc, greyscaleLoc, pointCountLoc, pointPositionsLoc, pointColorsLoc;
+    // One lamp's light on a surface point, in the stage that works the lamps out. The position table
+    // holds where each lamp hangs (xyz) and one over its range (w); the colour table colour times intensity.
+    private const string LampFunction =
+        """
+        #if LAMPS == {STAGE}
+        uniform int pointCount;
+        uniform vec4 pointPositions[MAX_POINT_LIGHTS];
+        uniform vec4 pointColors[MAX_POINT_LIGHTS];
+
+        vec3 Lamp(int i, vec3 at, vec3 n)
+        {
+            vec3 toLight = pointPositions[i].xyz - at;
+            float square = max(dot(toLight, toLight), 1e-8);
+            float inverse = inversesqrt(square);
+            // Full at the lamp, fading smoothly to nothing at its range.
+            float fade = clamp(1.0 - pointPositions[i].w * square * inverse, 0.0, 1.0);
+            return pointColors[i].rgb * (fade * fade * max(dot(n, toLight) * inverse, 0.0));
+        }
+        #endif
+        """;
+
+    private readonly Variant[] variants = new Variant[3];
+    private Variant current = null!;
+    private int frame;
+    private Matrix4x4 viewProjection;
+    private SceneLighting lighting;
+    private Vector3 cameraPosition;
 
     public LitShader()
     {
         foreach (int size in TableSizes)
         {
-            shader = Raylib.LoadShaderFromMemory(VertexSource(size), FragmentSource);
-            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
-            {
-                MaxInstancesPerDraw = size;
-                break;
-            }
+            if (!TryLoadAll(size)) continue;
+            MaxInstancesPerDraw = size;
+            break;
         }
         if (MaxInstancesPerDraw == 0)
             throw new InvalidOperationException("The lit shader did not compile; this machine needs OpenGL 3.3.");
-        instancesLoc = Raylib.GetShaderLocation(shader, "instances");
-        viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
-        uvTransformLoc = Raylib.GetShaderLocation(shader, "uvTransform");
-        surfaceLoc = Raylib.GetShaderLocation(shader, "surface");
-        albedoLoc = Raylib.GetShaderLocation(shader, "albedo");
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
-        cameraLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
-        fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
-        fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
-        greyscaleLoc = Raylib.GetShaderLocation(shader, "greyscale");
-        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
-        pointPositionsLoc = Raylib.GetShaderLocation(shader, "pointPositions");
-        pointColorsLoc = Raylib.GetShaderLocation(shader, "pointColors");
+        current = variants[0];
     }
 
-    public static string VertexSource(int maxInstances) => VertexTemplate.Replace("{0}", maxInstances.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private bool TryLoadAll(int size)
+    {
+        for (int mode = 0; mode < variants.Length; mode++)
+        {
+            var v = Variant.TryLoad(size, (LampMode)mode);
+            if (v == null)
+            {
+                for (int i = 0; i < mode; i++) variants[i].Dispose();
+                return false;
+            }
+            variants[mode] = v;
+        }
+        return true;
+    }
+
+    public static string VertexSource(int maxInstances, LampMode lamps = LampMode.None) =>
+        Fill(VertexTemplate, maxInstances, lamps, stage: LampMode.PerVertex);
+
+    public static string FragmentSource(LampMode lamps = LampMode.None) => Fill(FragmentTemplate, 0, lamps, stage: LampMode.PerPixel);
+
+    private static string Fill(string template, int maxInstances, LampMode lamps, LampMode stage) => template
+        .Replace("{LAMP}", LampFunction.Replace("{STAGE}", ((int)stage).ToString(CultureInfo.InvariantCulture)))
+        .Replace("{0}", maxInstances.ToString(CultureInfo.InvariantCulture))
+        .Replace("{1}", ((int)lamps).ToString(CultureInfo.InvariantCulture))
+        .Replace("{2}", PointLightSet.Capacity.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Instances one draw can place: the size of the uniform table.</summary>
     public int MaxInstancesPerDraw { get; }
 
-    public uint Id => shader.Id;
+    /// <summary>The program bound last.</summary>
+    public uint Id => current.Shader.Id;
 
-    /// <summary>Binds the shader and sets the uniforms shared by every draw of a frame.</summary>
+    /// <summary>Where the program bound last works out the point lights.</summary>
+    public LampMode CurrentLamps => current.Lamps;
+
+    /// <summary>Takes the uniforms shared by every draw of a frame and binds the program without lamps.</summary>
     public void Begin(in Matrix4x4 viewProjection, in SceneLighting lighting, Vector3 cameraPosition)
     {
-        Rlgl.EnableShader(shader.Id);
-        // The shader multiplies column vectors; the engine's matrices are written for row vectors.
-        Rlgl.SetUniformMatrix(viewProjectionLoc, Matrix4x4.Transpose(viewProjection));
-        int unit = 0;
-        Rlgl.SetUniform(albedoLoc, &unit, (int)ShaderUniformDataType.Int, 1);
-        SetVec3(lightDirectionLoc, Vector3.Normalize(lighting.LightDirection));
-        SetVec3(lightColorLoc, lighting.LightColor);
-        SetVec3(ambientLoc, lighting.AmbientColor);
-        SetVec3(cameraLoc, cameraPosition);
-        SetVec3(fogColorLoc, lighting.FogColor);
-        var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
-        Rlgl.SetUniform(fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
-        float greyscale = Math.Clamp(lighting.Greyscale, 0f, 1f);
-        Rlgl.SetUniform(greyscaleLoc, &greyscale, (int)ShaderUniformDataType.Float, 1);
-        SetPointLights(lighting.PointLights);
+        frame++;
+        this.viewProjection = viewProjection;
+        this.lighting = lighting;
+        this.cameraPosition = cameraPosition;
+        Use(variants[0]);
     }
 
-    private void SetPointLights(PointLightSet? points)
+    /// <summary>
+    /// The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit,
+    /// whether it has a texture, and whether its parts are large (lamps per pixel) or small (per vertex).
+    /// Binds the program the batch needs.
+    /// </summary>
+    public void SetSurface(Vector4 uvTransform, Vector4 surface, bool textured, bool large)
     {
-        int count = points?.Count ?? 0;
-        Rlgl.SetUniform(pointCountLoc, &count, (int)ShaderUniformDataType.Int, 1);
-        if (count == 0) return;
-        fixed (Vector4* where = points!.PositionRange)
-            Rlgl.SetUniform(pointPositionsLoc, where, (int)ShaderUniformDataType.Vec4, count);
-        fixed (Vector4* rgb = points.Color)
-            Rlgl.SetUniform(pointColorsLoc, rgb, (int)ShaderUniformDataType.Vec4, count);
-    }
-
-    /// <summary>The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit.</summary>
-    public void SetSurface(Vector4 uvTransform, Vector4 surface)
-    {
-        Rlgl.SetUniform(uvTransformLoc, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(surfaceLoc, &surface, (int)ShaderUniformDataType.Vec4, 1);
+        bool lamps = (lighting.PointLights?.Count ?? 0) > 0 && surface.W > 0;
+        Use(variants[!lamps ? 0 : large ? (int)LampMode.PerPixel : (int)LampMode.PerVertex]);
+        var v = current;
+        float flag = textured ? 1f : 0f;
+        Rlgl.SetUniform(v.Textured, &flag, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(v.UvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(v.Surface, &surface, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     /// <summary>Loads <paramref name="count"/> instances into the table's first slots.</summary>
     public void SetInstances(InstanceData* first, int count) =>
-        Rlgl.SetUniform(instancesLoc, first, (int)ShaderUniformDataType.Vec4, count * InstanceData.Vec4Count);
+        Rlgl.SetUniform(current.Instances, first, (int)ShaderUniformDataType.Vec4, count * InstanceData.Vec4Count);
+
+    private void Use(Variant v)
+    {
+        if (!ReferenceEquals(v, current) || v.Frame != frame) Rlgl.EnableShader(v.Shader.Id);
+        current = v;
+        if (v.Frame == frame) return;
+        v.Frame = frame;
+        // The shader multiplies column vectors; the engine's matrices are written for row vectors.
+        Rlgl.SetUniformMatrix(v.ViewProjection, Matrix4x4.Transpose(viewProjection));
+        int unit = 0;
+        Rlgl.SetUniform(v.Albedo, &unit, (int)ShaderUniformDataType.Int, 1);
+        SetVec3(v.LightDirection, Vector3.Normalize(lighting.LightDirection));
+        SetVec3(v.LightColor, lighting.LightColor);
+        SetVec3(v.Ambient, lighting.AmbientColor);
+        SetVec3(v.CameraPosition, cameraPosition);
+        SetVec3(v.FogColor, lighting.FogColor);
+        var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
+        Rlgl.SetUniform(v.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        float greyscale = Math.Clamp(lighting.Greyscale, 0f, 1f);
+        Rlgl.SetUniform(v.Greyscale, &greyscale, (int)ShaderUniformDataType.Float, 1);
+        var points = lighting.PointLights;
+        int count = points?.Count ?? 0;
+        if (v.Lamps == LampMode.None || count == 0) return;
+        Rlgl.SetUniform(v.PointCount, &count, (int)ShaderUniformDataType.Int, 1);
+        fixed (Vector4* where = points!.PositionRange)
+            Rlgl.SetUniform(v.PointPositions, where, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* rgb = points.Color)
+            Rlgl.SetUniform(v.PointColors, rgb, (int)ShaderUniformDataType.Vec4, count);
+    }
 
     private static void SetVec3(int loc, Vector3 value) => Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public void Dispose()
     {
-        if (shader.Id == 0) return;
-        Raylib.UnloadShader(shader);
-        shader = default;
+        foreach (var v in variants) v?.Dispose();
+    }
+
+    /// <summary>One compiled program, where its uniforms are, and the frame whose shared uniforms it holds.</summary>
+    private sealed class Variant : IDisposable
+    {
+        public Shader Shader;
+        public LampMode Lamps;
+        public int Frame;
+        public int Instances, ViewProjection, UvTransform, Surface, Albedo, LightDirection, LightColor, Ambient, CameraPosition,
+            FogColor, FogRange, Greyscale, Textured, PointCount, PointPositions, PointColors;
+
+        public static Variant? TryLoad(int tableSize, LampMode lamps)
+        {
+            var shader = Raylib.LoadShaderFromMemory(VertexSource(tableSize, lamps), FragmentSource(lamps));
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+            return new Variant
+            {
+                Shader = shader,
+                Lamps = lamps,
+                Instances = Raylib.GetShaderLocation(shader, "instances"),
+                ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
+                UvTransform = Raylib.GetShaderLocation(shader, "uvTransform"),
+                Surface = Raylib.GetShaderLocation(shader, "surface"),
+                Albedo = Raylib.GetShaderLocation(shader, "albedo"),
+                LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
+                LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
+                Ambient = Raylib.GetShaderLocation(shader, "ambientColor"),
+                CameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition"),
+                FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
+                FogRange = Raylib.GetShaderLocation(shader, "fogRange"),
+                Greyscale = Raylib.GetShaderLocation(shader, "greyscale"),
+                Textured = Raylib.GetShaderLocation(shader, "textured"),
+                PointCount = Raylib.GetShaderLocation(shader, "pointCount"),
+                PointPositions = Raylib.GetShaderLocation(shader, "pointPositions"),
+                PointColors = Raylib.GetShaderLocation(shader, "pointColors"),
+            };
+        }
+
+        public void Dispose()
+        {
+            if (Shader.Id == 0) return;
+            Raylib.UnloadShader(Shader);
+            Shader = default;
+        }
     }
 }

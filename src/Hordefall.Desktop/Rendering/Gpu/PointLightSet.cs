@@ -21,7 +21,7 @@ public sealed class PointLightSet
     /// <summary>How many of the tables' entries are in use.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Entry i: the light's world position (xyz) and range (w).</summary>
+    /// <summary>Entry i: the light's world position (xyz) and one over its range (w), so the shader multiplies.</summary>
     public ReadOnlySpan<Vector4> PositionRange => positionRange.AsSpan(0, Count);
 
     /// <summary>Entry i: the light's colour times its intensity (rgb); w unused.</summary>
@@ -38,7 +38,7 @@ public sealed class PointLightSet
             var position = light.Transform.Position;
             float reachGap = MathF.Max(0f, Vector3.Distance(position, camera) - light.Range);
             var c = light.Color;
-            Insert(reachGap, new Vector4(position, light.Range), new Vector4(c.R, c.G, c.B, 0) * light.Intensity);
+            Insert(reachGap, new Vector4(position, 1f / light.Range), new Vector4(c.R, c.G, c.B, 0) * light.Intensity);
         }
     }
 

@@ -67,7 +67,7 @@ internal static class WeaponShop
         var button = UiKit.Button(parent, name, "", onClick);
         var rect = button.Rect();
         rect.PlaceTopLeft(left, 44, 168, 64);
-        var label = UiKit.Label(rect, "Label", caption, 17, MenuStyle.TextPrimary, Alignment.MiddleLeft);
+        var label = UiKit.Label(rect, "Label", caption, 16, MenuStyle.TextPrimary, Alignment.MiddleLeft);
         label.RectTransform.PlaceTopLeft(18, 16, 104, 32);
         var marker = rect.CreateChild("Badge");
         marker.PlaceTopLeft(122, 17, 30, 30);

@@ -1,7 +1,7 @@
-namespace Hordefall.Shooter.Gore;
+namespace Hordefall.Shooter;
 
-/// <summary>A small xorshift for the look of blood: cheap, allocation-free, never touching the fight's dice.</summary>
-internal static class GoreRandom
+/// <summary>A small xorshift for looks only (blood, drifting dust): cheap, allocation-free, never touching the fight's dice.</summary>
+internal static class LookRandom
 {
     /// <summary>A value in [0, 1).</summary>
     public static float Next(ref uint state)

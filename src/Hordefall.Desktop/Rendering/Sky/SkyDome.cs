@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hordefall.Desktop.Rendering.Sky;
+
+/// <summary>
+/// Draws a scene's sky behind everything: one screen-filling quad whose pixels look up the
+/// painted panorama by their view direction, with the moon drawn sharp on top. The panorama is
+/// repainted only when the atmosphere changes. The pixel work is a lookup, cheap enough for the
+/// software rasteriser.
+/// </summary>
+public sealed unsafe class SkyDome : IDisposable
+{
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform mat4 inverseViewProjection;
+        uniform vec3 cameraPosition;
+        uniform vec3 moonDirection;
+        uniform vec3 moonColor;
+        uniform float moonCos;
+        uniform float greyscale;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
+            vec4 p = inverseViewProjection * vec4(ndc, 0.5, 1.0);
+            vec3 dir = normalize(p.xyz / p.w - cameraPosition);
+            float u = atan(dir.z, dir.x) / 6.2831853 + 0.5;
+            float v = 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927;
+            vec3 c = textureLod(texture0, vec2(u, v), 0.0).rgb;
+            if (moonCos < 1.0)
+            {
+                float m = dot(dir, moonDirection);
+                float edge = (1.0 - moonCos) * 0.08;
+                float disc = smoothstep(moonCos - edge, moonCos + edge, m);
+                // Darker seas on its face, and a halo in the haze round it.
+                vec3 q = (dir - moonDirection * m) / max(sqrt(1.0 - moonCos * moonCos), 1e-4);
+                float seas = 0.86 - 0.16 * smoothstep(0.1, 0.6, sin(q.x * 3.1 + 0.7) * cos(q.y * 2.6 - q.z * 2.2 + 0.3) + 0.35 * sin((q.x - q.y) * 5.3));
+                float halo = pow(max(m, 0.0), 900.0) * 0.35 + pow(max(m, 0.0), 60.0) * 0.07;
+                c = mix(c + moonColor * halo, moonColor * seas, disc);
+            }
+            float grey = dot(c, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(c, vec3(grey), greyscale), 1.0);
+        }
+        """;
+
+    private Shader shader;
+    private Texture2D panorama;
+    private Hordefall.Engine.Atmosphere? painted;
+    private int paintedVersion = -1;
+    private readonly int inverseLoc, cameraLoc, moonDirectionLoc, moonColorLoc, moonCosLoc, greyscaleLoc;
+
+    public SkyDome()
+    {
+        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        inverseLoc = Raylib.GetShaderLocation(shader, "inverseViewProjection");
+        cameraLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
+        moonDirectionLoc = Raylib.GetShaderLocation(shader, "moonDirection");
+        moonColorLoc = Raylib.GetShaderLocation(shader, "moonColor");
+        moonCosLoc = Raylib.GetShaderLocation(shader, "moonCos");
+        greyscaleLoc = Raylib.GetShaderLocation(shader, "greyscale");
+    }
+
+    /// <summary>Whether the sky shader compiled; without it the cameras' clear colour stands in.</summary>
+    public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Fills the screen with the sky as seen through <paramref name="viewProjection"/> from <paramref name="cameraPosition"/>.</summary>
+    public void Draw(Hordefall.Engine.Atmosphere atmosphere, in Matrix4x4 viewProjection, Vector3 cameraPosition, float greyscale, int width, int height)
+    {
+        if (!Ready) return;
+        Repaint(atmosphere);
+        if (!Matrix4x4.Invert(viewProjection, out var inverse)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
+        // The shader multiplies column vectors; the engine's matrices are written for row vectors.
+        Raylib.SetShaderValueMatrix(shader, inverseLoc, Matrix4x4.Transpose(inverse));
+        SetVec3(cameraLoc, cameraPosition);
+        SetVec3(moonDirectionLoc, atmosphere.MoonDirection);
+        SetVec3(moonColorLoc, ColorConvert.ToVector3(atmosphere.MoonColor));
+        float moonCos = atmosphere.MoonDegrees > 0 ? MathF.Cos(atmosphere.MoonDegrees * 0.5f * MathF.PI / 180f) : 1f;
+        Raylib.SetShaderValue(shader, moonCosLoc, &moonCos, ShaderUniformDataType.Float);
+        float grey = Math.Clamp(greyscale, 0f, 1f);
+        Raylib.SetShaderValue(shader, greyscaleLoc, &grey, ShaderUniformDataType.Float);
+        Raylib.DrawTexturePro(panorama, new Rectangle(0, 0, panorama.Width, panorama.Height), new Rectangle(0, 0, width, height),
+            Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
+
+    private void Repaint(Hordefall.Engine.Atmosphere atmosphere)
+    {
+        if (ReferenceEquals(painted, atmosphere) && paintedVersion == atmosphere.Version && panorama.Id != 0) return;
+        var pixels = SkyPainter.Paint(atmosphere);
+        var colours = new Vector3[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++) colours[i] = ColorConvert.ToVector3(pixels[i]);
+        panorama = PaintedTexture.Upload(panorama, colours, SkyPainter.Width, SkyPainter.Height, TextureWrap.Repeat);
+        painted = atmosphere;
+        paintedVersion = atmosphere.Version;
+    }
+
+    public void Dispose()
+    {
+        if (panorama.Id != 0) Raylib.UnloadTexture(panorama);
+        panorama = default;
+        if (shader.Id != 0) Raylib.UnloadShader(shader);
+        shader = default;
+    }
+}

@@ -1,0 +1,130 @@
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Armory;
+using Hordefall.Game.Tests.Support;
+
+namespace Hordefall.Game.Tests.Armory;
+
+public class LoadoutTests
+{
+    private static Image Marker(ArmoryRun menu, int weapon) => menu.Armory.Equipped[weapon].GetComponent<Image>()!;
+
+    [Fact]
+    public void The_menu_draws_the_stored_slots_and_equipping_moves_a_badge()
+    {
+        using var menu = new ArmoryRun(m => m.Manager.SetWeapon(3, "UnLocked", 0, 0));
+        var armory = menu.Armory;
+        Assert.Same(armory.Equip1Sprite, Marker(menu, 0).Texture);
+        Assert.Same(armory.Equip2Sprite, Marker(menu, 1).Texture);
+        Assert.Equal(new[] { true, true, false, false, false, false }, armory.Equipped.Select(m => m.ActiveSelf).ToArray());
+
+        armory.SelectWeapon(3);
+        menu.Frame();
+        menu.Click("EquipSlot1");
+
+        Assert.False(armory.Equipped[0].ActiveSelf);
+        Assert.Null(Marker(menu, 0).Texture);
+        Assert.True(armory.Equipped[3].ActiveSelf);
+        Assert.Same(armory.Equip1Sprite, Marker(menu, 3).Texture);
+        Assert.Equal("1", armory.Equipped[3].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
+        Assert.Equal((3, 3), (menu.Store.GetInt("Weapon1"), menu.Manager.weapon1));
+        Assert.Same(armory.Equip2Sprite, Marker(menu, 1).Texture);
+    }
+
+    [Fact]
+    public void A_gun_keeps_its_slot_when_asked_into_the_other_and_equipping_it_again_changes_nothing()
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        armory.SelectWeapon(0);
+        menu.Frame();
+
+        menu.Click("EquipSlot2");
+        Assert.Same(armory.Equip1Sprite, Marker(menu, 0).Texture);
+        Assert.Same(armory.Equip2Sprite, Marker(menu, 1).Texture);
+        Assert.Equal((0, 1), (menu.Store.GetInt("Weapon1"), menu.Store.GetInt("Weapon2")));
+
+        menu.Click("EquipSlot1");
+        Assert.True(armory.Equipped[0].ActiveSelf);
+        Assert.Same(armory.Equip1Sprite, Marker(menu, 0).Texture);
+        Assert.Equal((0, 1), (menu.Store.GetInt("Weapon1"), menu.Store.GetInt("Weapon2")));
+
+        armory.SelectWeapon(1);
+        armory.EquipWeapon(1);
+        armory.EquipWeapon(3);
+        Assert.Equal((0, 1), (menu.Store.GetInt("Weapon1"), menu.Store.GetInt("Weapon2")));
+    }
+
+    private static Transform SkinButton(ArmoryRun menu, int skin) => menu.Armory.SkinParent!.Transform.GetChild(skin);
+
+    [Fact]
+    public void The_skin_grid_shows_each_skins_picture_lock_and_caption()
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        armory.SelectWeapon(4);
+        menu.Frame();
+
+        int count = menu.Manager.M4Texture.Length;
+        Assert.Equal(count, armory.SkinParent!.Transform.ChildCount);
+        for (int i = 0; i < count; i++)
+        {
+            var button = SkinButton(menu, i);
+            Assert.Same(armory.M4Skins[i], button.GetChild(0).Owner.GetComponent<Image>()!.Texture);
+            Assert.Equal(i, button.Owner.GetComponent<WeaponSkin>()!.index);
+            Assert.Equal("UNLOCKED", button.GetChild(2).Owner.GetComponent<Text>()!.Value);
+            Assert.False(button.GetChild(1).Owner.ActiveSelf);
+        }
+
+        armory.SelectWeapon(0);
+        menu.Frame();
+        Assert.Equal(menu.Manager.PistolTexture.Length, armory.SkinParent.Transform.ChildCount);
+        Assert.Equal("UNLOCKED", SkinButton(menu, 0).GetChild(2).Owner.GetComponent<Text>()!.Value);
+        Assert.Equal("BUY TO UNLOCK", SkinButton(menu, 1).GetChild(2).Owner.GetComponent<Text>()!.Value);
+        Assert.True(SkinButton(menu, 1).GetChild(1).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unlocked_skin_goes_on_the_gun_and_is_stored()
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        armory.SelectWeapon(4);
+        menu.Frame();
+
+        Assert.True(menu.World.Ui().Click(SkinButton(menu, 2).Owner.GetComponent<Button>()!));
+        menu.Frame();
+
+        Assert.Same(menu.Manager.M4Texture[2], menu.Manager.M4Material!.MainTexture);
+        Assert.Equal((2, 2), (menu.Store.GetInt("M4Skin"), menu.Manager.M4TextureID));
+        Assert.Same(armory.M4Skins[2], armory.Guns[4]);
+        Assert.Same(armory.M4Skins[2], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
+        Assert.Same(armory.M4Skins[2], armory.WeaponBarParent!.Transform.GetChild(4).GetChild(0).Owner.GetComponent<Image>()!.Texture);
+        var silent = Assert.IsType<SilentAudioDevice>(menu.World.Audio().Device);
+        Assert.Contains(silent.Played, p => ReferenceEquals(p.Clip, menu.World.FindObject("CLICKSFX")!.GetComponent<AudioSource>()!.Clip));
+    }
+
+    [Fact]
+    public void A_locked_skin_is_only_a_preview()
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        var material = menu.Manager.PistolMaterial!;
+        var texture = material.MainTexture;
+        var store = menu.Run.Snapshot();
+
+        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        menu.Frame();
+
+        Assert.Same(texture, material.MainTexture);
+        Assert.Equal(store, menu.Run.Snapshot());
+        Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
+        Assert.Same(armory.PistolSkins[1], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
+
+        // Skin 0 of every gun is unlocked from the start, so clicking it always applies.
+        Assert.True(menu.World.Ui().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));
+        menu.Frame();
+        Assert.Same(menu.Manager.PistolTexture[0], material.MainTexture);
+        Assert.Same(armory.PistolSkins[0], armory.Guns[0]);
+    }
+}
