@@ -76,7 +76,7 @@ public sealed class BannerView : LoadableAd
         }
         if (visible && !ReferenceEquals(presented, creative))
         {
-            Sdk.Presenter.ApplyCreative(presentation!, creative!);
+            HouseAdPresenter.ApplyCreative(presentation!, creative!);
             presented = creative;
         }
         presentation!.SetActive(visible);

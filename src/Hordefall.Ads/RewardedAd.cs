@@ -76,7 +76,7 @@ public sealed class RewardedAd : LoadableAd
         {
             HasPaid = true;
             secondsShown = 0;
-            if (drawn) Sdk.Presenter.ShowRewardEarned(overlay!);
+            if (drawn) HouseAdPresenter.ShowRewardEarned(overlay!);
             OnUserEarnedReward?.Invoke(this, HouseReward);
             return false;
         }
@@ -89,7 +89,7 @@ public sealed class RewardedAd : LoadableAd
         }
         else if (drawn)
         {
-            Sdk.Presenter.ShowProgress(overlay!, watched);
+            HouseAdPresenter.ShowProgress(overlay!, watched);
         }
         return true;
     }

@@ -35,4 +35,18 @@ public class LayeringTests
         Assert.DoesNotContain(typeof(MainManager).Assembly.GetName().Name!, references);
         Assert.DoesNotContain(references, n => n.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [MemberData(nameof(Packages))]
+    [InlineData("Hordefall.Game")]
+    public void No_state_is_kept_per_thread_but_which_world_is_running(string assembly)
+    {
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var perThread = Assembly.Load(assembly).GetTypes()
+            .SelectMany(t => t.GetFields(Statics))
+            .Where(f => f.IsDefined(typeof(ThreadStaticAttribute)))
+            .Select(f => f.DeclaringType!.Name + "." + f.Name)
+            .Where(name => name != "GameWorld.current");
+        Assert.Empty(perThread);
+    }
 }

@@ -22,7 +22,7 @@ internal sealed class HouseAdPresenter(GameWorld world)
         return root;
     }
 
-    public void ApplyCreative(SceneObject root, HouseCreative creative)
+    public static void ApplyCreative(SceneObject root, HouseCreative creative)
     {
         var view = View(root);
         if (view.Headline != null) view.Headline.Value = creative.Headline;
@@ -53,9 +53,9 @@ internal sealed class HouseAdPresenter(GameWorld world)
         view.Progress!.FillAmount = watched;
     }
 
-    public void ShowProgress(SceneObject root, float watched) => View(root).Progress!.FillAmount = watched;
+    public static void ShowProgress(SceneObject root, float watched) => View(root).Progress!.FillAmount = watched;
 
-    public void ShowRewardEarned(SceneObject root)
+    public static void ShowRewardEarned(SceneObject root)
     {
         var view = View(root);
         view.Countdown!.Value = RewardEarned;

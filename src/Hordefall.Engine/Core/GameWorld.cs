@@ -124,7 +124,7 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>Wakes every object of a scene that has just been activated, then those its builder put elsewhere (under a survivor).</summary>
-    internal void Wake(Scene scene)
+    internal static void Wake(Scene scene)
     {
         for (int i = 0; i < scene.Roots.Count; i++) WakeHierarchy(scene.Roots[i]);
         var built = scene.built;

@@ -37,6 +37,9 @@ public enum SystemSlot
     /// <summary>Animators advanced, so a trigger set in an update shows in the same frame.</summary>
     Animation,
 
+    /// <summary>Effects that answer the frame's hits (blood).</summary>
+    Effects,
+
     // After the late updates.
 
     /// <summary>The cursor as the input package settles it, after every update has asked for one.</summary>

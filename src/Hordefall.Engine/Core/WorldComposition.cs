@@ -11,7 +11,7 @@ namespace Hordefall.Engine;
 /// <list type="bullet">
 /// <item>before the updates: input (touch), SDK callbacks (ads), UI pointers, physics sync, view correction (camera);</item>
 /// <item>each physics step: physics;</item>
-/// <item>after the updates: navigation, animation;</item>
+/// <item>after the updates: navigation, animation, effects (the shooter's blood);</item>
 /// <item>after the late updates: the cursor's lock (touch), audio, world labels (shooter).</item>
 /// </list>
 /// </summary>

@@ -71,8 +71,8 @@ public static class TextureGenerator
             {
                 var camo = new CamoField(w, h, scale, seed, colors.Count);
                 for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                    into[y * w + x] = colors[camo.LayerAt(x, y)];
+                    for (int x = 0; x < w; x++)
+                        into[y * w + x] = colors[camo.LayerAt(x, y)];
                 break;
             }
             case Digital:
@@ -80,11 +80,11 @@ public static class TextureGenerator
                 var camo = new CamoField(w, h, scale, seed, colors.Count);
                 int block = Math.Max(2, (int)MathF.Round(4 * scale));
                 for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    int bx = Math.Min(w - 1, x / block * block + block / 2), by = Math.Min(h - 1, y / block * block + block / 2);
-                    into[y * w + x] = colors[camo.LayerAt(bx, by)];
-                }
+                    for (int x = 0; x < w; x++)
+                    {
+                        int bx = Math.Min(w - 1, x / block * block + block / 2), by = Math.Min(h - 1, y / block * block + block / 2);
+                        into[y * w + x] = colors[camo.LayerAt(bx, by)];
+                    }
                 break;
             }
             case Stripes:
@@ -94,8 +94,8 @@ public static class TextureGenerator
                 float cycles = Math.Max(1, MathF.Round(w / cycle));
                 float bandsPerPixel = cycles * colors.Count / w;
                 for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                    into[y * w + x] = colors[(int)((x + y) * bandsPerPixel) % colors.Count];
+                    for (int x = 0; x < w; x++)
+                        into[y * w + x] = colors[(int)((x + y) * bandsPerPixel) % colors.Count];
                 break;
             }
             case Metal:
@@ -105,11 +105,11 @@ public static class TextureGenerator
             {
                 var (px, py) = Periods(w, h, 16 * scale);
                 for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float v = TileNoise.Fractal(x * px / (float)w, y * py / (float)h, px, py, 4, seed);
-                    into[y * w + x] = Ramp(colors, MathUtil.Clamp01((v - 0.5f) * 1.8f + 0.5f));
-                }
+                    for (int x = 0; x < w; x++)
+                    {
+                        float v = TileNoise.Fractal(x * px / (float)w, y * py / (float)h, px, py, 4, seed);
+                        into[y * w + x] = Ramp(colors, MathUtil.Clamp01((v - 0.5f) * 1.8f + 0.5f));
+                    }
                 break;
             }
             case Checker:
@@ -117,8 +117,8 @@ public static class TextureGenerator
                 int cell = Math.Max(1, (int)MathF.Round(8 * scale));
                 Color a = colors[0], b = colors[1 % colors.Count];
                 for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                    into[y * w + x] = ((x / cell + y / cell) & 1) == 0 ? a : b;
+                    for (int x = 0; x < w; x++)
+                        into[y * w + x] = ((x / cell + y / cell) & 1) == 0 ? a : b;
                 break;
             }
             case Gradient:
@@ -150,14 +150,14 @@ public static class TextureGenerator
         int streaksX = 2, streaksY = Math.Max(1, (int)MathF.Round(h / (1.5f * scale)));
         var (px, py) = Periods(w, h, 32 * scale);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float streak = TileNoise.Fractal(x * streaksX / (float)w, y * streaksY / (float)h, streaksX, streaksY, 3, seed);
-            float patch = TileNoise.Fractal(x * px / (float)w, y * py / (float)h, px, py, 2, seed + 31);
-            float grain = TileNoise.Lattice(x, y, seed + 77);
-            float v = MathUtil.Clamp01(0.55f * streak + 0.3f * patch + 0.15f * grain);
-            into[y * w + x] = Color.Lerp(baseColor, shine, MathUtil.Clamp01((v - 0.3f) * 2.2f));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float streak = TileNoise.Fractal(x * streaksX / (float)w, y * streaksY / (float)h, streaksX, streaksY, 3, seed);
+                float patch = TileNoise.Fractal(x * px / (float)w, y * py / (float)h, px, py, 2, seed + 31);
+                float grain = TileNoise.Lattice(x, y, seed + 77);
+                float v = MathUtil.Clamp01(0.55f * streak + 0.3f * patch + 0.15f * grain);
+                into[y * w + x] = Color.Lerp(baseColor, shine, MathUtil.Clamp01((v - 0.3f) * 2.2f));
+            }
     }
 
     /// <summary>Lattice cells across and down for features of about <paramref name="featurePixels"/>.</summary>

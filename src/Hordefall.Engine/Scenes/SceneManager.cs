@@ -137,6 +137,6 @@ public sealed class SceneManager
         loaded.Add(next);
         loaded.Add(Survivors);
         ActiveScene = next;
-        world.Wake(next);
+        GameWorld.Wake(next);
     }
 }

@@ -5,7 +5,7 @@ namespace Hordefall.Engine.UI;
 /// <summary>Space kept free inside a layout group's rectangle, in reference pixels.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
-    public static readonly Padding None = default;
+    public static readonly Padding None;
 
     public static Padding All(float p) => new(p, p, p, p);
 

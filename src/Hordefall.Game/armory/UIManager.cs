@@ -74,7 +74,8 @@ public sealed partial class UIManager : Component
     public const string DisplayTrigger = "Display";
     public const string UnlockedTrigger = "Unlocked";
 
-    [ThreadStatic] private static UIManager? _instance;
+    // The accessor's cache; the world itself records its armory (SceneInstances).
+    private static UIManager? _instance;
 
     // Balances as last written into their labels, so a frame builds no text unless one changed.
     private int shownCash = int.MinValue;

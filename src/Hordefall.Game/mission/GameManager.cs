@@ -23,7 +23,8 @@ public sealed partial class GameManager : Component
     /// <summary>Every mission starts with this many grenades.</summary>
     public const int StartingGrenades = 3;
 
-    [ThreadStatic] private static GameManager? _instance;
+    // The accessor's cache; the world itself records its mission manager (SceneInstances).
+    private static GameManager? _instance;
 
     public SceneObject? Player;
     public FPSPlayer? PlayerComponent;

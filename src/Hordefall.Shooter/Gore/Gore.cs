@@ -27,7 +27,7 @@ public sealed class Gore : IFrameSystem
     private Gore(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.AfterUpdate, this);
+        world.AddSystem(FramePhase.AfterUpdate, SystemSlot.Effects, this);
     }
 
     public static Gore Of(GameWorld world) => world.GetService(static w => new Gore(w));

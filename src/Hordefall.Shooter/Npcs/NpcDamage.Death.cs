@@ -64,7 +64,7 @@ public sealed partial class NpcDamage
     }
 
     /// <summary>Whether <paramref name="part"/> is an arm or a leg: neither the torso nor a head-shot part.</summary>
-    private bool IsLimb(BodyPart? part) =>
+    private static bool IsLimb(BodyPart? part) =>
         part != null && part.HeadShotSound == null && part.Owner.GetComponent<BoxCollider>() == null;
 
     /// <summary>The body the hit struck: the part's own, else the one the part hangs from, else the nearest.</summary>

@@ -80,11 +80,11 @@ public static class DeviceInputs
         var names = new List<string>();
         for (char c = 'A'; c <= 'Z'; c++) names.Add(c.ToString());
         for (char c = '0'; c <= '9'; c++) names.Add(c.ToString());
-        names.AddRange(new[]
-        {
+        names.AddRange(
+        [
             "Space", "Escape", "Enter", "Tab", "Backspace", "LeftShift", "RightShift", "LeftControl",
             "RightControl", "LeftAlt", "Up", "Down", "Left", "Right",
-        });
+        ]);
         for (int f = 1; f <= 12; f++) names.Add("F" + f);
         return names.ToArray();
     }

@@ -26,8 +26,8 @@ public class TextureGeneratorTests
     {
         var made = TextureGenerator.Patterns.ToDictionary(p => p, p => Make(p, seed: 1));
         foreach (var a in made)
-        foreach (var b in made)
-            if (a.Key != b.Key) Assert.False(a.Value.SequenceEqual(b.Value), $"{a.Key} and {b.Key} made the same pixels");
+            foreach (var b in made)
+                if (a.Key != b.Key) Assert.False(a.Value.SequenceEqual(b.Value), $"{a.Key} and {b.Key} made the same pixels");
 
         foreach (var p in new[] { TextureGenerator.Camouflage, TextureGenerator.Digital, TextureGenerator.Metal, TextureGenerator.Noise })
             Assert.False(Make(p, seed: 1).SequenceEqual(Make(p, seed: 2)), $"{p} ignored its seed");
@@ -43,8 +43,8 @@ public class TextureGeneratorTests
         const int block = 4; // 4 pixels at scale 1
         var digital = Make(TextureGenerator.Digital, seed: 3, size: 64);
         for (int y = 0; y < 64; y++)
-        for (int x = 0; x < 64; x++)
-            Assert.Equal(digital[y / block * block * 64 + x / block * block], digital[y * 64 + x]);
+            for (int x = 0; x < 64; x++)
+                Assert.Equal(digital[y / block * block * 64 + x / block * block], digital[y * 64 + x]);
     }
 
     [Fact]

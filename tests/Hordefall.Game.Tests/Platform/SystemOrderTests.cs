@@ -2,6 +2,7 @@ using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Gore;
 using Hordefall.Shooter.Labels;
 using Hordefall.Shooter.View;
 using Hordefall.Touch;
@@ -15,6 +16,7 @@ public class SystemOrderTests
         world => world.TouchInput(),
         world => AdsSdk.For(world),
         world => FloatingLabels.Of(world),
+        world => Gore.Of(world),
         world =>
         {
             var camera = world.CreateObject("MainCamera");
@@ -38,7 +40,7 @@ public class SystemOrderTests
 
         Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn"], Names(game.World, FramePhase.BeforeUpdate));
         Assert.Equal(["PhysicsWorld"], Names(game.World, FramePhase.PhysicsStep));
-        Assert.Equal(["NavigationWorld", "AnimationSystem"], Names(game.World, FramePhase.AfterUpdate));
+        Assert.Equal(["NavigationWorld", "AnimationSystem", "Gore"], Names(game.World, FramePhase.AfterUpdate));
         Assert.Equal(["TouchInput", "AudioService", "FloatingLabels"], Names(game.World, FramePhase.AfterLateUpdate));
         Assert.Empty(Names(game.World, FramePhase.EndOfFrame));
     }

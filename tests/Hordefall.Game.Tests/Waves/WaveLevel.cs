@@ -14,25 +14,25 @@ using ShooterRig = Hordefall.Shooter.Player.PlayerRig;
 namespace Hordefall.Game.Tests.Waves;
 
 /// <summary>
-/// One level's fight on a headless host with a save store: a floor, the framework's player with its
-/// HUD, an idle mission manager holding the win and data panels, and the level's wave root, still
-/// inactive, holding the director and one spawner per column of the wave table. <see cref="Begin"/>
-/// switches the root on, as the mission does.
+/// One level's fight on the harness with a temporary save store: a floor, the framework's player with
+/// its HUD, an idle mission manager holding the win and data panels, and the level's wave root, still
+/// inactive, holding the director and one spawner per column of the wave table. The warm-up is two
+/// frames (start-ups, then a plain frame). <see cref="Begin"/> switches the root on, as the mission does.
 /// </summary>
 public sealed class WaveLevel : IDisposable
 {
     public static readonly Vector3 PlayerStart = new(0, 0, -10);
 
+    private readonly SceneHarness harness;
+
     public WaveLevel(int[][] counts, float? warmupTime = null, bool startSound = true, bool endSound = true, int presetWave = 0)
     {
-        Host = new HeadlessHost(SaveStore.OpenTemporary());
-        ZombieTemplates.Register(World, GameRun.Content.Zombies);
-        World.Scenes.Register("Waves", scene => Build(scene, counts, warmupTime, startSound, endSound, presetWave));
-        Host.Start("Waves");
-        Host.RunFrames(2);
+        harness = new SceneHarness(scene => Build(scene, counts, warmupTime, startSound, endSound, presetWave), warmUpFrames: 2,
+                                   store: SaveStore.OpenTemporary(), setup: world => ZombieTemplates.Register(world, GameRun.Content.Zombies),
+                                   sceneName: "Waves");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => harness.Host;
     public GameWorld World => Host.World;
     public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio().Device;
     public float Now => World.Time.GameTimeSeconds;
@@ -137,5 +137,5 @@ public sealed class WaveLevel : IDisposable
         return panel;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => harness.Dispose();
 }

@@ -6,8 +6,8 @@ namespace Hordefall.Game.Scenes.Levels;
 /// <summary>The mission screen's colours and drawing order, on top of the menu's palette.</summary>
 public static class MissionStyle
 {
-    /// <summary>The on-screen controls draw over the player's HUD.</summary>
-    public const int ControlsSortOrder = 0;
+    /// <summary>The on-screen controls draw over the player's HUD and under the red flash and the death fade.</summary>
+    public const int ControlsSortOrder = -15;
 
     /// <summary>The tutorial and its pointers draw over the controls they point at.</summary>
     public const int TutorialSortOrder = 10;

@@ -67,7 +67,7 @@ public static class MonitorStaging
         t.AnchorMax = new Vector2(1, 1);
         t.SizeDelta = new Vector2(0, 24);
         t.AnchoredPosition = new Vector2(0, 14);
-        var caption = UiKit.Label(frame, "MonitorCaption", "", MenuStyle.CaptionSize, CaptionColor, Alignment.MiddleRight);
+        var caption = UiKit.Label(frame, "MonitorCaption", "", MenuStyle.CaptionSize - 3, CaptionColor, Alignment.MiddleRight);
         caption.RaycastTarget = false;
         var c = caption.RectTransform;
         c.AnchorMin = new Vector2(0, 1);
