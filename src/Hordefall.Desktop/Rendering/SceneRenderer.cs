@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Desktop.Rendering.Gpu;
+using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Engine;
 using Raylib_cs;
 
