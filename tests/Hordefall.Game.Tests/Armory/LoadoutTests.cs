@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
+using Hordefall.Game.Scenes.Menu;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Armory;
@@ -120,6 +121,9 @@ public class LoadoutTests
         Assert.Equal(store, menu.Run.Snapshot());
         Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
         Assert.Same(armory.PistolSkins[1], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
+        menu.Frame();
+        Assert.Equal(SkinChoiceMark.Chosen, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
+        Assert.NotEqual(SkinChoiceMark.Chosen, SkinButton(menu, 0).Owner.GetComponent<Image>()!.Color);
 
         // Skin 0 of every gun is unlocked from the start, so clicking it always applies.
         Assert.True(menu.World.Ui().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));
