@@ -3,8 +3,8 @@ using Hordefall.Engine;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
-using Hordefall.Shooter.Weapons;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Mission;
