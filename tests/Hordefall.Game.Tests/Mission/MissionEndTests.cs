@@ -112,6 +112,26 @@ public class MissionEndTests
     }
 
     [Fact]
+    public void The_credits_roll_rises_and_credits_the_typeface_under_its_licence()
+    {
+        using var run = Fight("14");
+        run.Mission.NextLevel();
+        run.Frame();
+        var roll = run.Mission.Credits!.Transform.Find("Roll")!.Owner.GetComponent<RectTransform>()!;
+        var texts = new List<Text>();
+        roll.Owner.GetComponentsInChildren(texts);
+        float before = roll.AnchoredPosition.Y;
+
+        run.Seconds(2);
+
+        Assert.True(roll.AnchoredPosition.Y > before + 60, "The roll does not rise.");
+        Assert.Contains(texts, t => t.Value.Contains("DejaVu Sans", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Value == "Copyright (c) 2003 by Bitstream, Inc. All Rights Reserved.");
+        Assert.Contains(texts, t => t.Value.Contains("LICENSE-DejaVu.txt", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(Hordefall.Game.Tests.Support.TempContent.RealFolder, "fonts", "LICENSE-DejaVu.txt")));
+    }
+
+    [Fact]
     public void The_credits_on_their_own_open_the_menu_after_a_minute()
     {
         using var run = Fight("14");
