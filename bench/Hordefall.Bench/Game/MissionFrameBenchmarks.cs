@@ -11,8 +11,9 @@ using Hordefall.Touch;
 namespace Hordefall.Bench.Game;
 
 /// <summary>
-/// A mission-like frame of the whole fight: the combat arena with its spawners raised to 100 zombies
-/// alive, all chasing the player, who strafes in a circle and turns; the player cannot die.
+/// A mission-like frame of the whole fight: the combat arena with its spawners raised to
+/// <see cref="Crowd"/> zombies alive, all chasing the player, who strafes in a circle and turns; the
+/// player cannot die. Comparing the crowds shows whether the cost per zombie stays flat as the horde grows.
 /// <para>Chasing: the player holds fire. Every frame is a steady frame and should allocate nothing.</para>
 /// <para>Firefight: the player holds the trigger of a submachine gun, so zombies die, fall, are cleared
 /// and come back from the pool while the frames are measured. The frames in which a kill changes the
@@ -22,8 +23,6 @@ namespace Hordefall.Bench.Game;
 [MemoryDiagnoser]
 public class MissionFrameBenchmarks
 {
-    public const int ZombiesAlive = 100;
-
     private HeadlessHost host = null!;
     private readonly List<NpcSpawner> spawners = new();
     private ArenaScoreboard kills = null!;
@@ -31,6 +30,10 @@ public class MissionFrameBenchmarks
 
     [Params(false, true)]
     public bool Firefight { get; set; }
+
+    /// <summary>Zombies alive at once, shared evenly among the arena's spawners.</summary>
+    [Params(100, 300, 1000)]
+    public int Crowd { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -44,7 +47,7 @@ public class MissionFrameBenchmarks
         world.FindAll(spawners);
         for (int i = 0; i < spawners.Count; i++)
         {
-            spawners[i].MaxAlive = ZombiesAlive / spawners.Count;
+            spawners[i].MaxAlive = Crowd / spawners.Count;
             spawners[i].SpawnDelay = 0.05f;
         }
         kills = world.FindFirst<ArenaScoreboard>()!;
@@ -74,7 +77,7 @@ public class MissionFrameBenchmarks
         return alive;
     }
 
-    [Benchmark(Description = "mission frame: 100 zombies chasing the player")]
+    [Benchmark(Description = "mission frame: a crowd chasing the player")]
     public void Frame()
     {
         if (gun.Reserve < 300) gun.Reserve = 900; // never runs dry, but still reloads

@@ -1,9 +1,30 @@
+using System.Runtime.InteropServices;
+
 namespace Hordefall.Engine;
 
 public sealed partial class GameWorld
 {
+    // A game asks every frame for a manager that a scene opened on its own never has, and the search
+    // would walk every zombie's body. So the world counts its live components by type (a sealed type
+    // with none is not there), and remembers a type it did not find until the object tree changes
+    // (its layout version: objects made, activated, moved in the tree; components added).
+    private readonly Dictionary<Type, int> liveComponents = new();
+    private readonly Dictionary<Type, int> missedAt = new();
+
+    internal void CountComponent(Component c, int change) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(liveComponents, c.GetType(), out _) += change;
+
     /// <summary>The first active object, across all loaded scenes, with a live component of type <typeparamref name="T"/>.</summary>
     public T? FindFirst<T>() where T : class
+    {
+        if (SealedType<T>.Is && (!liveComponents.TryGetValue(typeof(T), out int live) || live <= 0)) return null;
+        if (missedAt.TryGetValue(typeof(T), out int version) && version == LayoutVersion) return null;
+        var found = Search<T>();
+        if (found == null) missedAt[typeof(T)] = LayoutVersion;
+        return found;
+    }
+
+    private T? Search<T>() where T : class
     {
         var scenes = Scenes.Loaded;
         for (int s = 0; s < scenes.Count; s++)
@@ -56,4 +77,10 @@ public sealed partial class GameWorld
         }
         return null;
     }
+}
+
+/// <summary>Whether <typeparamref name="T"/> is sealed: then a component of it is one of exactly that type.</summary>
+file static class SealedType<T>
+{
+    public static readonly bool Is = typeof(T).IsSealed;
 }

@@ -185,6 +185,7 @@ public sealed partial class GameWorld
             var c = comps[i];
             if (c.destroyed) continue;
             c.destroyed = true;
+            CountComponent(c, -1);
             if (c.awoken) Invoke(c, static x => x.CallOnDestroyed(), "being destroyed");
         }
         obj.destroyed = true;
@@ -207,6 +208,7 @@ public sealed partial class GameWorld
             Invoke(c, static x => x.CallOnDisabled(), "disabling");
         }
         c.destroyed = true;
+        CountComponent(c, -1);
         if (c.awoken) Invoke(c, static x => x.CallOnDestroyed(), "being destroyed");
         c.owner!.RemoveComponent(c);
         listsNeedCompaction = true;

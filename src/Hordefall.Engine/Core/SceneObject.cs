@@ -95,6 +95,7 @@ public sealed class SceneObject : EngineObject
         if (destroyed || tearingDown) throw new InvalidOperationException($"'{Name}' has been destroyed; no component can be added to it.");
         c.owner = this;
         components.Add(c);
+        World.CountComponent(c, +1);
         World.InvalidateLayout();
         World.RefreshComponent(c);
     }

@@ -16,6 +16,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool dirty = true;
+    private Collider[] colliders = Array.Empty<Collider>();
+    private int colliderCount;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -37,16 +39,29 @@ public sealed class Transform
         }
     }
 
+    // Setting the value a transform already has changes nothing, so nothing below it needs working out again
+    // (a crowd standing still is set in place every frame).
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
@@ -185,6 +200,25 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        for (int i = 0; i < colliderCount; i++) colliders[i].OnTransformMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    /// <summary>A registered collider on this object: told when the transform moves, so physics syncs only what moved.</summary>
+    internal void AddCollider(Collider c)
+    {
+        if (colliders.Length == colliderCount) Array.Resize(ref colliders, Math.Max(2, colliders.Length * 2));
+        colliders[colliderCount++] = c;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        for (int i = 0; i < colliderCount; i++)
+        {
+            if (!ReferenceEquals(colliders[i], c)) continue;
+            colliders[i] = colliders[--colliderCount];
+            colliders[colliderCount] = null!;
+            return;
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class NavGrid
 {
     private readonly bool[] walkable;
     private readonly int[] region;
+    private readonly byte[] steps; // per cell, bit n set when the step toward neighbour n is open
 
     private NavGrid(Bounds bounds, float cellSize, float agentRadius, int width, int depth)
     {
@@ -22,6 +23,7 @@ public sealed class NavGrid
         Depth = depth;
         walkable = new bool[width * depth];
         region = new int[width * depth];
+        steps = new byte[width * depth];
     }
 
     public Bounds Bounds { get; }
@@ -82,6 +84,7 @@ public sealed class NavGrid
         }
         grid.WalkableCellCount = walkableCells;
         grid.LabelRegions();
+        grid.MarkSteps();
         return grid;
     }
 
@@ -233,6 +236,23 @@ public sealed class NavGrid
 
     internal static readonly int[] NeighbourX = { 1, -1, 0, 0, 1, 1, -1, -1 };
     internal static readonly int[] NeighbourZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
+
+    /// <summary>The open steps out of a cell, one bit per neighbour in <see cref="NeighbourX"/> order: what A* expands.</summary>
+    internal int StepsFrom(int index) => steps[index];
+
+    private void MarkSteps()
+    {
+        for (int z = 0; z < Depth; z++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int mask = 0;
+                for (int n = 0; n < 8; n++)
+                    if (CanStep(x, z, x + NeighbourX[n], z + NeighbourZ[n])) mask |= 1 << n;
+                steps[z * Width + x] = (byte)mask;
+            }
+        }
+    }
 
     /// <summary>A move to a neighbouring cell; a diagonal needs both cells beside it open.</summary>
     internal bool CanStep(int x, int z, int nx, int nz)

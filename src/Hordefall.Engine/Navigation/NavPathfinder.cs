@@ -123,10 +123,11 @@ internal sealed class NavPathfinder
             closed[current] = search;
             if (current == goal) return true;
             int x = current % width, z = current / width;
+            int open = grid.StepsFrom(current);
             for (int n = 0; n < 8; n++)
             {
+                if ((open & (1 << n)) == 0) continue;
                 int nx = x + NavGrid.NeighbourX[n], nz = z + NavGrid.NeighbourZ[n];
-                if (!grid.CanStep(x, z, nx, nz)) continue;
                 int next = nz * width + nx;
                 if (closed[next] == search) continue;
                 float g = cost[current] + (n < 4 ? 1f : Diagonal);

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0)) return false;
+        SyncDynamic();
         var visitor = new NearestHit(origin, dir, maxDistance, layerMask, includeTriggers);
         Grid.Raycast(origin, dir, maxDistance, ref visitor);
         if (visitor.Collider == null) return false;
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!TryNormalize(direction, out var dir) || !(maxDistance >= 0)) return 0;
+        SyncDynamic();
         var visitor = new AllHits(origin, dir, maxDistance, layerMask, includeTriggers, results);
         Grid.Raycast(origin, dir, maxDistance, ref visitor);
         // Insertion sort: a few hits, and no comparer to allocate.
@@ -54,6 +56,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.All, bool includeTriggers = false)
     {
         results.Clear();
+        SyncDynamic();
         var probe = ColliderShape.Sphere(center, MathF.Max(0, radius));
         CollectOverlaps(probe, layerMask, includeTriggers, results, stopAtFirst: false);
         return results.Count;
@@ -66,6 +69,7 @@ public sealed partial class PhysicsWorld
     /// <summary>True when any collider on <paramref name="layerMask"/> touches the capsule around segment a-b.</summary>
     public bool CheckCapsule(Vector3 a, Vector3 b, float radius, int layerMask = LayerMask.All, bool includeTriggers = false)
     {
+        SyncDynamic();
         var probe = ColliderShape.Capsule(a, b, MathF.Max(0, radius));
         queryScratch.Clear();
         CollectOverlaps(probe, layerMask, includeTriggers, queryScratch, stopAtFirst: true);

@@ -4,8 +4,9 @@ namespace Hordefall.Engine;
 
 /// <summary>
 /// A world's physics: the colliders, rigid bodies and triggers of its loaded scenes, a broad-phase
-/// grid over them, ray casts and overlap queries. It syncs collider shapes with their transforms at
-/// the start of each frame and runs bodies and triggers in each physics step. Reach it with
+/// grid over them, ray casts and overlap queries. It syncs the shapes of static colliders that moved
+/// at the start of each frame and each physics step, those of moving colliders when a query, a
+/// trigger or a body first needs them, and runs bodies and triggers in each physics step. Reach it with
 /// <c>world.Physics()</c>.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem
@@ -17,6 +18,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> triggers = new();
     private readonly SlotList<RigidBody> bodies = new();
     private readonly List<Collider> wakeScratch = new(64);
+    private readonly List<Collider> movedStatic = new(64);
+    private readonly List<Collider> movedDynamic = new(1024);
     private readonly RigidBodySolver solver;
     private readonly TriggerTracker triggerTracker;
     private int nextId = 1;
@@ -47,7 +50,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {
-        SyncTransforms();
+        Sync(movedStatic);
         if (phase != FramePhase.PhysicsStep) return;
         solver.Step(bodies.Items, GameTime.FixedDeltaTime, Gravity);
         triggerTracker.Step();
@@ -56,14 +59,47 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Brings every collider's world shape in line with its transform now.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < colliders.Count; i++) Refresh(colliders[i], force: false);
+        Sync(movedStatic);
+        Sync(movedDynamic);
     }
+
+    /// <summary>
+    /// Brings the shapes of moving colliders in line before a query that may meet them. Until one is
+    /// asked, a crowd's hit boxes wait: walking about, a zombie's parts move every frame, and working
+    /// out all their shapes each time would cost more than everything else the crowd does.
+    /// </summary>
+    internal void SyncDynamic() => Sync(movedDynamic);
+
+    /// <summary>
+    /// Brings one collider's shape in line with its transform, if it moved since it was last worked out.
+    /// It stays in its moved list (the list holds each collider once), where the next sync finds it settled.
+    /// </summary>
+    internal void SyncOne(Collider c)
+    {
+        if (c.movedQueued && c.IsRegistered) Refresh(c, force: false);
+    }
+
+    // Only colliders whose transforms moved since their shapes were worked out: a transform tells its
+    // colliders when it (or one above it) changes, and reading its matrix here settles it again.
+    private void Sync(List<Collider> moved)
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            if (c.movedQueued && c.IsRegistered) Refresh(c, force: false);
+            c.movedQueued = false;
+        }
+        moved.Clear();
+    }
+
+    internal void QueueMoved(Collider c) => (c.Kind == ColliderKind.Static ? movedStatic : movedDynamic).Add(c);
 
     internal void Register(Collider c)
     {
         if (c.IsRegistered) return;
         c.id = nextId++;
         colliders.Add(c);
+        c.Transform.AddCollider(c);
         if (c.IsTrigger) triggers.Add(c);
         c.RebuildShape(c.Transform.LocalToWorld);
         Grid.Update(c);
@@ -73,6 +109,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal void Unregister(Collider c)
     {
         if (!colliders.Remove(c)) return;
+        c.Transform.RemoveCollider(c);
         if (c.IsTrigger) triggers.Remove(c);
         Grid.Remove(c);
         if (c.Kind == ColliderKind.Static) WakeBodiesNear(c.shape.Bounds);
@@ -104,6 +141,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private void WakeBodiesNear(in Bounds area)
     {
         if (bodies.Count == 0) return;
+        Sync(movedDynamic);
         wakeScratch.Clear();
         Grid.Query(area.Expanded(0.05f), wakeScratch);
         for (int i = 0; i < wakeScratch.Count; i++)

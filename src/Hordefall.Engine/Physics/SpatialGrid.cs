@@ -14,7 +14,8 @@ internal interface IGridRayVisitor
 /// movers and bodies looking for the level's walls do not wade through the crowd around them. Levels
 /// are wide and flat, so height is not divided. The grid's array grows to cover what is registered
 /// (at level load); list nodes come from a pool kept with room to spare, so colliders moving about in
-/// steady play allocate nothing. Colliders spread over very many cells (the floor), or beyond the
+/// steady play allocate nothing. Lists are linked both ways and each collider keeps its own nodes, so
+/// one crossing into the next cell costs the same however crowded the cell is. Colliders spread over very many cells (the floor), or beyond the
 /// largest grid, sit in a short list every query checks. It also keeps the lowest and highest point any collider in its cells has reached, so a shot into the
 /// sky stops walking cells once it has climbed above everything.
 /// </summary>
@@ -34,6 +35,8 @@ internal sealed class SpatialGrid
     private int[] heads = Array.Empty<int>();
     private int[] staticHeads = Array.Empty<int>();
     private int[] nodeNext = Array.Empty<int>();
+    private int[] nodePrevious = Array.Empty<int>();
+    private int[] nodeList = Array.Empty<int>(); // the cell of the node, negated and less one for a static list
     private Collider?[] nodeCollider = Array.Empty<Collider?>();
     private int freeNode = -1;
     private int nodesInUse;
@@ -95,14 +98,8 @@ internal sealed class SpatialGrid
             c.inOversizedList = false;
         }
         if (!c.inGrid) return;
-        for (int x = c.gridMinX; x <= c.gridMaxX; x++)
-        {
-            for (int z = c.gridMinZ; z <= c.gridMaxZ; z++)
-            {
-                Unlink(heads, CellIndex(x, z), c);
-                if (c.inStaticCells) Unlink(staticHeads, CellIndex(x, z), c);
-            }
-        }
+        for (int i = 0; i < c.gridNodeCount; i++) Unlink(c.gridNodes[i]);
+        c.gridNodeCount = 0;
         c.inGrid = false;
         c.inStaticCells = false;
         members--;
@@ -118,7 +115,7 @@ internal sealed class SpatialGrid
         EnsureNodes(nodesInUse + CellsOf(c.gridMinX, c.gridMinZ, c.gridMaxX, c.gridMaxZ) + NodesPerCollider * (members + 1));
         for (int x = c.gridMinX; x <= c.gridMaxX; x++)
             for (int z = c.gridMinZ; z <= c.gridMaxZ; z++)
-                Push(staticHeads, CellIndex(x, z), c);
+                Push(staticHeads, CellIndex(x, z), c, isStatic: true);
         c.inStaticCells = true;
     }
 
@@ -226,8 +223,8 @@ internal sealed class SpatialGrid
             for (int z = z0; z <= z1; z++)
             {
                 int cell = CellIndex(x, z);
-                Push(heads, cell, c);
-                if (isStatic) Push(staticHeads, cell, c);
+                Push(heads, cell, c, isStatic: false);
+                if (isStatic) Push(staticHeads, cell, c, isStatic: true);
             }
         }
         c.inGrid = true;
@@ -236,30 +233,37 @@ internal sealed class SpatialGrid
         members++;
     }
 
-    private void Push(int[] lists, int cell, Collider c)
+    private void Push(int[] lists, int cell, Collider c, bool isStatic)
     {
         int n = freeNode;
         freeNode = nodeNext[n];
         nodeCollider[n] = c;
-        nodeNext[n] = lists[cell];
+        int first = lists[cell];
+        nodeNext[n] = first;
+        nodePrevious[n] = -1;
+        if (first >= 0) nodePrevious[first] = n;
+        nodeList[n] = isStatic ? -cell - 1 : cell;
         lists[cell] = n;
         nodesInUse++;
+        if (c.gridNodes.Length == c.gridNodeCount) Array.Resize(ref c.gridNodes, Math.Max(4, c.gridNodes.Length * 2));
+        c.gridNodes[c.gridNodeCount++] = n;
     }
 
-    private void Unlink(int[] lists, int cell, Collider c)
+    private void Unlink(int n)
     {
-        int previous = -1;
-        for (int n = lists[cell]; n >= 0; previous = n, n = nodeNext[n])
+        int previous = nodePrevious[n], next = nodeNext[n];
+        if (previous >= 0) nodeNext[previous] = next;
+        else
         {
-            if (!ReferenceEquals(nodeCollider[n], c)) continue;
-            if (previous < 0) lists[cell] = nodeNext[n];
-            else nodeNext[previous] = nodeNext[n];
-            nodeCollider[n] = null;
-            nodeNext[n] = freeNode;
-            freeNode = n;
-            nodesInUse--;
-            return;
+            int list = nodeList[n];
+            if (list >= 0) heads[list] = next;
+            else staticHeads[-list - 1] = next;
         }
+        if (next >= 0) nodePrevious[next] = previous;
+        nodeCollider[n] = null;
+        nodeNext[n] = freeNode;
+        freeNode = n;
+        nodesInUse--;
     }
 
     /// <summary>Keeps the node pool larger than needed now, so moving colliders never wait on it.</summary>
@@ -269,6 +273,8 @@ internal sealed class SpatialGrid
         int size = Math.Max(wanted, Math.Max(64, nodeNext.Length * 2));
         int old = nodeNext.Length;
         Array.Resize(ref nodeNext, size);
+        Array.Resize(ref nodePrevious, size);
+        Array.Resize(ref nodeList, size);
         Array.Resize(ref nodeCollider, size);
         for (int i = size - 1; i >= old; i--)
         {

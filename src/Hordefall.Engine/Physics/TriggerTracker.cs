@@ -36,6 +36,7 @@ internal sealed class TriggerTracker
     {
         stamp++;
         var triggers = physics.Triggers;
+        if (triggers.Count > 0) physics.SyncDynamic(); // what moves about may have walked into one
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];

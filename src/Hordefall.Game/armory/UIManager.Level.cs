@@ -80,8 +80,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Counts the pending experience into the total one point per frame. Every point is stored as
-    /// it is counted (the shown total under "XP", one point less under "PendingXP"), so closing the
-    /// menu or quitting in the middle loses nothing and counts nothing twice.
+    /// it is counted, the shown total under "XP" and one point less under "PendingXP" in one write,
+    /// so closing the menu or quitting in the middle loses nothing and counts nothing twice.
     /// </summary>
     public IEnumerator IncreaseXP()
     {
@@ -91,8 +91,12 @@ public sealed partial class UIManager
         {
             yield return new WaitSeconds(CountStepSeconds);
             PlayerXP = Saturating.Add(PlayerXP, 1);
-            Store.SetInt(StoreKeys.XP, PlayerXP);
-            manager.SetTempXP(manager.tempXP - 1);
+            using (var batch = Store.BeginBatch())
+            {
+                Store.SetInt(StoreKeys.XP, PlayerXP);
+                manager.SetTempXP(manager.tempXP - 1);
+                batch.Commit();
+            }
             SetPlayerLevel();
         }
         manager.SetXP(PlayerXP);

@@ -89,6 +89,18 @@ public sealed class ProfileStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_home_folder_where_no_data_folder_can_be_made_exits_6_naming_the_store_path()
+    {
+        var (code, text) = DesktopProcess.Run(
+            new Dictionary<string, string?> { ["HOME"] = "/proc/self/no-home", ["XDG_DATA_HOME"] = null, [SaveStore.PathVariable] = null },
+            "--frames", "1");
+
+        Assert.True(code == ExitCodes.StoreUnavailable, $"Exit code {code}:\n{text}");
+        Assert.Contains("/proc/self/no-home/.local/share/hordefall/profile.db", text);
+        Assert.DoesNotContain("   at ", text);
+    }
+
+    [Fact]
     public void A_screenshot_path_that_cannot_be_written_is_refused_before_anything_starts()
     {
         var blocker = temp.File("not-a-folder");

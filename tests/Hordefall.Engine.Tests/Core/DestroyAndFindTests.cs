@@ -61,6 +61,72 @@ public class DestroyAndFindTests
         Assert.True(inner.SurvivesSceneLoads);
     }
 
+    public enum Appearance { Activated, ParentActivated, ComponentAdded, Created, MovedUnderActiveParent, SceneLoaded }
+
+    /// <summary>
+    /// A search that found nothing is remembered, as a manager missing from a scene is asked for every
+    /// frame; whatever way a match then appears, the next search finds it.
+    /// </summary>
+    [Theory]
+    [InlineData(Appearance.Activated)]
+    [InlineData(Appearance.ParentActivated)]
+    [InlineData(Appearance.ComponentAdded)]
+    [InlineData(Appearance.Created)]
+    [InlineData(Appearance.MovedUnderActiveParent)]
+    [InlineData(Appearance.SceneLoaded)]
+    public void A_search_that_found_nothing_finds_the_match_that_appears_later(Appearance way)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("WithMarker", s => s.CreateObject("loaded").AddComponent<Marker>());
+        var hiddenParent = world.CreateObject("hidden parent");
+        hiddenParent.SetActive(false);
+        var inactive = world.CreateObject("inactive");
+        inactive.AddComponent<Marker>();
+        inactive.SetActive(false);
+        var underHidden = world.CreateObject("under hidden", hiddenParent);
+        underHidden.AddComponent<Marker>();
+        var bare = world.CreateObject("bare");
+        host.RunFrame();
+        Assert.Null(world.FindFirst<Marker>());
+        host.RunFrame();
+        Assert.Null(world.FindFirst<Marker>());
+
+        switch (way)
+        {
+            case Appearance.Activated: inactive.SetActive(true); break;
+            case Appearance.ParentActivated: hiddenParent.SetActive(true); break;
+            case Appearance.ComponentAdded: bare.AddComponent<Marker>(); break;
+            case Appearance.Created: world.CreateObject("new").AddComponent<Marker>(); break;
+            case Appearance.MovedUnderActiveParent: underHidden.Transform.SetParent(bare.Transform); break;
+            case Appearance.SceneLoaded: world.Scenes.Load("WithMarker"); host.RunFrame(); break;
+        }
+
+        Assert.NotNull(world.FindFirst<Marker>());
+    }
+
+    [Fact]
+    public void A_kind_of_component_with_none_left_is_found_again_once_one_is_added()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var holder = world.CreateObject("holder");
+        Assert.Null(world.FindFirst<Marker>());
+
+        var first = holder.AddComponent<Marker>();
+        Assert.Same(first, world.FindFirst<Marker>());
+        world.Destroy(first);
+        host.RunFrame();
+        Assert.Null(world.FindFirst<Marker>());
+
+        var second = world.CreateObject("other").AddComponent<Marker>();
+        Assert.Same(second, world.FindFirst<Marker>());
+        world.Destroy(second.Owner);
+        host.RunFrame();
+        Assert.Null(world.FindFirst<Marker>());
+        Assert.Same(holder.AddComponent<Marker>(), world.FindFirst<Marker>());
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_and_moves_a_root_between_scenes()
     {

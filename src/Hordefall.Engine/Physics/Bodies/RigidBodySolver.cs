@@ -46,6 +46,7 @@ internal sealed class RigidBodySolver
     private void StepBody(RigidBody body, float dt, Vector3 gravity)
     {
         var collider = body.collider != null && body.collider.IsRegistered ? body.collider : null;
+        if (collider != null) physics.SyncOne(collider); // placed by game code since the last step
         var transform = body.Transform;
         float invMass = 1f / body.Mass;
         var lockMask = FreeAxes(body.FreezeRotation);

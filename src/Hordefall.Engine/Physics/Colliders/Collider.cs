@@ -4,9 +4,10 @@ namespace Hordefall.Engine;
 
 /// <summary>
 /// A shape on an object's layer that physics queries, rigid bodies, movers and triggers see. It takes
-/// part while it is enabled on an active object. Its world shape follows the transform from the
-/// start of each frame and each physics step (and at once when a body or mover moves it); call
-/// <see cref="PhysicsWorld.SyncTransforms"/> to see a transform change sooner.
+/// part while it is enabled on an active object. A static collider's world shape follows its
+/// transform from the start of each frame and each physics step; a dynamic one's whenever a query,
+/// a trigger or its body next looks at it (and at once when a body or mover moves it); call
+/// <see cref="PhysicsWorld.SyncTransforms"/> to see a static one's transform change sooner.
 /// </summary>
 public abstract class Collider : Component, ISlotted
 {
@@ -24,6 +25,17 @@ public abstract class Collider : Component, ISlotted
     int ISlotted.Slot { get => indexInWorld; set => indexInWorld = value; }
     internal int gridMinX, gridMinZ, gridMaxX, gridMaxZ;
     internal bool inGrid, inOversizedList, inStaticCells;
+    internal int[] gridNodes = Array.Empty<int>(); // its nodes in the broad phase's cell lists
+    internal int gridNodeCount;
+    internal bool movedQueued; // waiting in the physics world's list of colliders to sync
+
+    /// <summary>Its transform (or one above it) moved since its world shape was last worked out.</summary>
+    internal void OnTransformMoved()
+    {
+        if (movedQueued || physics == null) return;
+        movedQueued = true;
+        physics.QueueMoved(this);
+    }
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's own axes.</summary>
     public Vector3 Center
@@ -50,6 +62,10 @@ public abstract class Collider : Component, ISlotted
         set
         {
             if (kind == value) return;
+            // It may wait among the moved colliders of its old kind: settle it now, so a move from here on
+            // queues it with its new kind.
+            physics?.SyncOne(this);
+            movedQueued = false;
             kind = value;
             if (IsRegistered) physics?.Grid.OnKindChanged(this);
         }
@@ -60,8 +76,15 @@ public abstract class Collider : Component, ISlotted
     /// <summary>The rigid body that moves this collider, if any.</summary>
     public RigidBody? AttachedBody { get; internal set; }
 
-    /// <summary>World-space box around the shape, as of its last sync.</summary>
-    public Bounds Bounds => shape.Bounds;
+    /// <summary>World-space box around the shape (a static one's as of its last sync).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            physics?.SyncOne(this);
+            return shape.Bounds;
+        }
+    }
 
     /// <summary>True while the physics world knows this collider.</summary>
     public bool IsRegistered => indexInWorld >= 0;
@@ -72,6 +95,7 @@ public abstract class Collider : Component, ISlotted
         hit = default;
         float len = direction.Length();
         if (!(len > 1e-9f) || !IsRegistered) return false;
+        physics?.SyncOne(this);
         var dir = direction / len;
         if (!RayTests.Ray(shape, origin, dir, maxDistance, out float t, out var normal)) return false;
         hit = new RaycastHit(origin + dir * t, normal, t, this);
@@ -81,6 +105,7 @@ public abstract class Collider : Component, ISlotted
     /// <summary>The point of this collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {
+        physics?.SyncOne(this);
         if (!ShapeContacts.Capsule(point, point, 0, shape, float.PositiveInfinity, out var c) || c.Separation <= 0) return point;
         return c.Point;
     }

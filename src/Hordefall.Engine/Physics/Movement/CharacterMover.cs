@@ -99,8 +99,11 @@ public sealed class CharacterMover : CapsuleCollider
         obstacles.Clear();
 
         var end = start + (center - shape.Center);
-        Transform.Position = end;
-        physics.Refresh(this, force: true);
+        if (end != start)
+        {
+            Transform.Position = end;
+            physics.Refresh(this, force: true);
+        }
 
         float dt = World.Time.DeltaTime;
         Velocity = dt > 0 ? (end - start) / dt : Vector3.Zero;

@@ -20,8 +20,8 @@ public static class MissionPanelsBuilder
     public const string PausePanelName = "PausePanel";
     public const string CreditsName = "Credits";
 
-    private static readonly Vector2 DataCardAt = new(-175, -10);
-    private static readonly Vector2 ActionCardAt = new(175, -10);
+    private static readonly Vector2 DataCardAt = new(-160, -20);
+    private static readonly Vector2 ActionCardAt = new(180, -20);
     private static readonly Vector2 CardSize = new(320, 360);
     private const float ButtonWidth = 260;
     private const float ButtonHeight = 50;

@@ -29,6 +29,7 @@ public static class TownMap
         var plan = TownPlan.Ground;
         var materials = new TownMaterials();
         var root = scene.CreateObject(RootName);
+        root.AddComponent<NightView>();
         BuildMoon(scene, root);
 
         int count = content.Levels.Count;
