@@ -7,8 +7,8 @@ namespace Hordefall.Shooter.Npcs;
 /// Builds a zombie's living body: the joints of a <see cref="ZombieRig"/>, a hit box with its
 /// <see cref="BodyPart"/> on each, the smooth meshes of its kind's figure in its skin and clothes,
 /// and a rigid body (asleep until the death) on as many parts as the kind has ragdoll bodies. The
-/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tint of its clothes and
-/// whether it has lost an arm (then the forearm of that side is neither drawn nor hit).
+/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tints of its clothes and skin,
+/// and whether it has lost an arm (then the forearm of that side is neither drawn nor hit).
 /// </summary>
 internal sealed class ZombieBodyBuilder
 {
@@ -74,8 +74,8 @@ internal sealed class ZombieBodyBuilder
         var headCollider = head.Owner.AddComponent<SphereCollider>();
         headCollider.Radius = headRadius * s;
         headCollider.Kind = ColliderKind.Dynamic;
-        Mesh(head, "Skull", figure.Head, new Vector3(s), face, Color.White);
-        Mesh(head, "Jaw", figure.Jaw, new Vector3(s), skin, Color.White);
+        Mesh(head, "Skull", figure.Head, new Vector3(s), face, variant.SkinTint);
+        Mesh(head, "Jaw", figure.Jaw, new Vector3(s), skin, variant.SkinTint);
         Mesh(head, "Eyes", figure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
         head.RememberMeshes();
 
@@ -87,9 +87,9 @@ internal sealed class ZombieBodyBuilder
         var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), lostRight ? upper * 0.4f : upper, armRadius,
             lostRight ? figure.Stump : figure.UpperArm, lostRight ? stump : shirt, variant.ShirtTint);
         var foreL = lostLeft ? null
-            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, variant.SkinTint);
         var foreR = lostRight ? null
-            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, variant.SkinTint);
         float hipX = HipSpread * p.Girth * g * s, legRadius = LegRadius * p.Girth * g;
         var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);
         var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);

@@ -30,7 +30,7 @@ public static class ZombieFigureBuilder
         if (problem != null) throw new ArgumentException(problem, nameof(proportions));
         detail = Math.Clamp(detail, LowDetail, HighDetail);
         var p = proportions;
-        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 10 };
+        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 9 };
         float along = detail switch { LowDetail => 0.55f, HighDetail => 1.4f, _ => 1f };
         int Rings(int normal) => Math.Max(3, (int)MathF.Round(normal * along));
 
