@@ -36,7 +36,8 @@ public static class ZombieStandIns
             Matrix4x4.CreateTranslation(0, -b.LegLength / 2, 0) * legs));
         group.MergedParts.Add(new LodPart(Mesh.Box(b.Width, b.TorsoHeight, b.Depth), look.Shirt, look.ShirtTint,
             Matrix4x4.CreateTranslation(0, b.TorsoHeight / 2, 0) * trunk));
-        group.MergedParts.Add(new LodPart(Mesh.Sphere(b.HeadRadius), look.Skin, Color.White,
+        // A block for the head too: a sphere would cost more triangles than the rest of the stand-in.
+        group.MergedParts.Add(new LodPart(Mesh.Box(new Vector3(b.HeadRadius * 1.7f, b.HeadRadius * 2, b.HeadRadius * 1.8f)), look.Skin, Color.White,
             Matrix4x4.CreateTranslation(0, b.TorsoHeight + neck + b.HeadRadius, 0) * trunk));
 
         // The figure's top and reach: the head over the pitched trunk, the legs below or behind.
