@@ -20,6 +20,17 @@ public static class FigureLayout
 
     public static readonly FigurePart[] Parts = Build();
 
+    /// <summary>Vertices of one figure, what the GPU transforms per figure drawn.</summary>
+    public static int VertexCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var part in Parts) n += part.Mesh.Geometry?.VertexCount ?? 0;
+            return n;
+        }
+    }
+
     private static FigurePart[] Build()
     {
         var build = ZombieKind.Archetype("Walker").Proportions;

@@ -40,7 +40,7 @@ using (var bare = new BareRaylibLoop())
 }
 
 Console.WriteLine($"Frame times at {window.Width}x{window.Height}, {measured} frames per case, " +
-                  $"{FigureLayout.Parts.Length} meshes per figure:");
+                  $"{FigureLayout.Parts.Length} meshes and {FigureLayout.VertexCount} vertices per figure:");
 foreach (var r in results)
 {
     Console.WriteLine(r.Mine);

@@ -38,6 +38,8 @@ public class BindingFileTests
         { "{ \"buttons\": {}, \"axes\": { \"Strafe\": { \"sources\": [], \"sensitivity\": 0 } } }", "axes[\"Strafe\"].sensitivity", "out of range (it must be more than 0)" },
         { "{ \"buttons\": {}, \"axes\": { \"Strafe\": { \"sources\": [], \"gravity\": -1 } } }", "axes[\"Strafe\"].gravity", "out of range (it must be at least 0)" },
         { "{ \"buttons\": {}, \"axes\": { \"Strafe\": { \"sources\": [], \"snap\": \"yes\" } } }", "axes[\"Strafe\"].snap", "expected true or false, found the text \"yes\"" },
+        { "{ \"buttons\": { \"Fi\\ud800re\": [\"MouseLeft\"] }, \"axes\": {} }", "", "a name holds a lone surrogate escape" },
+        { "{ \"buttons\": { \"Fire\": [\"Mouse\\udc00Left\"] }, \"axes\": {} }", "", "a name holds a lone surrogate escape" },
     };
 
     [Theory]

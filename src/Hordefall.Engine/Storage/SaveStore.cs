@@ -180,11 +180,7 @@ public sealed class SaveStore : IDisposable
     private static bool IsOpenFailure(Exception e) =>
         e is SqliteException or UnreadableStoreException or IOException or UnauthorizedAccessException;
 
-    private static string Reason(Exception e) => e switch
-    {
-        SqliteException sqlite => sqlite.Message.TrimEnd('.'),
-        _ => e.Message.TrimEnd('.'),
-    };
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     // One value per key: setting a string under a key replaces the integer it held, and the reverse.
 

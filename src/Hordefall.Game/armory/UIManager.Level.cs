@@ -19,6 +19,9 @@ public sealed partial class UIManager
 
     private const string LevelUpWord = "LEVEL";
 
+    // Waits are immutable, so the count yields the same one at every point.
+    private static readonly WaitSeconds countStep = new(CountStepSeconds);
+
     /// <summary>The collection count while it runs.</summary>
     private Sequence? collection;
 
@@ -60,7 +63,7 @@ public sealed partial class UIManager
         var caption = PopupCaption();
         LevelUp?.SetActive(true);
         if (caption != null) caption.Value = LevelUpWord + Decimal(level);
-        yield return new WaitSeconds(PopupSeconds);
+        yield return popupTime;
         if (caption != null) caption.Value = "";
         LevelUp?.SetActive(false);
     }
@@ -80,8 +83,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Counts the pending experience into the total one point per frame. Every point is stored as
-    /// it is counted (the shown total under "XP", one point less under "PendingXP"), so closing the
-    /// menu or quitting in the middle loses nothing and counts nothing twice.
+    /// it is counted, the shown total under "XP" and one point less under "PendingXP" in one write,
+    /// so closing the menu or quitting in the middle loses nothing and counts nothing twice.
     /// </summary>
     public IEnumerator IncreaseXP()
     {
@@ -89,10 +92,14 @@ public sealed partial class UIManager
         if (manager == null) yield break;
         while (manager.tempXP > 0)
         {
-            yield return new WaitSeconds(CountStepSeconds);
+            yield return countStep;
             PlayerXP = Saturating.Add(PlayerXP, 1);
-            Store.SetInt(StoreKeys.XP, PlayerXP);
-            manager.SetTempXP(manager.tempXP - 1);
+            using (var batch = Store.BeginBatch())
+            {
+                Store.SetInt(StoreKeys.XP, PlayerXP);
+                manager.SetTempXP(manager.tempXP - 1);
+                batch.Commit();
+            }
             SetPlayerLevel();
         }
         manager.SetXP(PlayerXP);

@@ -25,6 +25,16 @@ public static class SceneFlow
         return true;
     }
 
+    /// <summary>From the menu: a Survival run through the loading screen, at once. False without a manager.</summary>
+    public static bool StartSurvival(GameWorld world)
+    {
+        var manager = MainManager.Instance;
+        if (manager == null) return false;
+        manager.NextScenename = SceneNames.Survival;
+        world.Scenes.Load(SceneNames.Loading);
+        return true;
+    }
+
     /// <summary>From the menu: the game ends after this frame.</summary>
     public static void Quit(GameWorld world) => world.Application.Quit();
 

@@ -8,4 +8,7 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string MainMenu = "MainMenu";
     public const string Levels = "Levels";
+
+    /// <summary>The endless horde, opened from the menu like a mission.</summary>
+    public const string Survival = "Survival";
 }

@@ -17,6 +17,10 @@ public static class DuskAtmosphere
     /// <summary>Where the haze begins and where it hides everything, in metres from the camera.</summary>
     public const float FogNear = 9f, FogFar = 46f;
 
+    /// <summary>Toward the low moon, and toward the last of the sunset: the scenes' lights shine from them.</summary>
+    public static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.45f, 0.2f, 0.87f));
+    public static readonly Vector3 SunsetDirection = Vector3.Normalize(new Vector3(-0.8f, 0.02f, 0.6f));
+
     public static Atmosphere Build(Scene scene)
     {
         var obj = scene.CreateObject(ObjectName);
@@ -24,10 +28,10 @@ public static class DuskAtmosphere
         atmosphere.Zenith = new Color(0.05f, 0.06f, 0.14f);
         atmosphere.Horizon = new Color(0.3f, 0.27f, 0.33f);
         atmosphere.Glow = new Color(0.78f, 0.38f, 0.24f);
-        atmosphere.GlowDirection = new Vector3(-0.8f, 0.02f, 0.6f);
+        atmosphere.GlowDirection = SunsetDirection;
         atmosphere.Clouds = new Color(0.16f, 0.15f, 0.21f);
         atmosphere.CloudCover = 0.6f;
-        atmosphere.MoonDirection = new Vector3(0.45f, 0.2f, 0.87f);
+        atmosphere.MoonDirection = MoonDirection;
         atmosphere.MoonDegrees = 3.2f;
         atmosphere.Vignette = 0.5f;
         atmosphere.Grade = new Color(0.95f, 0.97f, 1f);

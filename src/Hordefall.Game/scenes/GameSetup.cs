@@ -40,5 +40,7 @@ public static class GameSetup
         world.Scenes.Register(Arena.ArenaSceneBuilder.Name, scene => Arena.ArenaSceneBuilder.Build(scene, content));
         world.Scenes.Register(Survival.SurvivalSceneBuilder.Name, scene => Survival.SurvivalSceneBuilder.Build(scene, content));
         world.Scenes.Register(Lineup.LineupSceneBuilder.Name, scene => Lineup.LineupSceneBuilder.Build(scene, content));
+        world.Scenes.Register(Lineup.GunRackSceneBuilder.Name, scene => Lineup.GunRackSceneBuilder.Build(scene, content));
+        Lineup.DistrictViewSceneBuilder.Register(world, content);
     }
 }

@@ -40,6 +40,7 @@ public static class LevelsSceneBuilder
         CarryEquippedOnly(rig.WeaponsRoot);
         rig.Player.AddComponent<InputControl>();
         rig.MainCamera.AddComponent<SmoothMouseLook>();
+        Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
 
@@ -55,6 +56,7 @@ public static class LevelsSceneBuilder
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         BuildKeyHint(controlsRoot);
 
+        mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
     }
@@ -83,6 +85,7 @@ public static class LevelsSceneBuilder
         var hint = UiKit.Label(root, "KeyHint",
             "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   B slow-mo   ESC pause",
             MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        hint.RectTransform.Place(0.5f, 0, 0, 16, 900, 24);
+        // Above the ad banner, which sits along the bottom edge in the middle.
+        hint.RectTransform.Place(0.5f, 0, 0, 74, 900, 24);
     }
 }

@@ -41,7 +41,8 @@ public static class SettingsPanelBuilder
         close.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, PanelWidth / 2 - 85, 190, 110, 42);
 
         BuildSensitivityRow(manager, body, 105);
-        BuildSoundRow(manager, body, 25);
+        BuildSoundRow(manager, body, 42);
+        AimAssistSettingRow.Build(body, -10);
         BuildControlsRow(manager, body, -95);
 
         manager.SettingsPanel = panelRoot.Owner;
@@ -75,22 +76,8 @@ public static class SettingsPanelBuilder
     private static void BuildSoundRow(MainManager manager, RectTransform body, float y)
     {
         RowLabel(body, "SoundLabel", "SOUND", y);
-        var track = UiKit.Panel(body, "SoundSwitch", MenuStyle.Track, 20);
-        track.RectTransform.Place(0.5f, 0.5f, 10, y, 84, 40);
-        var fill = UiKit.Panel(track.RectTransform, "On", MenuStyle.Accent, 20);
-        fill.RectTransform.Stretch();
-        fill.RaycastTarget = false;
-        var knob = UiKit.Dot(track.RectTransform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, 30, MenuStyle.TextPrimary);
-        var toggle = track.Owner.AddComponent<Toggle>();
-        toggle.TargetGraphic = track;
-        toggle.Checkmark = fill;
+        var toggle = SettingSwitch.Build(body, "Sound", 10, y);
         toggle.OnValueChanged.AddListener(_ => manager.Mute());
-        var caption = UiKit.Label(body, "SoundState", "ON", MenuStyle.BodySize, MenuStyle.TextPrimary);
-        caption.RectTransform.Place(0.5f, 0.5f, 110, y, 80, 40);
-        var look = body.Owner.AddComponent<SwitchLook>();
-        look.Toggle = toggle;
-        look.Knob = knob.RectTransform;
-        look.Caption = caption;
         manager.mutebtn = toggle;
     }
 

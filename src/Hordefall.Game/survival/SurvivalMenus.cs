@@ -16,7 +16,7 @@ namespace Hordefall.Game.Survival;
 /// </summary>
 public sealed class SurvivalMenus : Component
 {
-    public const string SceneName = "Survival";
+    public const string SceneName = SceneNames.Survival;
 
     public SurvivalDirector? Director { get; set; }
     public SurvivalTally? Tally { get; set; }

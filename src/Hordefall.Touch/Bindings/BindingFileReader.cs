@@ -56,19 +56,31 @@ internal sealed class BindingFileReader
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            Expect(root, JsonValueKind.Object, "", "an object with \"buttons\" and \"axes\"");
-            JsonElement? buttons = null, axes = null;
-            foreach (var section in Properties(root, ""))
+            try
             {
-                if (section.Name == "buttons") buttons = section.Value;
-                else if (section.Name == "axes") axes = section.Value;
-                else throw Fail(section.Name, "unknown section (expected \"buttons\" and \"axes\")");
+                return ReadRoot(doc.RootElement);
             }
-            if (buttons is null) throw Fail("buttons", "missing section");
-            if (axes is null) throw Fail("axes", "missing section");
-            return new InputBindings(ReadButtons(buttons.Value), ReadAxes(axes.Value));
+            catch (InvalidOperationException e)
+            {
+                // JSON lets "\ud800" stand alone; as text it is no character, and reading it throws.
+                throw Fail("", "a name holds a lone surrogate escape (a \\ud800-\\udfff without its pair), which is no character", e);
+            }
         }
+    }
+
+    private InputBindings ReadRoot(JsonElement root)
+    {
+        Expect(root, JsonValueKind.Object, "", "an object with \"buttons\" and \"axes\"");
+        JsonElement? buttons = null, axes = null;
+        foreach (var section in Properties(root, ""))
+        {
+            if (section.Name == "buttons") buttons = section.Value;
+            else if (section.Name == "axes") axes = section.Value;
+            else throw Fail(section.Name, "unknown section (expected \"buttons\" and \"axes\")");
+        }
+        if (buttons is null) throw Fail("buttons", "missing section");
+        if (axes is null) throw Fail("axes", "missing section");
+        return new InputBindings(ReadButtons(buttons.Value), ReadAxes(axes.Value));
     }
 
     private Dictionary<string, DeviceInput[]> ReadButtons(JsonElement section)

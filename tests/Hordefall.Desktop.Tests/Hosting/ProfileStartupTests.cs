@@ -89,6 +89,18 @@ public sealed class ProfileStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_home_folder_where_no_data_folder_can_be_made_exits_6_naming_the_store_path()
+    {
+        var (code, text) = DesktopProcess.Run(
+            new Dictionary<string, string?> { ["HOME"] = "/proc/self/no-home", ["XDG_DATA_HOME"] = null, [SaveStore.PathVariable] = null },
+            "--frames", "1");
+
+        Assert.True(code == ExitCodes.StoreUnavailable, $"Exit code {code}:\n{text}");
+        Assert.Contains("/proc/self/no-home/.local/share/hordefall/profile.db", text);
+        Assert.DoesNotContain("   at ", text);
+    }
+
+    [Fact]
     public void A_screenshot_path_that_cannot_be_written_is_refused_before_anything_starts()
     {
         var blocker = temp.File("not-a-folder");
@@ -101,11 +113,19 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.False(File.Exists(StorePath), "The store was opened although start-up had already failed.");
     }
 
+    /// <summary>A display number no X server on this machine answers to (other test runs start their own).</summary>
+    private static string UnservedDisplay()
+    {
+        for (int n = 57; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     [Theory]
-    [InlineData(":57")]
+    [InlineData("unserved")]
     [InlineData("no display here")]
     public void A_display_with_no_server_behind_it_exits_4_with_the_no_display_message(string display)
     {
+        if (display == "unserved") display = UnservedDisplay();
         var (code, text) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--store", StorePath, "--frames", "1");
 

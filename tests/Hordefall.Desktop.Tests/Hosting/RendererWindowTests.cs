@@ -10,7 +10,7 @@ namespace Hordefall.Desktop.Tests.Hosting;
 /// The scene renderer in a real window of this test process. All such tests live in this one
 /// class, so they never open two windows at once.
 /// </summary>
-public sealed class RendererWindowTests
+public sealed partial class RendererWindowTests
 {
     private static readonly Mesh[] FigureMeshes =
     {
@@ -122,6 +122,43 @@ public sealed class RendererWindowTests
 
         Assert.Equal(new[] { LodLevel.Full, LodLevel.Reduced, LodLevel.Merged, LodLevel.Flat, LodLevel.Hidden }, groups.Select(g => g.DrawnLevel));
         Assert.Equal(6 + 6 + 2 + 1, renderer.PartsDrawn);
+    }
+
+    [DisplayFact]
+    public void A_picture_of_a_model_is_drawn_once_the_right_way_up_on_a_clear_background()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        var red = new Material("Red", new Color(1f, 0.1f, 0.1f)) { Unlit = true };
+        var blue = new Material("Blue", new Color(0.1f, 0.2f, 1f)) { Unlit = true };
+        var parts = new[]
+        {
+            new ModelPicture.Part(Mesh.Box(0.2f, 0.8f, 2f), red, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new ModelPicture.Part(Mesh.Box(0.2f, 0.8f, 2f), blue, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        };
+        var picture = new Texture("Two bars", 64, 64, new ModelPicture(parts, new Vector3(-1, 0, 0), Color.Clear));
+
+        Raylib.BeginDrawing();
+        var first = textures.Get(picture);
+        Raylib.EndDrawing();
+        Assert.Equal((64, 64), (first.Width, first.Height));
+        Assert.Equal(first.Id, textures.Get(picture).Id);
+
+        var image = Raylib.LoadImageFromTexture(first);
+        try
+        {
+            var top = Raylib.GetImageColor(image, 32, 18);
+            var bottom = Raylib.GetImageColor(image, 32, 46);
+            var corner = Raylib.GetImageColor(image, 1, 1);
+            Assert.True(top.R > 200 && top.B < 80, $"top {top}");
+            Assert.True(bottom.B > 200 && bottom.R < 80, $"bottom {bottom}");
+            Assert.True(corner.A < 10, $"corner {corner}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     [DisplayFact]

@@ -69,7 +69,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_fresh_profile_reaches_the_main_menu_with_its_play_button_in_the_accent_colour()
+    public void A_fresh_profile_reaches_the_armory_with_the_gun_pictured_from_its_model_and_the_tour_on_mission_1()
     {
         // 3 s of title, 5 s of loading screen and the background load, then the menu.
         var shot = temp.File("menu.png");
@@ -78,8 +78,19 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(code == 0, $"Exit code {code}:\n{output}");
         Assert.DoesNotContain("[Fault]", output);
         var picture = Load(shot);
-        var play = picture.At(picture.Width / 2, picture.Height * 530 / 720);
-        Assert.True(play.R > 180 && play.G is > 60 and < 140 && play.B < 90, $"The play button's centre is {play}, not the accent orange.");
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        // The bullet order's BUY button is the accent orange.
+        var buy = picture.At(1206, 279);
+        Assert.True(buy.R > 180 && buy.G is > 60 and < 140 && buy.B < 90, $"The BUY button's centre is {buy}, not the accent orange.");
+
+        // The pistol's picture is drawn from its lit model: many shades of metal where the large picture sits.
+        var gun = picture.Region(420, 180, 360, 190);
+        Assert.True(gun.Count(c => c.Luminance > 0.15f) > 4000, "No gun in the large picture.");
+
+        // The tour's first step frames the button of mission 1 in the accent colour.
+        var frame = picture.At(20, 147);
+        Assert.True(frame.R > 180 && frame.B < 90, $"The tour frame's edge is {frame}, not the accent orange.");
     }
 
     [DisplayFact]

@@ -1,3 +1,4 @@
+using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
@@ -87,6 +88,24 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Back_from_the_first_mission_with_nothing_to_collect_the_tour_points_at_the_bar_and_can_be_skipped()
+    {
+        using var menu = new ArmoryRun(m =>
+        {
+            m.Store.SetString("Tutorial", "Half");
+            m.Manager.SetLevel(1, "UnLocked");
+        });
+        Assert.Equal(new[] { 1 }, menu.Overlays());
+        AssertPointsAtVisibleWidgets(menu);
+        Assert.Equal("ExperienceBar", menu.Armory.Tutorialcover[1].GetComponent<TutorialCallout>()!.Current!.Owner.Name);
+
+        var skip = menu.Armory.Tutorialcover[1].Transform.Find("Frame")!.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
+        Assert.True(menu.World.Ui().Click(skip));
+        Assert.Empty(menu.Overlays());
+        Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
+    }
+
+    [Fact]
     public void An_overlay_pointing_at_the_buy_buttons_follows_to_the_arrow_while_the_gun_is_owned()
     {
         using var menu = new ArmoryRun();
@@ -101,6 +120,46 @@ public class TutorialTests
         armory.SelectWeapon(3);
         menu.Frame();
         Assert.Equal("BuyPanel", callout.Current!.Owner.Name);
+    }
+
+    /// <summary>Wider than the headless estimate: capitals of a real UI font run about 0.62 of the size.</summary>
+    private static readonly ITextMeasurer wideFont = new ApproximateTextMeasurer { AdvancePerSize = 0.62f, LineHeightPerSize = 1.2f };
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Every_bubble_stays_in_the_window_its_sentence_fits_and_bubbles_shown_together_keep_apart(int width, int height)
+    {
+        using var menu = new ArmoryRun(m =>
+        {
+            m.World.Screen.Width = width;
+            m.World.Screen.Height = height;
+            m.Manager.SetTempXP(5);
+        });
+        var armory = menu.Armory;
+        var scratch = new List<TextLine>();
+        foreach (var together in new[] { new[] { 0 }, new[] { 1 }, new[] { 2, 6 }, new[] { 3, 7, 8 }, new[] { 3, 7, 9 }, new[] { 10 }, new[] { 11 }, new[] { 12 }, new[] { 13 }, new[] { 4 }, new[] { 5 } })
+        {
+            foreach (var overlay in armory.Tutorialcover) overlay.SetActive(false);
+            foreach (int i in together) armory.Tutorialcover[i].SetActive(true);
+            menu.Frames(2);
+            var bubbles = new List<ScreenRect>();
+            foreach (int i in together)
+            {
+                var bubble = armory.Tutorialcover[i].Transform.Find("Frame")!.Find("Bubble")!;
+                var rect = RectTransform.ScreenRectOf(bubble.Owner);
+                Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"overlay {i}'s bubble leaves the window: {rect}");
+                var sentence = bubble.Find("Sentence")!.Owner.GetComponent<Text>()!;
+                var box = sentence.RectTransform.ScreenRect;
+                var scale = sentence.RectTransform.PixelScale;
+                Assert.True(TextLayout.Fits(sentence.Value, sentence.FontSize, new System.Numerics.Vector2(box.Width / scale.X, box.Height / scale.Y), sentence.Wrap, wideFont, scratch),
+                    $"overlay {i}: \"{sentence.Value}\" does not fit");
+                foreach (var other in bubbles)
+                    Assert.False(rect.X < other.Right && other.X < rect.Right && rect.Y < other.Bottom && other.Y < rect.Bottom, $"overlay {i}'s bubble overlaps another");
+                bubbles.Add(rect);
+            }
+        }
     }
 
     [Fact]

@@ -116,4 +116,24 @@ public class ControlsTests
         Assert.False(input.fireHold);
         Assert.Equal(0f, input.lookX);
     }
+
+    [Fact]
+    public void A_full_screen_ad_over_the_fight_frees_the_cursor_for_its_close_button_until_it_closes()
+    {
+        using var run = MissionRun.Open("2");
+        var ads = Hordefall.Game.Ads.kel_AdsManager.Instance;
+        run.Host.RunUntil(() => ads.Interstitial is { IsLoaded: true }, 60 * 10);
+        run.Frame();
+        Assert.Equal(CursorLockMode.Locked, run.World.Cursor.LockState);
+
+        ads.Interstitial!.Show();
+        run.Frames(2);
+        Assert.True(run.Touch.CursorHeld);
+        Assert.Equal(CursorLockMode.None, run.World.Cursor.LockState);
+
+        ads.Interstitial.Close();
+        run.Frames(2);
+        Assert.False(run.Touch.CursorHeld);
+        Assert.Equal(CursorLockMode.Locked, run.World.Cursor.LockState);
+    }
 }

@@ -14,7 +14,13 @@ public class TownMapTests
     private static (TestScene Scene, TownMapParts Town) BuildTown()
     {
         TownMapParts? town = null;
-        var scene = new TestScene(s => town = TownMap.Build(s, GameRun.Content));
+        var scene = new TestScene(s =>
+        {
+            town = TownMap.Build(s, GameRun.Content);
+            var eye = s.CreateObject("MainCamera");
+            eye.Tag = Camera.MainCameraTag;
+            eye.AddComponent<Camera>();
+        });
         return (scene, town!);
     }
 
@@ -48,6 +54,11 @@ public class TownMapTests
                 Assert.Same(root, s.Owner.Transform.Parent!.Owner);
             });
         }
+        // Nothing past the fog is drawn: the districts behind the walls cost the renderer nothing.
+        var settings = scene.World.RenderSettings();
+        Assert.True(settings.FogEnabled);
+        Assert.Equal(settings.FogFar + NightView.Margin, Camera.FindMain(scene.World)!.FarClip);
+
         // The districts do not overlap: each is a square of its own.
         for (int i = 0; i < levels.Count; i++)
             for (int j = i + 1; j < levels.Count; j++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.Survival;
 using Hordefall.Game.Survival;
@@ -54,12 +55,15 @@ public class SurvivalTests
     }
 
     /// <summary>The game from its title to a Survival run, with a player who cannot fall unless a test says so.</summary>
-    private static SurvivalDirector EnterSurvival(GameRun run, bool startUp = true)
+    private static SurvivalDirector EnterSurvival(GameRun run, bool startUp = true, bool loaded = false)
     {
         if (startUp) run.StartUp();
-        run.RunUntilScene(SceneNames.MainMenu);
-        run.World.Scenes.Load(SurvivalSceneBuilder.Name);
-        run.RunUntilScene(SurvivalSceneBuilder.Name);
+        if (!loaded)
+        {
+            run.RunUntilScene(SceneNames.MainMenu);
+            run.World.Scenes.Load(SurvivalSceneBuilder.Name);
+            run.RunUntilScene(SurvivalSceneBuilder.Name);
+        }
         run.Host.RunFrames(2);
         var player = FPSPlayer.Find(run.World)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
@@ -102,6 +106,7 @@ public class SurvivalTests
 
         Assert.Equal(SurvivalDirector.Phase.Breather, director.State);
         Assert.Equal(0, director.AliveNow);
+        Assert.Equal(SurvivalDirector.StartingGrenades, run.World.FindFirst<Shooter.Weapons.WeaponInventory>()!.Grenades!.Reserve);
         run.Host.RunSeconds(SurvivalDirector.FirstBreatherSeconds - 1);
         Assert.Equal(0, director.SpawnedThisWave);
         run.Host.RunSeconds(2);
@@ -196,5 +201,28 @@ public class SurvivalTests
         Assert.StartsWith("WAVES SURVIVED 0   KILLS ", menus.OverNumbers!.Value);
         Assert.StartsWith("BEST   WAVE 0   KILLS ", menus.OverBest!.Value);
         Assert.Equal(SurvivalDirector.Phase.Over, director.State);
+    }
+
+    [Fact]
+    public void The_menus_survival_button_goes_through_the_loading_screen_and_the_menu_shows_the_best_run_after()
+    {
+        using var run = new GameRun().StartUp();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Host.RunFrames(2);
+        var record = run.World.FindObject("SurvivalRecord")!.GetComponent<Text>()!;
+        Assert.Equal("Endless waves: no run yet", record.Value);
+
+        Assert.True(run.World.Ui().Click(run.World.FindObject("SurvivalButton")!.GetComponent<Button>()!));
+        run.Host.RunFrame();
+        Assert.Equal(SceneNames.Loading, run.ActiveScene);
+        run.RunUntilScene(SurvivalSceneBuilder.Name);
+        var director = EnterSurvival(run, startUp: false, loaded: true);
+        ClearWave(run, director);
+        run.World.FindFirst<SurvivalMenus>()!.MainMenu();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Host.RunFrames(2);
+
+        record = run.World.FindObject("SurvivalRecord")!.GetComponent<Text>()!;
+        Assert.Equal($"BEST WAVE 1 · {SurvivalWavePlan.For(1, 4).HeadCount} KILLS", record.Value);
     }
 }

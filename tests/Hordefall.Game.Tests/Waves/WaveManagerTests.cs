@@ -84,9 +84,11 @@ public class WaveManagerTests
         level.Host.RunSeconds(5);
         Assert.Equal(before, level.Banner.countDown);
 
-        level.World.Time.TimeScale = 0.5f;
-        level.Host.RunSeconds(4);
-        Assert.InRange(before - level.Banner.countDown, 2 - Moment, 2 + Moment);
+        level.World.Time.TimeScale = 1;
+        Assert.True(level.Player.StartBulletTime(2));
+        level.Host.RunSeconds(2);
+        float slowed = before - level.Banner.countDown;
+        Assert.InRange(slowed, 2 * level.Player.BulletTimeScale - Moment, 2 * level.Player.BulletTimeScale + Moment);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public class GoreTests
 
         Assert.Equal(1, arena.Reports.HeadShots);
         Assert.All(meshes, m => Assert.False(m.Visible));
-        Assert.Equal(1, gore.MistShowing);
+        Assert.Equal(3, gore.MistShowing);
         Assert.True(gore.DropletsFlying >= 30);
 
         npc.Rearm();

@@ -8,7 +8,7 @@ namespace Hordefall.Desktop.Rendering.Sky;
 /// screen-filling quad of a small painted shade, multiplied into the picture (dark toward the
 /// corners, tinted by the grade). Repainted only when the atmosphere changes; one draw a frame.
 /// </summary>
-public sealed unsafe class ScreenGrade : IDisposable
+public sealed class ScreenGrade : IDisposable
 {
     public const int Width = 160, Height = 90;
 
@@ -39,25 +39,11 @@ public sealed unsafe class ScreenGrade : IDisposable
     private void Repaint(Hordefall.Engine.Atmosphere atmosphere)
     {
         if (ReferenceEquals(painted, atmosphere) && paintedVersion == atmosphere.Version && shade.Id != 0) return;
-        var bytes = new byte[Width * Height * 4];
+        var colours = new Vector3[Width * Height];
         for (int y = 0; y < Height; y++)
-        {
             for (int x = 0; x < Width; x++)
-            {
-                var c = ShadeAt(atmosphere, (x + 0.5f) / Width, (y + 0.5f) / Height);
-                int o = (y * Width + x) * 4;
-                bytes[o] = TextureCache.ToByte(c.X);
-                bytes[o + 1] = TextureCache.ToByte(c.Y);
-                bytes[o + 2] = TextureCache.ToByte(c.Z);
-                bytes[o + 3] = 255;
-            }
-        }
-        if (shade.Id != 0) Raylib.UnloadTexture(shade);
-        shade = new Texture2D { Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        fixed (byte* data = bytes)
-            shade.Id = Rlgl.LoadTexture(data, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Raylib.SetTextureFilter(shade, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(shade, TextureWrap.Clamp);
+                colours[y * Width + x] = ShadeAt(atmosphere, (x + 0.5f) / Width, (y + 0.5f) / Height);
+        shade = PaintedTexture.Upload(shade, colours, Width, Height, TextureWrap.Clamp);
         painted = atmosphere;
         paintedVersion = atmosphere.Version;
     }

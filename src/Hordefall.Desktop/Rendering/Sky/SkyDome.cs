@@ -97,21 +97,9 @@ public sealed unsafe class SkyDome : IDisposable
     {
         if (ReferenceEquals(painted, atmosphere) && paintedVersion == atmosphere.Version && panorama.Id != 0) return;
         var pixels = SkyPainter.Paint(atmosphere);
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            bytes[i * 4] = TextureCache.ToByte(c.R);
-            bytes[i * 4 + 1] = TextureCache.ToByte(c.G);
-            bytes[i * 4 + 2] = TextureCache.ToByte(c.B);
-            bytes[i * 4 + 3] = 255;
-        }
-        if (panorama.Id != 0) Raylib.UnloadTexture(panorama);
-        panorama = new Texture2D { Width = SkyPainter.Width, Height = SkyPainter.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        fixed (byte* data = bytes)
-            panorama.Id = Rlgl.LoadTexture(data, SkyPainter.Width, SkyPainter.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Raylib.SetTextureFilter(panorama, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(panorama, TextureWrap.Repeat);
+        var colours = new Vector3[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++) colours[i] = ColorConvert.ToVector3(pixels[i]);
+        panorama = PaintedTexture.Upload(panorama, colours, SkyPainter.Width, SkyPainter.Height, TextureWrap.Repeat);
         painted = atmosphere;
         paintedVersion = atmosphere.Version;
     }

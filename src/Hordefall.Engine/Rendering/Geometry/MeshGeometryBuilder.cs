@@ -56,7 +56,14 @@ public sealed class MeshGeometryBuilder
     /// placed by <paramref name="placement"/> (row-vector matrix, as System.Numerics has them).
     /// The surface is closed round each ring; its outside is the side away from the rings' centres.
     /// </summary>
-    public MeshGeometryBuilder AddSurface(int rings, int segments, SurfacePoint point, Matrix4x4 placement)
+    public MeshGeometryBuilder AddSurface(int rings, int segments, SurfacePoint point, Matrix4x4 placement) =>
+        AddSurface(rings, segments, point, placement, Vector2.One);
+
+    /// <summary>
+    /// As the other <c>AddSurface</c>, with the texture repeated <paramref name="textureRepeats"/> times round
+    /// and along the surface, so a pattern keeps one size over parts of every size.
+    /// </summary>
+    public MeshGeometryBuilder AddSurface(int rings, int segments, SurfacePoint point, Matrix4x4 placement, Vector2 textureRepeats)
     {
         ArgumentNullException.ThrowIfNull(point);
         if (rings < 1) throw new ArgumentOutOfRangeException(nameof(rings), rings, "A surface has at least one band of rings.");
@@ -102,15 +109,9 @@ public sealed class MeshGeometryBuilder
                 int k = s % segments;
                 var p = grid[r, k];
                 var n = raw[r, k] * sign;
-                if (n.LengthSquared() < 1e-12f)
-                {
-                    // The point of a closed end faces along the axis, away from the next ring in.
-                    var inner = centres[r == 0 ? Math.Min(1, rings) : r - 1];
-                    n = p - inner;
-                    if (n.LengthSquared() < 1e-12f) n = Vector3.UnitY;
-                }
+                if (n.LengthSquared() < 1e-12f) n = EndNormal(grid, centres, r, k, rings);
                 var placed = Vector3.TransformNormal(Vector3.Normalize(n), normalMatrix);
-                AddVertex(Vector3.Transform(p, placement), Vector3.Normalize(placed), new Vector2((float)s / segments, (float)r / rings));
+                AddVertex(Vector3.Transform(p, placement), Vector3.Normalize(placed), new Vector2((float)s / segments, (float)r / rings) * textureRepeats);
             }
         }
         int stride = segments + 1;
@@ -124,6 +125,22 @@ public sealed class MeshGeometryBuilder
             }
         }
         return this;
+    }
+
+    /// <summary>
+    /// The point of a closed end (or a flat cap) faces along the axis, away from the nearest ring
+    /// inward that stands apart from it.
+    /// </summary>
+    private static Vector3 EndNormal(Vector3[,] grid, Vector3[] centres, int r, int k, int rings)
+    {
+        var p = grid[r, k];
+        int step = r == 0 ? 1 : r == rings ? -1 : (r <= rings / 2 ? 1 : -1);
+        for (int j = r + step; j >= 0 && j <= rings; j += step)
+        {
+            var n = p - centres[j];
+            if (n.LengthSquared() > 1e-10f) return n;
+        }
+        return Vector3.UnitY;
     }
 
     public MeshGeometryBuilder AddSurface(int rings, int segments, SurfacePoint point) =>

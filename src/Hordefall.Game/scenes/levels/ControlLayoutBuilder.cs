@@ -122,35 +122,35 @@ public static class ControlLayoutBuilder
     }
 
     /// <summary>
-    /// The meter: a round radial fill that pulses while full, and as its first child the button
-    /// that buys slow motion, with the key that presses it.
+    /// The meter: a bar that fills with the charge and pulses while full, and as its first child,
+    /// standing on the bar, the round button that buys slow motion, with the key that presses it.
     /// </summary>
     private static (Image Meter, Button Button) SlowMoMeter(RectTransform root, bool mirrored, GameManager mission)
     {
         var (anchor, at) = Mirror(Plan.BottomRight, Plan.SlowMo, mirrored);
-        var size = new Vector2(Plan.MeterSize);
+        var barAt = at - new Vector2(0, Plan.MeterSize / 2 + 4);
+        var barSize = new Vector2(Plan.MeterSize, 12);
 
-        var track = root.CreateChild("SlowMoTrack").Place(anchor, at, size).Owner.AddComponent<Image>();
+        var track = root.CreateChild("SlowMoTrack").Place(anchor, barAt, barSize).Owner.AddComponent<Image>();
         track.Type = ImageType.Sliced;
-        track.CornerRadius = Plan.MeterSize / 2;
+        track.CornerRadius = 4;
         track.Color = MissionStyle.MeterTrack;
         track.RaycastTarget = false;
 
-        var rect = root.CreateChild("SlowMoMeter").Place(anchor, at, size);
+        var rect = root.CreateChild("SlowMoMeter").Place(anchor, barAt, barSize);
         var meter = rect.Owner.AddComponent<Image>();
         meter.Type = ImageType.Filled;
-        meter.FillMethod = FillMethod.Radial360;
-        meter.FillOrigin = FillOrigin.Top;
+        meter.FillMethod = FillMethod.Horizontal;
         meter.Color = MissionStyle.SlowMo;
-        meter.CornerRadius = Plan.MeterSize / 2;
         meter.RaycastTarget = false;
         meter.FillAmount = 0;
 
         // The button is the meter's first child: the mission reaches it that way.
-        var buttonRect = rect.CreateChild("SlowMoButton").Stretch(10, 10, 10, 10);
+        var buttonRect = rect.CreateChild("SlowMoButton").Place(new Vector2(0.5f, 1), new Vector2(0, Plan.MeterSize / 2 + 4),
+            new Vector2(Plan.MeterSize - 8));
         var face = buttonRect.Owner.AddComponent<Image>();
         face.Type = ImageType.Sliced;
-        face.CornerRadius = (Plan.MeterSize - 20) / 2;
+        face.CornerRadius = (Plan.MeterSize - 8) / 2;
         face.Color = TouchRigs.ButtonColor;
         var button = buttonRect.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -162,7 +162,7 @@ public static class ControlLayoutBuilder
         caption.FontSize = 15;
         caption.Alignment = Alignment.MiddleCenter;
         caption.RaycastTarget = false;
-        var key = buttonRect.CreateChild("Key").Stretch(0, 0, 4, 0).Owner.AddComponent<Text>();
+        var key = buttonRect.CreateChild("Key").Stretch(0, 0, 6, 0).Owner.AddComponent<Text>();
         key.FontSize = 14;
         key.Alignment = Alignment.UpperCenter;
         key.Effect = TextEffect.Shadow;

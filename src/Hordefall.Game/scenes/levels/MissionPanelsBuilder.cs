@@ -20,8 +20,8 @@ public static class MissionPanelsBuilder
     public const string PausePanelName = "PausePanel";
     public const string CreditsName = "Credits";
 
-    private static readonly Vector2 DataCardAt = new(-175, -10);
-    private static readonly Vector2 ActionCardAt = new(175, -10);
+    private static readonly Vector2 DataCardAt = new(-160, -20);
+    private static readonly Vector2 ActionCardAt = new(180, -20);
     private static readonly Vector2 CardSize = new(320, 360);
     private const float ButtonWidth = 260;
     private const float ButtonHeight = 50;
@@ -40,6 +40,7 @@ public static class MissionPanelsBuilder
         var next = ActionButton(winCard, 0, "NextLevel", "NEXT LEVEL", mission.NextLevel, accent: true);
         ActionButton(winCard, 1, "Restart", "RESTART", mission.Restart);
         var winMenu = ActionButton(winCard, 2, "MainMenu", "MAIN MENU", mission.MainMenu);
+        MissionRewardButtons.AddSkip(winCard, RowY(3), ButtonWidth, ButtonHeight, lastLevelOnly: true);
         mission.NextBtn = next;
         mission.WinPanel = win.Owner;
 
@@ -47,6 +48,7 @@ public static class MissionPanelsBuilder
         var loseCard = ActionCard(lose, "YOU DIED", MissionStyle.Lose, "The horde got you this time.");
         ActionButton(loseCard, 0, "Restart", "RESTART", mission.Restart, accent: true);
         ActionButton(loseCard, 1, "MainMenu", "MAIN MENU", mission.MainMenu);
+        MissionRewardButtons.AddSkip(loseCard, RowY(2), ButtonWidth, ButtonHeight, lastLevelOnly: false);
         mission.LosePanel = lose.Owner;
 
         var pause = PanelRoot(root, PausePanelName);
@@ -55,6 +57,7 @@ public static class MissionPanelsBuilder
         ActionButton(pauseCard, 1, "Restart", "RESTART", mission.Restart);
         ActionButton(pauseCard, 2, "MainMenu", "MAIN MENU", mission.MainMenu);
         ActionButton(pauseCard, 3, "Settings", "SETTINGS", mission.Settings);
+        MissionRewardButtons.AddToPause(pause, ActionCardAt, CardSize);
         mission.PausePanel = pause.Owner;
 
         // The first mission's win points at the way back to the menu, whose armory pays out.
@@ -130,7 +133,10 @@ public static class MissionPanelsBuilder
     private static Button ActionButton(RectTransform card, int row, string name, string caption, Action onClick, bool accent = false)
     {
         var button = UiKit.Button(card, name, caption, onClick, accent, MenuStyle.BodySize);
-        button.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1f, 0, -136 - row * (ButtonHeight + ButtonGap), ButtonWidth, ButtonHeight);
+        button.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1f, 0, RowY(row), ButtonWidth, ButtonHeight);
         return button;
     }
+
+    /// <summary>Where button <paramref name="row"/> of an action card sits, from the card's top.</summary>
+    private static float RowY(int row) => -136 - row * (ButtonHeight + ButtonGap);
 }

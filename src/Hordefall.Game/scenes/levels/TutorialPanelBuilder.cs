@@ -48,11 +48,12 @@ public static class TutorialPanelBuilder
         panel.Owner.SetActive(false);
 
         var pointers = new SceneObject?[GameManager.WinPointer + 1];
-        pointers[0] = LayoutPointer(root, "Pointer0", first, second, p => p.MoveStick, Vector2.UnitY * -1);
+        // The stick's ring is smaller than the area that takes the finger: point at the ring.
+        pointers[0] = LayoutPointer(root, "Pointer0", first, second, p => p.MoveStick, -Vector2.UnitY, new Vector2(160));
         pointers[1] = ScreenPointer(root, "Pointer1", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(0, 1));
-        pointers[2] = LayoutPointer(root, "Pointer2", first, second, p => p.FireButton, Vector2.UnitX);
+        pointers[2] = LayoutPointer(root, "Pointer2", first, second, p => p.FireButton, Vector2.UnitY);
         pointers[3] = LayoutPointer(root, "Pointer3", first, second, p => p.WeaponSwitch.Owner.GetComponent<RectTransform>()!, -Vector2.UnitY);
-        pointers[4] = LayoutPointer(root, "Pointer4", first, second, p => p.SlowMoMeter.RectTransform, Vector2.UnitX);
+        pointers[4] = LayoutPointer(root, "Pointer4", first, second, p => p.SlowMoMeter.RectTransform, Vector2.UnitX, new Vector2(ControlLayoutBuilder.Plan.MeterSize, 12));
         pointers[5] = LayoutPointer(root, "Pointer5", first, second, p => p.PauseButton, Vector2.UnitX);
         mission.Pointers = pointers;
         var texts = new string[messages.Count];
@@ -65,12 +66,12 @@ public static class TutorialPanelBuilder
     /// it is pointed at from (<paramref name="toward"/> as in the right-handed layout; mirrored for the other).
     /// </summary>
     private static SceneObject LayoutPointer(RectTransform root, string name, ControlLayoutParts first, ControlLayoutParts second,
-        Func<ControlLayoutParts, RectTransform> target, Vector2 toward)
+        Func<ControlLayoutParts, RectTransform> target, Vector2 toward, Vector2? targetSize = null)
     {
         var obj = root.CreateChild(name).Stretch().Owner;
         var pointer = obj.AddComponent<TutorialPointer>();
-        AddChip(pointer, obj, first.Root, target(first), toward);
-        AddChip(pointer, obj, second.Root, target(second), new Vector2(-toward.X, toward.Y));
+        AddChip(pointer, obj, first.Root, target(first), toward, targetSize);
+        AddChip(pointer, obj, second.Root, target(second), new Vector2(-toward.X, toward.Y), targetSize);
         obj.SetActive(false);
         return obj;
     }
@@ -86,10 +87,10 @@ public static class TutorialPanelBuilder
         return obj;
     }
 
-    private static void AddChip(TutorialPointer pointer, SceneObject obj, SceneObject layout, RectTransform target, Vector2 toward)
+    private static void AddChip(TutorialPointer pointer, SceneObject obj, SceneObject layout, RectTransform target, Vector2 toward, Vector2? targetSize)
     {
         var anchor = target.AnchorMin;
-        var half = target.SizeDelta * 0.5f;
+        var half = (targetSize ?? target.SizeDelta) * 0.5f;
         float reach = MathF.Abs(toward.X) * (half.X + ChipWidth / 2 + 12) + MathF.Abs(toward.Y) * (half.Y + ChipHeight / 2 + 12);
         var rest = target.AnchoredPosition - toward * reach;
         pointer.Chips.Add((Chip(obj, anchor, rest, toward), layout, rest, toward));

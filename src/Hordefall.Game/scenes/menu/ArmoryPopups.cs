@@ -5,7 +5,10 @@ using Hordefall.Game.Scenes.UI;
 
 namespace Hordefall.Game.Scenes.Menu;
 
-/// <summary>The armory's three popups, over the gun picture: a weapon bought, a balance too low, a level gained.</summary>
+/// <summary>
+/// The armory's three popups, under the gun picture so its celebration stays in view: a weapon
+/// bought, a balance too low, a level gained.
+/// </summary>
 internal static class ArmoryPopups
 {
     public static void Build(RectTransform stage, UIManager armory)
@@ -15,14 +18,14 @@ internal static class ArmoryPopups
         // The low-balance message is a label whose own object the armory shows; its panel comes and goes with it.
         var lowPanel = UiKit.Panel(stage, "LowCashPanel", MenuStyle.PanelRaised);
         lowPanel.RaycastTarget = false;
-        lowPanel.RectTransform.PlaceTopLeft(390, 250, 500, 90);
+        lowPanel.RectTransform.PlaceTopLeft(340, 506, 520, 124);
         var edge = UiKit.Panel(lowPanel.RectTransform, "Edge", new Color(0.85f, 0.25f, 0.2f), 3);
         edge.RaycastTarget = false;
-        edge.RectTransform.PlaceTopLeft(0, 0, 500, 6);
+        edge.RectTransform.PlaceTopLeft(0, 0, 520, 6);
         lowPanel.Owner.AddComponent<PopIn>();
         lowPanel.Owner.SetActive(false);
         armory.LowCash = UiKit.Label(stage, "LowCash", "", 20, MenuStyle.TextPrimary, Alignment.MiddleCenter);
-        armory.LowCash.RectTransform.PlaceTopLeft(400, 262, 480, 72);
+        armory.LowCash.RectTransform.PlaceTopLeft(350, 530, 500, 84);
         armory.LowCash.Owner.AddComponent<Companion>().Other = lowPanel.Owner;
         armory.LowCash.Owner.SetActive(false);
 
@@ -38,14 +41,14 @@ internal static class ArmoryPopups
         var panel = UiKit.Panel(stage, name, MenuStyle.PanelRaised);
         panel.RaycastTarget = false;
         var rect = panel.RectTransform;
-        rect.PlaceTopLeft(420, 220, 440, 150);
+        rect.PlaceTopLeft(340, 498, 520, 140);
         var heading = UiKit.Label(rect, "Title", title, 30, accent, Alignment.MiddleCenter);
-        heading.RectTransform.PlaceTopLeft(10, 22, 420, 44);
+        heading.RectTransform.PlaceTopLeft(10, 20, 500, 44);
         second = UiKit.Label(rect, "Line", line, MenuStyle.BodySize, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        second.RectTransform.PlaceTopLeft(10, 76, 420, 52);
+        second.RectTransform.PlaceTopLeft(10, 70, 500, 52);
         var edge = UiKit.Panel(rect, "Edge", accent, 3);
         edge.RaycastTarget = false;
-        edge.RectTransform.PlaceTopLeft(0, 0, 440, 6);
+        edge.RectTransform.PlaceTopLeft(0, 0, 520, 6);
         panel.Owner.AddComponent<PopIn>();
         panel.Owner.SetActive(false);
         return rect;

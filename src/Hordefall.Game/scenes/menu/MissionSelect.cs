@@ -39,8 +39,12 @@ internal static class MissionSelect
             if (level == 0) widgets.FirstMission = rect;
         }
 
-        var hint = UiKit.Label(body, "Hint", "Win a mission to open the next.", 13, MenuStyle.TextSecondary);
-        hint.RectTransform.PlaceTopLeft(16, 222, 268, 22);
+        // Survival beside the missions: the endless horde and the best run so far.
+        var survival = UiKit.Button(body, "SurvivalButton", "SURVIVAL", () => SceneFlow.StartSurvival(stage.World), accent: true, fontSize: 15);
+        survival.Rect().PlaceTopLeft(9, 218, 104, 28);
+        var record = UiKit.Label(body, "SurvivalRecord", "", 11, MenuStyle.TextSecondary);
+        record.RectTransform.PlaceTopLeft(120, 218, 172, 28);
+        body.Owner.AddComponent<Game.Survival.SurvivalRecordText>().Text = record;
     }
 
     /// <summary>A shade over a widget with a padlock drawn on it; it lets the pointer through.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Shooter.Ambience;
 
 namespace Hordefall.Game.Scenes.Town;
 
@@ -34,6 +35,7 @@ public static class DistrictBuilder
         prop.Transform.LocalPosition = new Vector3(placement.X, 0, placement.Z);
         prop.Transform.LocalEulerAngles = new Vector3(0, placement.Yaw, 0);
 
+        MeshRenderer? flames = null;
         for (int p = 0; p < kind.Parts.Length; p++)
         {
             var part = kind.Parts[p];
@@ -41,6 +43,7 @@ public static class DistrictBuilder
             obj.Transform.LocalPosition = part.Center;
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Material = materials[part.Surface];
+            if (part.Surface == Surface.FireGlow) flames = renderer;
             var colliderSize = part.Size;
             if (part.Shape == PrimitiveShape.Sphere && !(part.Size.X == part.Size.Y && part.Size.Y == part.Size.Z))
             {
@@ -63,6 +66,14 @@ public static class DistrictBuilder
             l.Color = Color.Lerp(light.Color, tint, 0.35f);
             l.Intensity = light.Intensity;
             l.Range = light.Range;
+            if (flames != null)
+            {
+                // A fire flickers and throws up embers.
+                var fire = prop.AddComponent<Fire>();
+                fire.Light = l;
+                fire.Flames = flames;
+                fire.EmberOrigin = light.At;
+            }
         }
     }
 

@@ -25,10 +25,11 @@ public static class TownMap
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
-        SetTheNight(scene.World);
+        DuskAtmosphere.Build(scene);
         var plan = TownPlan.Ground;
         var materials = new TownMaterials();
         var root = scene.CreateObject(RootName);
+        root.AddComponent<NightView>();
         BuildMoon(scene, root);
 
         int count = content.Levels.Count;
@@ -95,21 +96,11 @@ public static class TownMap
         return root;
     }
 
-    private static void SetTheNight(GameWorld world)
-    {
-        var settings = world.RenderSettings();
-        settings.AmbientColor = new Color(0.26f, 0.27f, 0.32f);
-        settings.SkyColor = Color.FromHex("#1C2030");
-        settings.FogEnabled = true;
-        settings.FogColor = Color.FromHex("#1C2030");
-        settings.FogNear = 22;
-        settings.FogFar = 75;
-    }
-
     private static void BuildMoon(Scene scene, SceneObject root)
     {
         var moon = scene.CreateObject("Moonlight", root);
-        moon.Transform.LocalEulerAngles = new Vector3(48, -30, 0);
+        // Shining from the moon in the sky.
+        moon.Transform.LocalRotation = MathUtil.LookRotation(-DuskAtmosphere.MoonDirection, Vector3.UnitY);
         var light = moon.AddComponent<Light>();
         light.Kind = LightKind.Directional;
         light.Color = Color.FromHex("#C9D6FF");

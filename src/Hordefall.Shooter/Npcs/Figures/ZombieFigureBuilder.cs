@@ -40,10 +40,10 @@ public static class ZombieFigureBuilder
             Head: Generated(Head(p, Rings(16), round + 2)),
             Jaw: Generated(Jaw(p, Rings(5), round)),
             Eyes: Generated(Eyes(p, detail)),
-            UpperArm: Generated(UpperArm(p, UpperArmLength(p), Rings(9), round - 1, "Upper arm")),
+            UpperArm: Generated(UpperArm(p, UpperArmLength(p), Rings(8), round - 1, "Upper arm")),
             Stump: Generated(UpperArm(p, UpperArmLength(p) * 0.4f, Rings(5), round - 1, "Stump")),
-            Forearm: Generated(Forearm(p, ForearmLength(p), Rings(9), round - 1, detail)),
-            Leg: Generated(Leg(p, Rings(13), round, detail)));
+            Forearm: Generated(Forearm(p, ForearmLength(p), Rings(8), round - 1, detail)),
+            Leg: Generated(Leg(p, Rings(12), round, detail)));
     }
 
     public static float UpperArmLength(ZombieProportions p) => ZombieBodyBuilder.UpperArmLength * p.ArmLength;
@@ -144,13 +144,13 @@ public static class ZombieFigureBuilder
     /// <summary>Two small balls sitting deep in the sockets.</summary>
     private static MeshGeometryBuilder Eyes(ZombieProportions p, int detail)
     {
-        int segments = detail == LowDetail ? 5 : 7;
+        int segments = detail == HighDetail ? 7 : 5;
         var builder = new MeshGeometryBuilder("Eyes");
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var centre = new Vector3(side * EyeSocket.X, EyeSocket.Y, EyeSocket.Z - 0.02f) * p.HeadSize;
             float r = 0.013f * p.HeadSize;
-            builder.AddSurface(4, segments, (t, a) =>
+            builder.AddSurface(detail == HighDetail ? 4 : 3, segments, (t, a) =>
             {
                 float theta = MathF.PI * t;
                 return centre + new Vector3(r * MathF.Sin(theta) * MathF.Cos(a), -r * MathF.Cos(theta), r * MathF.Sin(theta) * MathF.Sin(a));
@@ -202,7 +202,9 @@ public static class ZombieFigureBuilder
         });
         if (detail == LowDetail) return;
         float fingerTop = wrist - palm * 0.85f;
-        foreach (float fx in (ReadOnlySpan<float>)[-0.026f, 0f, 0.026f, 0.04f])
+        // The thumb only close up: far off nobody counts fingers.
+        ReadOnlySpan<float> fingers = detail == HighDetail ? [-0.026f, 0f, 0.026f, 0.04f] : [-0.026f, 0f, 0.026f];
+        foreach (float fx in fingers)
         {
             bool thumb = fx > 0.03f;
             float length = thumb ? 0.05f : 0.075f;
@@ -233,7 +235,7 @@ public static class ZombieFigureBuilder
             return Ring(a, radius, radius * 0.95f) + new Vector3(0, k, FigureProfile.Sample(y, dz, k) * g);
         });
         // The foot: from heel to toe, flat underneath, its sole at the bottom of the leg.
-        builder.AddSurface(detail == LowDetail ? 4 : 6, segments, (t, a) =>
+        builder.AddSurface(detail switch { LowDetail => 4, HighDetail => 6, _ => 5 }, segments, (t, a) =>
         {
             float z = -0.05f + 0.22f * t;
             float end = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(2 * t - 1, 6)));

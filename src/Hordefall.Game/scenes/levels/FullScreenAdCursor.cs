@@ -1,0 +1,34 @@
+using Hordefall.Engine;
+using Hordefall.Game.Ads;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Scenes.Levels;
+
+/// <summary>
+/// While a full-screen ad covers the mission (the interstitial of a pause or of the way in, a
+/// rewarded video) the cursor stays free for its close button, and the mouse neither fires nor
+/// turns the view behind it.
+/// </summary>
+public sealed class FullScreenAdCursor : Component
+{
+    private SceneObject? hold;
+
+    protected override void Awake()
+    {
+        hold = World.CreateObject("AdCursorHold", Owner);
+        hold.AddComponent<CursorHold>();
+        hold.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (hold == null) return;
+        bool covered = false;
+        if (kel_AdsManager.IsAvailableIn(World))
+        {
+            var ads = kel_AdsManager.Instance;
+            covered = ads.Interstitial is { IsShowing: true } || ads.RewardedVideo is { IsShowing: true };
+        }
+        if (hold.ActiveSelf != covered) hold.SetActive(covered);
+    }
+}

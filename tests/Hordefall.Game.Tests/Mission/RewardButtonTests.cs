@@ -1,0 +1,96 @@
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Ads;
+using Hordefall.Game.Profile;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Weapons;
+
+namespace Hordefall.Game.Tests.Mission;
+
+public class RewardButtonTests
+{
+    /// <summary>Waits for a video to load, clicks the reward button, watches the video out and closes it.</summary>
+    private static void Watch(MissionRun run, string buttonName)
+    {
+        run.Host.RunUntil(() => kel_AdsManager.Instance.RewardedVideo?.IsLoaded == true, 60 * 5);
+        var button = run.Widget<Button>(buttonName);
+        run.Frame();
+        Assert.True(button.Interactable, $"{buttonName} is still greyed out");
+        var video = kel_AdsManager.Instance.RewardedVideo!;
+        Assert.True(run.World.Ui().Click(button));
+        Assert.True(video.IsShowing);
+        run.Seconds(6);
+        video.Close();
+        run.Frame();
+    }
+
+    [Fact]
+    public void A_grenade_watched_for_on_the_pause_panel_is_counted_and_put_in_the_players_stock()
+    {
+        using var run = MissionRun.Open("3");
+        var inventory = run.World.FindFirst<WeaponInventory>()!;
+        int carried = inventory.Grenades!.Reserve;
+        run.Mission.Pause();
+        run.Frame();
+
+        Watch(run, "GrenadeReward");
+
+        Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalGranades));
+        Assert.Equal(carried + 1, inventory.Grenades.Reserve);
+        Assert.Equal(carried + 1, run.Store.GetInt("GrenadeBullets"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_medkit_heals_the_living_player_to_full_and_raises_no_one(bool dead)
+    {
+        using var run = MissionRun.Open("3");
+        var player = FPSPlayer.Find(run.World)!;
+        player.ApplyDamage(dead ? player.HitPoints + 1 : 60);
+        run.Frame();
+        run.Mission.Pause();
+        run.Frame();
+
+        Watch(run, "MedkitReward");
+
+        Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalMedikits));
+        Assert.Equal(dead ? 0 : player.MaximumHitPoints, player.HitPoints);
+    }
+
+    [Fact]
+    public void Skipping_from_the_lose_panel_unlocks_the_next_level_and_goes_on_to_it()
+    {
+        using var run = MissionRun.Open("3");
+        var player = FPSPlayer.Find(run.World)!;
+        player.ApplyDamage(player.HitPoints + 1);
+        run.Frame();
+        Assert.True(MissionRun.Shown(run.Mission.LosePanel));
+
+        Watch(run, "SkipReward");
+
+        Assert.Equal("UnLocked", run.Store.GetString("LevelState4"));
+        Assert.Equal("4", run.Manager.LevelToLoad);
+        run.Host.RunUntil(() => run.Game.ActiveScene == SceneNames.Loading, 120);
+    }
+
+    [Fact]
+    public void On_the_last_level_the_win_panels_skip_is_the_way_to_the_credits_and_elsewhere_it_is_not_offered()
+    {
+        using var run = MissionRun.Open("14");
+        run.Mission.WinSequence();
+        run.Frame();
+        Assert.False(run.Mission.NextBtn!.Interactable);
+
+        Watch(run, "SkipReward");
+
+        Assert.True(MissionRun.Shown(run.Mission.Credits));
+        Assert.Equal(SceneNames.MainMenu, run.Manager.NextScenename);
+
+        using var other = MissionRun.Open("5");
+        other.Mission.WinSequence();
+        other.Frames(2);
+        var skip = other.Mission.WinPanel!.Transform.Find("ActionCard")!.Find("SkipReward")!.Owner;
+        Assert.False(skip.ActiveInHierarchy);
+    }
+}

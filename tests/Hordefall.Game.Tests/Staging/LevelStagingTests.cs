@@ -1,0 +1,106 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Game.Dressing;
+using Hordefall.Game.Input;
+using Hordefall.Game.Scenes.Staging;
+using Hordefall.Game.Tests.Mission;
+using Hordefall.Shooter;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Spawning;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Tests.Staging;
+
+/// <summary>The dressing as a player meets it, in the real mission scene on the town.</summary>
+public class LevelStagingTests
+{
+    private static SceneObject Find(MissionRun run, string name) =>
+        run.World.FindObject(name) ?? throw new InvalidOperationException($"No active object named {name}.");
+
+    [Fact]
+    public void The_first_mission_opens_with_the_survivor_who_falls_under_a_blinking_lamp_and_counts_for_nothing()
+    {
+        using var run = MissionRun.Open("0");
+        var survivor = Find(run, "Survivor");
+        var script = survivor.GetComponent<cinematics>()!;
+        Assert.Null(survivor.GetComponent<NpcDamage>());
+        Assert.Null(survivor.GetComponentInChildren<Collider>());
+        Assert.False(script.other[0].ActiveSelf);
+
+        var agent = survivor.GetComponent<NavAgent>()!;
+        run.Host.RunUntil(() => !agent.Enabled, 60 * 8);
+        run.Frame();
+        Assert.True(script.pointlight[0].ActiveSelf);
+        Assert.False(script.pointlight[1].ActiveSelf);
+        foreach (var shown in script.other) Assert.True(shown.ActiveSelf, shown.Name);
+        Assert.Equal("Fall", survivor.GetComponent<Animator>()!.CurrentState?.Name);
+        Assert.Equal(0, run.Mission.tempKills);
+
+        run.Seconds(0.3f);
+        Assert.False(script.pointlight[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void Another_mission_leaves_the_intro_off_and_its_monitor_cycles_that_levels_gates()
+    {
+        using var run = MissionRun.Open("5");
+        Assert.Null(run.World.FindObject("Survivor"));
+
+        var monitor = Find(run, "MonitorCamera").GetComponent<LookAtTarget>()!;
+        var gates = new List<NpcSpawner>();
+        run.Mission.WaveManagers[5]!.GetComponentsInChildren(gates, includeInactive: true);
+        Assert.Equal(gates.Count, monitor.LookTarget.Length);
+        Assert.True(gates.Count >= 2);
+        for (int i = 0; i < gates.Count; i++) Assert.Same(gates[i].Transform, monitor.LookTarget[i]);
+
+        run.Press(InputNames.CamChange);
+        Assert.Equal(1, monitor.LookIndex);
+        var toGate = Vector3.Normalize(gates[1].Transform.Position - monitor.Transform.Position);
+        Assert.True(Vector3.Dot(toGate, monitor.Transform.Forward) > 0.999f);
+        Assert.StartsWith("GATE 2/", Find(run, "MonitorCaption").GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_player_camera_aims_at_zombies_only_and_a_security_camera_follows_the_player()
+    {
+        using var run = MissionRun.Open("5");
+        var camera = run.Mission.Player!.GetComponentInChildren<SmoothMouseLook>()!.Owner;
+        Assert.Equal(LayerMask.Of(ShooterLayers.Npc), camera.GetComponent<AimAssist>()!.layerMask);
+
+        var head = Find(run, "SecurityCamera5").Transform.GetChild(0);
+        var before = head.Forward;
+        run.Seconds(2);
+        var toPlayer = Vector3.Normalize(camera.Transform.Position - head.Position);
+        Assert.True(Vector3.Dot(toPlayer, head.Forward) > Vector3.Dot(toPlayer, before));
+        Assert.True(Vector3.Dot(toPlayer, head.Forward) > 0.99f, $"looking {head.Forward}, player at {toPlayer}");
+    }
+
+    [Fact]
+    public void In_the_fourth_district_the_shed_is_climbed_once_its_approach_has_been_walked()
+    {
+        using var run = MissionRun.Open(LedgeStaging.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var player = run.Mission.Player!;
+        var approach = Find(run, "LedgeApproach").Transform;
+        var ledge = Find(run, "Ledge");
+        var roof = Find(run, "RoofPoint").Transform;
+        Assert.False(ledge.GetComponent<BoxCollider>()!.Enabled);
+
+        Teleport(run, player, approach.Position - new Vector3(0, 1, 0));
+        run.Frames(5);
+        Assert.True(ledge.GetComponent<BoxCollider>()!.Enabled);
+
+        run.Touch.Press(InputNames.Jump);
+        Teleport(run, player, ledge.Transform.Position - new Vector3(0, 1, 0));
+        run.Frames(5);
+        run.Touch.Release(InputNames.Jump);
+        run.Frames(30);
+        Assert.True(player.Transform.Position.Y > roof.Position.Y - 0.3f, $"player at {player.Transform.Position}, roof {roof.Position}");
+    }
+
+    private static void Teleport(MissionRun run, SceneObject player, Vector3 at)
+    {
+        player.Transform.Position = at;
+        run.Frame();
+    }
+}
