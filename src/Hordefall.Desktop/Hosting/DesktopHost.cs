@@ -1,4 +1,5 @@
 using Hordefall.Desktop.Audio;
+using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Input;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Ui;
@@ -29,8 +30,11 @@ public sealed class DesktopHost : Host
     private readonly WindowModeApplier windowMode = new();
     private readonly RaylibAudioDevice? audio;
     private readonly SaveStore? store;
+    private readonly FrameStats? stats;
+    private readonly StatsOverlay? statsOverlay;
 
-    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath) : base(world)
+    /// <param name="stats">When given, every frame is timed into it and its corner is drawn over the game.</param>
+    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath, FrameStats? stats = null) : base(world)
     {
         this.window = window;
         this.clock = clock;
@@ -40,6 +44,8 @@ public sealed class DesktopHost : Host
         scene = new SceneRenderer(textures);
         font = FontSet.Load(fontPath);
         ui = new UiRenderer(font, textures);
+        this.stats = stats;
+        if (stats != null) statsOverlay = new StatsOverlay(stats, font);
         world.Ui().TextMeasurer = font;
         audio = RaylibAudioDevice.TryOpen(world.Log);
         if (audio != null) world.Audio().UseDevice(audio);
@@ -58,8 +64,12 @@ public sealed class DesktopHost : Host
     {
         while (!window.CloseRequested && !QuitRequested && (frameLimit == null || FramesRun < frameLimit))
         {
+            // A frame is timed from one start to the next, so the wait for the frame cap counts too.
+            stats?.EndFrameIfBegun();
+            stats?.BeginFrame();
             Step(clock.Next(window.LastFrameSeconds));
         }
+        stats?.EndFrameIfBegun();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
     }
 
@@ -90,6 +100,7 @@ public sealed class DesktopHost : Host
     {
         scene.Render(World, window.Width, window.Height);
         ui.Render(World.Ui());
+        statsOverlay?.Draw(Raylib.GetTime());
     }
 
     /// <summary>Draws the current state once more and saves it before it is shown (the back buffer is only sure before the swap).</summary>

@@ -18,5 +18,14 @@ public sealed record DesktopOptions
     /// <summary>Start in this scene instead of the game's first one (diagnosis only).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Run without a window or drawing, as fast as the machine allows, on the fixed clock.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Show frame times in a corner (F3 toggles it) and print a line of them on exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Lift the 60 fps cap, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -57,7 +57,8 @@ public static class DesktopProgram
 
         var log = new DebugLog { Writer = (level, text) => (level == LogLevel.Info ? output : errors).WriteLine($"[{level}] {text}") };
         if (!TryOpenStore(options.StorePath, log, errors, out var store, out int storeProblem)) return storeProblem;
-        var world = new GameWorld(store, log);
+        var headless = options.Headless ? new HeadlessHost(store, FrameClock.FixedStep, log) : null;
+        var world = headless?.World ?? new GameWorld(store, log);
         world.TouchInput().Bindings = bindings;
         // The game's scenes, then the desktop's diagnostic one.
         GameSetup.Register(world, content);
@@ -67,16 +68,22 @@ public static class DesktopProgram
         if (!world.Scenes.IsRegistered(scene))
         {
             errors.WriteLine($"--scene: there is no scene \"{scene}\". Scenes: {string.Join(", ", world.Scenes.RegisteredNames.Select(n => $"\"{n}\""))}.");
-            world.Dispose();
-            store.Dispose();
+            if (headless != null) headless.Dispose();
+            else
+            {
+                world.Dispose();
+                store.Dispose();
+            }
             return ExitCodes.BadCommandLine;
         }
+        var stats = options.Stats ? new FrameStats() : null;
+        if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, output, errors, log, store);
 
         GameWindow window;
         try
         {
             // A fixed clock does not follow real time, so waiting for the frame cap only slows the run.
-            window = options.FixedDeltaTime ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
+            window = options.FixedDeltaTime || options.Uncapped ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
         }
         catch (WindowUnavailableException e)
         {
@@ -89,9 +96,10 @@ public static class DesktopProgram
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath);
+            host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath, stats);
             host.Start(scene);
             host.Run(options.Frames, options.ScreenshotPath);
+            if (stats != null) output.WriteLine(stats.Summary());
         }
         catch (ScreenshotFailedException e)
         {
@@ -113,6 +121,38 @@ public static class DesktopProgram
                 store.Dispose();
             }
             window.Dispose();
+        }
+        return ProgressSaved(store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
+    }
+
+    /// <summary>
+    /// The game with no window: frames as fast as the machine allows on the fixed clock, until the game
+    /// quits or <paramref name="frames"/> have run. A fault inside a frame is logged and the game goes on.
+    /// </summary>
+    private static int RunHeadless(HeadlessHost host, string scene, int? frames, FrameStats? stats,
+        TextWriter output, TextWriter errors, DebugLog log, SaveStore store)
+    {
+        host.World.FaultPolicy = FaultPolicy.LogAndContinue;
+        try
+        {
+            host.Start(scene);
+            while (!host.QuitRequested && (frames == null || host.FramesRun < frames))
+            {
+                stats?.BeginFrame();
+                host.RunFrame();
+                stats?.EndFrame();
+            }
+            if (stats != null) output.WriteLine(stats.Summary());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            errors.WriteLine($"The game stopped: {e.Message}");
+            log.Fault(e.ToString());
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            host.Dispose();
         }
         return ProgressSaved(store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
     }

@@ -25,6 +25,11 @@ public static class OptionParser
           --fixed-dt         advance the clock by exactly 1/60 s per frame and draw frames as fast
                              as the machine can, without the 60 fps cap (reproducible runs)
           --scene NAME       start in the scene NAME instead of the first one (diagnosis only)
+          --headless         run without a window or drawing, as fast as the machine allows, on
+                             the fixed clock (--fixed-dt is implied); --frames N stops it
+          --stats            show frames per second and frame times in a corner (F3 toggles it)
+                             and print frame count, p50, p99 and peak memory on exit
+          --uncapped         lift the 60 fps cap (for measuring)
           --help, -h         show this help and exit
 
         Exit codes: 0 done, 1 bad content or another failure, 2 command line, 3 profile in use by
@@ -56,6 +61,15 @@ public static class OptionParser
                 case "--fixed-dt":
                     if (inlineValue != null) return Fail("--fixed-dt takes no value.");
                     options = options with { FixedDeltaTime = true };
+                    break;
+                case "--headless" or "--stats" or "--uncapped":
+                    if (inlineValue != null) return Fail($"{name} takes no value.");
+                    options = name switch
+                    {
+                        "--headless" => options with { Headless = true, FixedDeltaTime = true },
+                        "--stats" => options with { Stats = true },
+                        _ => options with { Uncapped = true },
+                    };
                     break;
                 case "--frames":
                 {
@@ -91,6 +105,8 @@ public static class OptionParser
                         : $"Unexpected argument \"{arg}\"; every setting is given as an option.");
             }
         }
+        if (options.Headless && options.ScreenshotPath != null)
+            return Fail("--screenshot needs a window to draw in; --headless draws nothing.");
         return new ParseResult(options, null);
     }
 

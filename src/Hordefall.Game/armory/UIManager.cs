@@ -116,7 +116,16 @@ public sealed partial class UIManager : Component
 
         SetPlayerLevel();
         DisplayLock();
-        SelectWeapon(manager?.weapon1 ?? 0);
+        SelectWeapon(OpeningWeapon(manager));
+    }
+
+    /// <summary>The gun of slot 1; a stored slot outside the carousel (a damaged profile) opens on the first gun instead.</summary>
+    private int OpeningWeapon(MainManager? manager)
+    {
+        int weapon = manager?.weapon1 ?? 0;
+        if (weapon >= 0 && weapon < CarouselSize) return weapon;
+        World.Log.Warning($"The equipped weapon {weapon} is not one of the armory's {CarouselSize} guns; the armory opens on the first.");
+        return 0;
     }
 
     /// <summary>Every frame: level and balances from the store, the experience bar from the working total.</summary>

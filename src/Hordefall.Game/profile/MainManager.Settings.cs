@@ -6,7 +6,7 @@ using Hordefall.Game.Scenes.UI;
 namespace Hordefall.Game.Profile;
 
 // The settings panel: look sensitivity, sound and the on-screen control layout, and the settings
-// a computer player expects (volume, field of view, look, crouch, aim assist, full screen, keys).
+// a computer player expects (volume, field of view, look, crouch, full screen, keys).
 public sealed partial class MainManager
 {
     public const int MinSensitivity = 0;
@@ -16,7 +16,6 @@ public sealed partial class MainManager
     public Slider? FieldOfViewSlider;
     public Toggle? InvertLookSwitch;
     public Toggle? SmoothLookSwitch;
-    public Toggle? AimAssistSwitch;
     public Toggle? FullscreenSwitch;
 
     /// <summary>The controls page (the keys) and the help page, over the settings.</summary>
@@ -88,12 +87,6 @@ public sealed partial class MainManager
         if (mode == StoreKeys.CrouchHold || mode == StoreKeys.CrouchToggle) Settings.CrouchToggles = mode == StoreKeys.CrouchToggle;
     }
 
-    public void SetAimAssist(bool on)
-    {
-        AimAssistSetting.Set(Store, on);
-        Settings.Changed();
-    }
-
     /// <summary>The full-screen switch (F11 does the same); the window follows before the next frame.</summary>
     public void SetFullscreen(bool on)
     {
@@ -115,7 +108,6 @@ public sealed partial class MainManager
         FieldOfViewSlider?.SetValueWithoutNotify(settings.FieldOfView);
         InvertLookSwitch?.SetIsOnWithoutNotify(settings.InvertLook);
         SmoothLookSwitch?.SetIsOnWithoutNotify(settings.SmoothLook);
-        AimAssistSwitch?.SetIsOnWithoutNotify(AimAssistSetting.IsOn(Store));
         FullscreenSwitch?.SetIsOnWithoutNotify(settings.Fullscreen);
     }
 

@@ -59,7 +59,7 @@ public static class SettingsPanelBuilder
             ("CrouchHold", "HOLD", StoreKeys.CrouchHold, () => manager.SetCrouchMode(StoreKeys.CrouchHold)),
             ("CrouchToggle", "TOGGLE", StoreKeys.CrouchToggle, () => manager.SetCrouchMode(StoreKeys.CrouchToggle)),
         });
-        manager.AimAssistSwitch = SwitchRow(body, "AimAssist", "AIM ASSIST", -145, manager.SetAimAssist);
+        AimAssistSettingRow.Build(body, -145, LabelX + 105, ControlX + 38);
         manager.FullscreenSwitch = SwitchRow(body, "Fullscreen", "FULL SCREEN", -205, manager.SetFullscreen);
         var f11 = UiKit.Label(body, "FullscreenKey", "F11", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
         f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -205, 60, 36);
@@ -81,7 +81,7 @@ public static class SettingsPanelBuilder
     private static Toggle SwitchRow(RectTransform body, string name, string caption, float y, Action<bool> changed)
     {
         SettingsRows.Label(body, name + "Label", caption, LabelX, y);
-        return SettingsRows.Switch(body, name + "Switch", ControlX, y, changed);
+        return SettingsRows.Switch(body, name, ControlX, y, changed);
     }
 
     private static void BuildSensitivityRow(MainManager manager, RectTransform body, float y)
@@ -100,7 +100,7 @@ public static class SettingsPanelBuilder
         SettingsRows.Label(body, "VolumeLabel", "VOLUME", LabelX, y);
         manager.VolumeSlider = SettingsRows.Bar(body, "VolumeSlider", ControlX, y, 200, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetVolume);
         // The sound switch beside the volume: off silences everything, on plays at the volume set.
-        manager.mutebtn = SettingsRows.Switch(body, "SoundSwitch", ControlX + 300, y, _ => manager.Mute());
+        manager.mutebtn = SettingsRows.Switch(body, "Sound", ControlX + 300, y, _ => manager.Mute());
     }
 
     private static void BuildControlsRow(MainManager manager, RectTransform body, float y)

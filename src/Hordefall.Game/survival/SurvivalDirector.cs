@@ -59,7 +59,15 @@ public sealed class SurvivalDirector : Component
     private int nextGate;
     private int shownBreather = -1;
 
-    protected override void Awake() => BestWave = Math.Max(0, ProfileStore.Of(World).GetInt(StoreKeys.SurvivalBestWave));
+    /// <summary>Every run starts with this many grenades, as every mission does.</summary>
+    public const int StartingGrenades = 3;
+
+    protected override void Awake()
+    {
+        BestWave = Math.Max(0, ProfileStore.Of(World).GetInt(StoreKeys.SurvivalBestWave));
+        // Stored before the weapons set up in their first frame, so the stock they load is this one.
+        MainManager.Instance?.SetBullets(StartingGrenades, GunKeys.Grenade);
+    }
 
     protected override void Start()
     {

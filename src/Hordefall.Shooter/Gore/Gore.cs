@@ -12,7 +12,7 @@ namespace Hordefall.Shooter.Gore;
 /// </summary>
 public sealed class Gore : IFrameSystem
 {
-    public const int SplatPool = 48, DropletPool = 128, ScrapPool = 24, MistPool = 4;
+    public const int SplatPool = 48, DropletPool = 128, ScrapPool = 24, MistPool = 9;
     private const float MistSeconds = 0.45f;
 
     private readonly GameWorld world;
@@ -21,6 +21,7 @@ public sealed class Gore : IFrameSystem
     private BloodDroplets? droplets, scraps;
     private MeshRenderer[] mist = [];
     private float[] mistAge = [];
+    private Vector3[] mistSpeed = [];
     private int nextMist;
     private uint seed = 0x2545F491u;
 
@@ -90,7 +91,10 @@ public sealed class Gore : IFrameSystem
             var fling = Cone(d, 0.9f) * (1.5f + 3f * Next()) + new Vector3(0, 1.2f + Next(), 0);
             scraps!.Throw(head, fling, 0.05f + 0.05f * Next(), ground, leavesMark: true);
         }
-        Puff(head);
+        // A ragged cloud of mist, thrown along the shot.
+        Puff(head, Vector3.Zero);
+        Puff(head + Cone(d, 0.6f) * 0.18f, d * 0.8f);
+        Puff(head + Cone(d, 0.9f) * 0.12f + new Vector3(0, 0.08f, 0), d * 0.4f + new Vector3(0, 0.4f, 0));
         SplashBehind(head, d, 0.9f);
         splats!.Lay(new Vector3(head.X, ground, head.Z) + new Vector3(d.X, 0, d.Z) * 0.8f, Vector3.UnitY, 1.1f, Next() * MathF.Tau, BloodLooks.Fresh);
     }
@@ -140,8 +144,9 @@ public sealed class Gore : IFrameSystem
                 m.Visible = false;
                 continue;
             }
-            m.Transform.LocalScale = new Vector3(0.25f + 0.85f * (1 - (1 - t) * (1 - t)));
-            m.Color = Color.White.WithAlpha(0.75f * (1 - t));
+            m.Transform.LocalScale = new Vector3(0.15f + 0.55f * (1 - (1 - t) * (1 - t)));
+            m.Transform.LocalPosition += mistSpeed[i] * dt;
+            m.Color = Color.White.WithAlpha(0.6f * (1 - t) * (1 - t));
         }
     }
 
@@ -156,11 +161,12 @@ public sealed class Gore : IFrameSystem
         scraps = new BloodDroplets(world, root, ScrapPool, flesh: true);
         mist = new MeshRenderer[MistPool];
         mistAge = new float[MistPool];
+        mistSpeed = new Vector3[MistPool];
         var looks = BloodLooks.Of(world);
         for (int i = 0; i < MistPool; i++)
         {
             var r = world.CreateObject("Mist", root).AddComponent<MeshRenderer>();
-            r.Mesh = looks.Droplet;
+            r.Mesh = looks.Chunk;
             r.Material = looks.Mist;
             r.Visible = false;
             mist[i] = r;
@@ -175,17 +181,20 @@ public sealed class Gore : IFrameSystem
         droplets = scraps = null;
         mist = [];
         mistAge = [];
+        mistSpeed = [];
     }
 
-    private void Puff(Vector3 at)
+    private void Puff(Vector3 at, Vector3 speed)
     {
         int i = nextMist;
         nextMist = (nextMist + 1) % mist.Length;
         var m = mist[i];
         m.Transform.LocalPosition = at;
-        m.Transform.LocalScale = new Vector3(0.2f);
-        m.Color = Color.White.WithAlpha(0.75f);
+        m.Transform.LocalScale = new Vector3(0.15f);
+        m.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(Next() * MathF.Tau, Next() * MathF.Tau, 0);
+        m.Color = Color.White.WithAlpha(0.6f);
         mistAge[i] = 0;
+        mistSpeed[i] = speed;
         m.Visible = true;
     }
 

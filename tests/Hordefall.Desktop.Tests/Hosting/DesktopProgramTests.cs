@@ -95,4 +95,20 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("\"Showroom\"", message);
         Assert.Contains("\"MainMenu\"", message);
     }
+
+    [Fact]
+    public void Headless_the_game_runs_its_frames_without_a_window_reaches_the_menu_and_reports_its_frame_times()
+    {
+        string store = temp.File("p.db");
+
+        // Three seconds of title and the loading screen's wait: the menu is up well within 1200 frames.
+        Assert.Equal(ExitCodes.Success, Run(null, "--headless", "--frames", "1200", "--stats", "--store", store));
+
+        Assert.Matches(@"^frames 1200, frame time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms, peak memory \d+\.\d MB$",
+            output.ToString().Split('\n').Last(l => l.StartsWith("frames ", StringComparison.Ordinal)).TrimEnd());
+        Assert.Equal("", errors.ToString());
+        using var profile = Engine.SaveStore.Open(store);
+        Assert.Equal(500, profile.GetInt("Cash"));
+        Assert.Equal("UnLocked", profile.GetString("LevelState0"));
+    }
 }

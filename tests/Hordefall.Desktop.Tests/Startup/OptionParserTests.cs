@@ -36,6 +36,18 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("--headless", true, false, false)]
+    [InlineData("--stats", false, true, false)]
+    [InlineData("--uncapped", false, false, true)]
+    public void The_measuring_switches_are_read_and_headless_runs_on_the_fixed_clock(string arg, bool headless, bool stats, bool uncapped)
+    {
+        var o = OptionParser.Parse(new[] { arg }).Options!;
+
+        Assert.Equal((headless, stats, uncapped), (o.Headless, o.Stats, o.Uncapped));
+        Assert.Equal(headless, o.FixedDeltaTime);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_recognised(string arg) => Assert.True(OptionParser.Parse(new[] { arg }).Options!.ShowHelp);
@@ -43,7 +55,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--headless", "--stats", "--uncapped", "--help" })
             Assert.Contains(option, OptionParser.Usage);
     }
 
@@ -61,6 +73,8 @@ public class OptionParserTests
     [InlineData(new[] { "--store=" }, "--store needs a value, not an empty one")]
     [InlineData(new[] { "--scene", " " }, "--scene needs a value, not an empty one")]
     [InlineData(new[] { "--fixed-dt=yes" }, "--fixed-dt takes no value")]
+    [InlineData(new[] { "--stats=on" }, "--stats takes no value")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--headless draws nothing")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string[] args, string expected)
     {
         var result = OptionParser.Parse(args);

@@ -70,6 +70,19 @@ public class CarouselTests
         Assert.Equal(menu.Manager.AK47Texture.Length, armory.SkinParent!.Transform.ChildCount);
     }
 
+    [Fact]
+    public void A_stored_slot_outside_the_guns_opens_the_carousel_on_the_first_gun_and_stores_nothing()
+    {
+        using var menu = new ArmoryRun(m => m.Store.SetInt("Weapon1", 9));
+        var armory = menu.Armory;
+
+        Assert.Equal((0, 1, 5), (armory.current, armory.next, armory.previous));
+        Assert.Equal("Pistol", menu.Label("GunName"));
+        Assert.Equal(9, menu.Store.GetInt("Weapon1"));
+        armory.NextWeapon();
+        Assert.Equal(1, armory.current);
+    }
+
     /// <summary>
     /// The mission arms the player with the same guns and materials; slot i + 1 holds the gun of
     /// weapon index i. At every position the armory must name, stock and skin that very gun.

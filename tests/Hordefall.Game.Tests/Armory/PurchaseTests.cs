@@ -49,6 +49,19 @@ public class PurchaseTests
         Assert.False(menu.Shown("LowCash") || menu.Shown("LowCashPanel"));
     }
 
+    [Fact]
+    public void A_purchase_in_no_known_currency_buys_nothing()
+    {
+        using var menu = OnLockedWeapon(300, 20);
+        var before = menu.Run.Snapshot();
+
+        menu.Armory.BuyWeapon("Gold");
+        menu.Frame();
+
+        Assert.Equal(before, menu.Run.Snapshot());
+        Assert.False(menu.Shown("EquipBtn"));
+    }
+
     [Theory]
     [InlineData("Cash", 500 - 300, 50)]
     [InlineData("Diamonds", 500, 50 - 20)]

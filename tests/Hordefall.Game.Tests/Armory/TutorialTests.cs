@@ -88,6 +88,24 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Back_from_the_first_mission_with_nothing_to_collect_the_tour_points_at_the_bar_and_can_be_skipped()
+    {
+        using var menu = new ArmoryRun(m =>
+        {
+            m.Store.SetString("Tutorial", "Half");
+            m.Manager.SetLevel(1, "UnLocked");
+        });
+        Assert.Equal(new[] { 1 }, menu.Overlays());
+        AssertPointsAtVisibleWidgets(menu);
+        Assert.Equal("ExperienceBar", menu.Armory.Tutorialcover[1].GetComponent<TutorialCallout>()!.Current!.Owner.Name);
+
+        var skip = menu.Armory.Tutorialcover[1].Transform.Find("Frame")!.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
+        Assert.True(menu.World.Ui().Click(skip));
+        Assert.Empty(menu.Overlays());
+        Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
+    }
+
+    [Fact]
     public void An_overlay_pointing_at_the_buy_buttons_follows_to_the_arrow_while_the_gun_is_owned()
     {
         using var menu = new ArmoryRun();

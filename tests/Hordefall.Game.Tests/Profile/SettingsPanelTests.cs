@@ -180,4 +180,26 @@ public class SettingsPanelTests
             if (Fails) throw new InvalidOperationException("no touch rig in this scene");
         }
     }
+
+    [Fact]
+    public void The_aim_assist_switch_stores_its_choice_at_once_and_shows_the_stored_one_when_the_panel_opens()
+    {
+        using var run = StartedWith(3);
+        run.Manager.ShowHideSettings();
+        run.Host.RunFrame();
+        var toggle = Widget<Toggle>(run, "AimAssistSwitch");
+        Assert.True(toggle.IsOn);
+
+        Assert.True(run.World.Ui().Click(toggle));
+        Assert.Equal("off", run.Store.GetString("AimAssist"));
+        Assert.False(AimAssistSetting.IsOn(run.Store));
+
+        // Changed behind the panel's back while it was closed: reopening shows the store.
+        run.Manager.ShowHideSettings();
+        run.Host.RunFrame();
+        AimAssistSetting.Set(run.Store, true);
+        run.Manager.ShowHideSettings();
+        run.Host.RunFrame();
+        Assert.True(Widget<Toggle>(run, "AimAssistSwitch").IsOn);
+    }
 }

@@ -106,6 +106,7 @@ public class SurvivalTests
 
         Assert.Equal(SurvivalDirector.Phase.Breather, director.State);
         Assert.Equal(0, director.AliveNow);
+        Assert.Equal(SurvivalDirector.StartingGrenades, run.World.FindFirst<Shooter.Weapons.WeaponInventory>()!.Grenades!.Reserve);
         run.Host.RunSeconds(SurvivalDirector.FirstBreatherSeconds - 1);
         Assert.Equal(0, director.SpawnedThisWave);
         run.Host.RunSeconds(2);

@@ -19,7 +19,7 @@ public static class MissionStyle
     public const int CreditsSortOrder = 30;
 
     public static readonly Color SlowMo = Color.FromHex("#7FD3FF");
-    public static readonly Color MeterTrack = new(0.05f, 0.06f, 0.08f, 0.7f);
+    public static readonly Color MeterTrack = new(0.85f, 0.92f, 1f, 0.3f);
     public static readonly Color Pointer = Color.FromHex("#FFD23F");
     public static readonly Color PointerText = Color.FromHex("#1A1300");
     public static readonly Color Win = Color.FromHex("#7BD88F");

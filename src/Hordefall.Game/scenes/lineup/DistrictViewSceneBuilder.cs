@@ -11,7 +11,7 @@ namespace Hordefall.Game.Scenes.Lineup;
 /// <summary>
 /// A district of the town seen from its level's start point, a stage for judging the town's look
 /// (--scene District1 to District15, diagnosis only): the whole town at dusk, the player with a gun at
-/// the start, and a few zombies of every type standing about ahead, near and far, among the lamps.
+/// the start, and a crowd of every type standing about ahead, from ten metres off into the haze, among the lamps.
 /// </summary>
 public static class DistrictViewSceneBuilder
 {
@@ -43,9 +43,9 @@ public static class DistrictViewSceneBuilder
         var types = content.Zombies;
         var forward = start.Forward;
         var right = start.Right;
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 30; i++)
         {
-            float distance = 6f + i * 2.6f, side = ((i * 7) % 5 - 2) * 1.8f;
+            float distance = 9f + i * 1.2f, side = ((i * 7) % 9 - 4) * 1.4f;
             var at = start.Position + forward * distance + right * side;
             var zombie = scene.World.Templates.Instantiate(types[i % types.Count].Name);
             zombie.Transform.SetPositionAndRotation(at, MathUtil.LookRotation(-forward, Vector3.UnitY) * MathUtil.FromEulerDegrees(0, (i % 3 - 1) * 25, 0));

@@ -28,7 +28,7 @@ internal static class TutorialOverlays
         var steps = new Step[Count]
         {
             new("Play mission 1 to learn how to fight.", Side.Right, [w.FirstMission]),
-            new("Collect the experience you earned.", Side.Below, [w.CollectButton]),
+            new("Collect your experience to fill this bar.", Side.Below, [w.CollectButton, w.ExperienceBar]),
             new("Experience fills this bar and raises your level.", Side.Below, [w.ExperienceBar]),
             new("Cash and diamonds pay for guns and bullets.", Side.Below, [w.Balances]),
             new("Settings open once the tour is over.", Side.BelowEnd, [w.SettingsButton]),

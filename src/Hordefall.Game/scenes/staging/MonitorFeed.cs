@@ -47,8 +47,10 @@ public sealed class MonitorFeed : Component
         look.LookIndex = 0;
         if (level < Masts.Length) Transform.Position = Masts[level];
         captions = new string[gates.Length];
-        string key = World.TouchInput().LabelFor(InputNames.CamChange) ?? InputNames.CamChange;
-        for (int i = 0; i < gates.Length; i++) captions[i] = $"GATE {i + 1}/{gates.Length}   {key}: NEXT";
+        // The key that steps the monitor, when the bindings name a short one (a keyboard key, a pad button).
+        string? key = World.TouchInput().LabelFor(InputNames.CamChange);
+        string hint = key != null && key.Length <= 6 ? $"   {key}: NEXT" : "";
+        for (int i = 0; i < gates.Length; i++) captions[i] = $"GATE {i + 1}/{gates.Length}{hint}";
         if (gates.Length > 0) Transform.Rotation = MathUtil.LookRotation(gates[0].Position - Transform.Position, Vector3.UnitY);
         else if (Caption != null) Caption.Value = "NO GATES";
     }

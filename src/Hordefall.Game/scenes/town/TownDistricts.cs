@@ -67,7 +67,7 @@ internal static class TownDistricts
             .Add(Hedge, -9, -9, 0).Add(Hedge, 9, -8, 0).Add(Hedge, -15, 5, 90).Add(Hedge, 15, 6, 90)
             .Add(Kiosk, 12, 15, 180)
             .Add(LampPost, -6, -6, 45).Add(LampPost, 6, 8, 225).Add(LampPost, -7, 13, 135)
-            .Add(BurningBarrel, -1, -13);
+            .Add(BurningBarrel, -6, -13);
 
     private static DistrictPlan CarPark()
     {
@@ -77,7 +77,7 @@ internal static class TownDistricts
             .Add(Van, -4, -2, 185)
             .Add(Pillar, -7, 3).Add(Pillar, 7, 3).Add(Pillar, -7, -8).Add(Pillar, 7, -8)
             .Add(BurningBarrel, 0, 14).Add(RoadBarrier, -14, -12, 0).Add(RoadBarrier, 14, -12, 0)
-            .Add(LampPost, -13, 3, 90).Add(LampPost, 13, 3, 270).Add(LampPost, 0, -12, 0);
+            .Add(LampPost, -13, 3, 90).Add(LampPost, 13, 3, 270).Add(LampPost, 5, -13, 0);
         for (float x = -13; x <= 14; x += 6)
         {
             d.Add(ParkingLine, x, 8);
@@ -117,7 +117,7 @@ internal static class TownDistricts
             .Add(Kiosk, 11, -10, 270)
             .Add(RoadBarrier, 2, -6, 90).Add(RoadBarrier, -6, -9, 20).Add(RoadBarrier, 4, 14, 90)
             .Add(Pillar, 3, 5).Add(Pillar, 3, -1)
-            .Add(CarBurnt, -13, -12, 60).Add(BurningBarrel, -1, -12)
+            .Add(CarBurnt, -13, -12, 60).Add(BurningBarrel, -5, -12)
             .Add(TyreStack, 15, 15).Add(TyreStack, 14.2f, 14)
             .Add(LampPost, 0, 16, 180).Add(LampPost, -15, -3, 90).Add(LampPost, 15, 2, 270);
 
@@ -146,7 +146,7 @@ internal static class TownDistricts
             .Add(ContainerOrange, -12, -6, 0).Add(ContainerBlue, 13, -9, 90)
             .Add(Pillar, -2, 0).Add(Pillar, 3, 0).Add(Pillar, -2, -5).Add(Pillar, 3, -5)
             .Add(CrateStack, 0, 9, 10).Add(Crate, 6, -1, 30).Add(RoadBarrier, -6, -12, 80).Add(RoadBarrier, 7, -13, 100)
-            .Add(BurningBarrel, 0, -9).Add(Barrel, 15, 1).Add(Barrel, -15, 12)
+            .Add(BurningBarrel, -3, -9).Add(Barrel, 15, 1).Add(Barrel, -15, 12)
             .Add(LampPost, -15, 2, 90).Add(LampPost, 15, 15, 225).Add(Rubble, -5, 14);
 
     private static DistrictPlan RailYard() =>

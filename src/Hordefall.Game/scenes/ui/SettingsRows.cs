@@ -40,26 +40,11 @@ public static class SettingsRows
         return slider;
     }
 
-    /// <summary>A sliding on/off switch with its "ON"/"OFF" caption.</summary>
+    /// <summary>A sliding on/off switch named <paramref name="name"/> + "Switch", with its "ON"/"OFF" caption.</summary>
     public static Toggle Switch(RectTransform body, string name, float x, float y, Action<bool> changed)
     {
-        var track = UiKit.Panel(body, name, MenuStyle.Track, 18);
-        track.RectTransform.Place(0.5f, 0.5f, x + 38, y, 76, 36);
-        var fill = UiKit.Panel(track.RectTransform, "On", MenuStyle.Accent, 18);
-        fill.RectTransform.Stretch();
-        fill.RaycastTarget = false;
-        var knob = UiKit.Dot(track.RectTransform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, 28, MenuStyle.TextPrimary);
-        var toggle = track.Owner.AddComponent<Toggle>();
-        toggle.TargetGraphic = track;
-        toggle.Checkmark = fill;
+        var toggle = SettingSwitch.Build(body, name, x + 38, y, height: 36);
         toggle.OnValueChanged.AddListener(on => changed(on));
-        var caption = UiKit.Label(body, name + "State", "ON", MenuStyle.BodySize - 2, MenuStyle.TextPrimary);
-        caption.RectTransform.Place(0.5f, 0.5f, x + 120, y, 60, 36);
-        var look = body.Owner.AddComponent<SwitchLook>();
-        look.Toggle = toggle;
-        look.Knob = knob.RectTransform;
-        look.Caption = caption;
-        look.Travel = 19f;
         return toggle;
     }
 

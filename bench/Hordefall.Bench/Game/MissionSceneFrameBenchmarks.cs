@@ -1,0 +1,51 @@
+using BenchmarkDotNet.Attributes;
+using Hordefall.Engine;
+using Hordefall.Game.Content;
+using Hordefall.Game.Mission;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes;
+
+namespace Hordefall.Bench.Game;
+
+/// <summary>
+/// A frame of the real mission scene on level 4 of a fresh profile: the town, the player with the
+/// equipped guns, the on-screen layouts with their key labels, the mission manager's per-frame check
+/// (loss, weapon switch, pause, the slow-motion meter and the tally texts) while the first wave's
+/// warm-up counts down. Every such frame should allocate nothing.
+/// <para>Meter full: the charge is over 500, so every frame enables both slow-motion buttons and keeps
+/// their pulse going.</para>
+/// </summary>
+[MemoryDiagnoser]
+public class MissionSceneFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+    private GameManager mission = null!;
+
+    [Params(false, true)]
+    public bool MeterFull { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(SaveStore.OpenTemporary());
+        var world = host.World;
+        GameSetup.Register(world, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
+        host.Start(GameSetup.StartScene);
+        host.RunFrame();
+        var manager = world.FindFirst<MainManager>()!;
+        manager.StopAllSequences();
+        manager.LevelToLoad = "3";
+        world.Scenes.Load(SceneNames.Levels);
+        host.RunFrames(10);
+        mission = world.FindFirst<GameManager>()!;
+        mission.damagevalue = MeterFull ? 900 : 120;
+        mission.tempKills = 7;
+        host.RunFrames(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Description = "mission scene frame: warm-up, layouts, meter and tally")]
+    public void Frame() => host.RunFrame();
+}
