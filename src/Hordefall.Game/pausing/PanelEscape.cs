@@ -37,7 +37,8 @@ public sealed class PanelEscape : IFrameSystem
     {
         var input = world.TouchInput();
         bool down = input.GetButtonDown(InputNames.Pause);
-        if (taken && !down && !input.GetButton(InputNames.Pause) && !input.GetButtonUp(InputNames.Pause)) taken = false;
+        // A new press, or the frame after the taken one was let go, starts afresh.
+        if (down || (taken && !input.GetButton(InputNames.Pause) && !input.GetButtonUp(InputNames.Pause))) taken = false;
         if (!down || open.Count == 0) return;
         taken = true;
         open[^1].Run();
