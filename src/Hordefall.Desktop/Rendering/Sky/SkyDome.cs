@@ -74,13 +74,14 @@ public sealed unsafe class SkyDome : IDisposable
 
     /// <summary>
     /// Fills the screen with the sky as seen by a camera turned <paramref name="rotation"/> with a vertical
-    /// field of view of <paramref name="verticalFovDegrees"/>.
+    /// field of view of <paramref name="verticalFovDegrees"/> and a view <paramref name="aspect"/> wide; the quad
+    /// covers the window (<paramref name="width"/> × <paramref name="height"/>), which the viewport of an inset camera squeezes into its part.
     /// </summary>
-    public void Draw(Hordefall.Engine.Atmosphere atmosphere, Quaternion rotation, float verticalFovDegrees, float greyscale, int width, int height)
+    public void Draw(Hordefall.Engine.Atmosphere atmosphere, Quaternion rotation, float verticalFovDegrees, float aspect, float greyscale, int width, int height)
     {
         if (!Ready || width <= 0 || height <= 0) return;
         Repaint(atmosphere);
-        float tanY = MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathF.PI / 360f), tanX = tanY * width / height;
+        float tanY = MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathF.PI / 360f), tanX = tanY * aspect;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader);
         SetVec3(forwardLoc, Vector3.Transform(Vector3.UnitZ, rotation));
