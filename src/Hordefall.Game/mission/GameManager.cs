@@ -150,7 +150,7 @@ public sealed partial class GameManager : Component
         if (Levelindex == LastLevel || !SuccessorUnlocked(manager)) MissionData();
         DataPanel?.SetActive(true);
         WinPanel?.SetActive(true);
-        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, 6);
+        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, WinPointer);
         if (manager == null) return;
         manager.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
         // The menu refreshes its copy of the level states only when it opens; a replay through

@@ -7,8 +7,8 @@ namespace Hordefall.Shooter.Npcs;
 /// Builds a zombie's living body: the joints of a <see cref="ZombieRig"/>, a hit box with its
 /// <see cref="BodyPart"/> on each, the smooth meshes of its kind's figure in its skin and clothes,
 /// and a rigid body (asleep until the death) on as many parts as the kind has ragdoll bodies. The
-/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tint of its clothes and
-/// whether it has lost an arm (then the forearm of that side is neither drawn nor hit). Each part
+/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tints of its clothes and skin,
+/// and whether it has lost an arm (then the forearm of that side is neither drawn nor hit). Each part
 /// has the coarse mesh of its figure for far off, and the body its stand-ins (<see cref="ZombieStandIns"/>).
 /// </summary>
 internal sealed class ZombieBodyBuilder
@@ -76,10 +76,19 @@ internal sealed class ZombieBodyBuilder
         var headCollider = head.Owner.AddComponent<SphereCollider>();
         headCollider.Radius = headRadius * s;
         headCollider.Kind = ColliderKind.Dynamic;
-        Mesh(head, "Skull", figure.Head, farFigure.Head, new Vector3(s), face, Color.White);
-        Mesh(head, "Jaw", figure.Jaw, farFigure.Jaw, new Vector3(s), skin, Color.White);
+        Mesh(head, "Skull", figure.Head, farFigure.Head, new Vector3(s), face, variant.SkinTint);
+        Mesh(head, "Jaw", figure.Jaw, farFigure.Jaw, new Vector3(s), skin, variant.SkinTint);
         Mesh(head, "Eyes", figure.Eyes, farFigure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
         head.RememberMeshes();
+        // The ragged neck left when the head bursts, hidden until then.
+        var neck = world.CreateObject("NeckWound", torso.Owner);
+        neck.Transform.LocalPosition = new Vector3(0, TorsoHeight + 0.03f, 0.005f) * s;
+        neck.Transform.LocalScale = new Vector3(0.11f, 0.05f, 0.1f) * s;
+        var wound = neck.AddComponent<MeshRenderer>();
+        wound.Mesh = Gore.BloodLooks.Of(world).Chunk;
+        wound.Material = stump;
+        wound.Visible = false;
+        head.Wound = wound;
 
         float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(p) * g * s, shoulderY = (TorsoHeight - 0.07f) * s;
         float upper = ZombieFigureBuilder.UpperArmLength(p), fore = ZombieFigureBuilder.ForearmLength(p), armRadius = ArmRadius * p.Girth * g;
@@ -89,9 +98,9 @@ internal sealed class ZombieBodyBuilder
         var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), lostRight ? upper * 0.4f : upper, armRadius,
             lostRight ? figure.Stump : figure.UpperArm, lostRight ? farFigure.Stump : farFigure.UpperArm, lostRight ? stump : shirt, variant.ShirtTint);
         var foreL = lostLeft ? null
-            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, Color.White);
+            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, variant.SkinTint);
         var foreR = lostRight ? null
-            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, Color.White);
+            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, variant.SkinTint);
         float hipX = HipSpread * p.Girth * g * s, legRadius = LegRadius * p.Girth * g;
         var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);
         var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);

@@ -116,6 +116,9 @@ public class ZombieStandInTests
         foreach (var r in parts)
         {
             Assert.True(group.Holds(r), r.Owner.Name);
+            // Wounds stay hidden until a death shows them; the living body is what steps down.
+            if (!r.Visible) continue;
+            Assert.True(r.FarMesh?.Geometry != null && r.Mesh?.Geometry != null, $"{r.Owner.Name} has no generated mesh for near and far");
             Assert.True(r.FarMesh!.Geometry!.TriangleCount <= r.Mesh!.Geometry!.TriangleCount, $"{r.Owner.Name} is finer far off");
             near += r.Mesh.Geometry.TriangleCount;
             far += r.FarMesh.Geometry.TriangleCount;
