@@ -80,6 +80,15 @@ internal sealed class ZombieBodyBuilder
         Mesh(head, "Jaw", figure.Jaw, farFigure.Jaw, new Vector3(s), skin, variant.SkinTint);
         Mesh(head, "Eyes", figure.Eyes, farFigure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
         head.RememberMeshes();
+        // The ragged neck left when the head bursts, hidden until then.
+        var neck = world.CreateObject("NeckWound", torso.Owner);
+        neck.Transform.LocalPosition = new Vector3(0, TorsoHeight + 0.03f, 0.005f) * s;
+        neck.Transform.LocalScale = new Vector3(0.11f, 0.05f, 0.1f) * s;
+        var wound = neck.AddComponent<MeshRenderer>();
+        wound.Mesh = Gore.BloodLooks.Of(world).Chunk;
+        wound.Material = stump;
+        wound.Visible = false;
+        head.Wound = wound;
 
         float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(p) * g * s, shoulderY = (TorsoHeight - 0.07f) * s;
         float upper = ZombieFigureBuilder.UpperArmLength(p), fore = ZombieFigureBuilder.ForearmLength(p), armRadius = ArmRadius * p.Girth * g;

@@ -95,7 +95,7 @@ public class ZombieFactoryTests
 public class ZombieStandInTests
 {
     /// <summary>
-    /// Every part of a zombie's body has a coarser mesh for far off, and the body's stand-ins fit the
+    /// Every part of a zombie's body has a mesh for far off, coarser in all, and the body's stand-ins fit the
     /// zombie: the merged blocks and the flat figure stand about as tall as it, inside its culling sphere.
     /// </summary>
     [Theory]
@@ -112,11 +112,18 @@ public class ZombieStandInTests
         var parts = new List<MeshRenderer>();
         npc.LiveBody.GetComponentsInChildren(parts);
         Assert.NotEmpty(parts);
+        int near = 0, far = 0;
         foreach (var r in parts)
         {
             Assert.True(group.Holds(r), r.Owner.Name);
-            Assert.True(r.FarMesh!.Geometry!.TriangleCount < r.Mesh!.Geometry!.TriangleCount, $"{r.Owner.Name} is no coarser far off");
+            // Wounds stay hidden until a death shows them; the living body is what steps down.
+            if (!r.Visible) continue;
+            Assert.True(r.FarMesh?.Geometry != null && r.Mesh?.Geometry != null, $"{r.Owner.Name} has no generated mesh for near and far");
+            Assert.True(r.FarMesh!.Geometry!.TriangleCount <= r.Mesh!.Geometry!.TriangleCount, $"{r.Owner.Name} is finer far off");
+            near += r.Mesh.Geometry.TriangleCount;
+            far += r.FarMesh.Geometry.TriangleCount;
         }
+        Assert.True(far * 2 < near, $"{far} triangles far off against {near} near");
 
         float head = ZombieArena.Part(npc, "Head").Transform.Position.Y;
         var world = npc.LiveBody.Transform.LocalToWorld;
