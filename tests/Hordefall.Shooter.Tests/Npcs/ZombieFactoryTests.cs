@@ -92,6 +92,26 @@ public class ZombieFactoryTests
     }
 }
 
+public class IndicatorTests
+{
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(12f, true)]
+    public void A_zombies_marker_shows_far_off_and_hides_at_arms_length(float distance, bool shown)
+    {
+        using var arena = new ZombieArena();
+        var eye = arena.Game.CreateObject("MainCamera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var npc = arena.Spawn(ZombieKind.Archetype("Walker"), new Vector3(0, 0, distance));
+        npc.Owner.GetComponent<ZombieAi>()!.Enabled = false;
+        arena.Host.RunFrames(2);
+
+        var marker = npc.Indicator!.Transform.Find("Marker")!.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Equal(shown, marker.Visible);
+    }
+}
+
 public class ZombieStandInTests
 {
     /// <summary>
