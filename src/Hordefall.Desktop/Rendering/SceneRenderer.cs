@@ -86,7 +86,7 @@ public sealed partial class SceneRenderer : IDisposable
             float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
             if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
-                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
+                sky.Draw(atmosphere, t.Rotation, camera.FieldOfView, aspect, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             ChooseLevels(registry.LodGroups, camera, frustum, position, settings);

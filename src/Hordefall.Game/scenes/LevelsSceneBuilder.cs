@@ -39,7 +39,7 @@ public static class LevelsSceneBuilder
 
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
@@ -62,24 +62,5 @@ public static class LevelsSceneBuilder
         mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
-    }
-
-    /// <summary>
-    /// The mission carries the two equipped guns and the grenade only: no key, wheel or button can
-    /// bring a gun the player has not equipped into play.
-    /// </summary>
-    private static void CarryEquippedOnly(SceneObject weaponsRoot)
-    {
-        var manager = MainManager.Instance;
-        int first = manager?.weapon1 ?? 0, second = manager?.weapon2 ?? 1;
-        int gunIndex = 0;
-        var t = weaponsRoot.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var firearm = t.GetChild(i).Owner.GetComponent<Firearm>();
-            if (firearm == null) continue;
-            firearm.Carried = gunIndex == first || gunIndex == second;
-            gunIndex++;
-        }
     }
 }

@@ -85,7 +85,7 @@ internal sealed class ZombieBodyBuilder
         neck.Transform.LocalPosition = new Vector3(0, TorsoHeight + 0.03f, 0.005f) * s;
         neck.Transform.LocalScale = new Vector3(0.11f, 0.05f, 0.1f) * s;
         var wound = neck.AddComponent<MeshRenderer>();
-        wound.Mesh = Gore.BloodLooks.Of(world).Chunk;
+        wound.Mesh = wound.FarMesh = Gore.BloodLooks.Of(world).Chunk;
         wound.Material = stump;
         wound.Visible = false;
         head.Wound = wound;
