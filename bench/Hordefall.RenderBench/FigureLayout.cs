@@ -4,8 +4,8 @@ using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.RenderBench;
 
-/// <summary>One primitive of a figure: its mesh, where it sits relative to the figure's feet, its colour.</summary>
-public readonly record struct FigurePart(string Name, Mesh Mesh, Vector3 Offset, Color Color);
+/// <summary>One part of a figure: its mesh and its coarse mesh for far off, where it sits relative to the figure's feet, its colour.</summary>
+public readonly record struct FigurePart(string Name, Mesh Mesh, Mesh FarMesh, Vector3 Offset, Color Color);
 
 /// <summary>
 /// A zombie-sized figure (1.8 m) made of the walker's generated meshes, as the game builds it
@@ -35,25 +35,37 @@ public static class FigureLayout
     {
         var build = ZombieKind.Archetype("Walker").Proportions;
         var figure = ZombieFigureBuilder.Build(build);
+        var far = ZombieFigureBuilder.Build(build, ZombieFigureBuilder.LowDetail);
         const float hips = 0.86f;
         float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(build), shoulderY = hips + 0.55f;
         float elbowY = shoulderY - ZombieFigureBuilder.UpperArmLength(build);
         var head = new Vector3(0, hips + 0.67f + ZombieFigureBuilder.HeadRadius(build), 0);
         return
         [
-            new("Chest", figure.Chest, new Vector3(0, hips, 0), Shirt),
-            new("Pelvis", figure.Pelvis, new Vector3(0, hips, 0), Trousers),
-            new("Head", figure.Head, head, Skin),
-            new("Jaw", figure.Jaw, head, Skin),
-            new("Eyes", figure.Eyes, head, Color.Yellow),
-            new("Left Arm", figure.UpperArm, new Vector3(-shoulderX, shoulderY, 0), Shirt),
-            new("Right Arm", figure.UpperArm, new Vector3(shoulderX, shoulderY, 0), Shirt),
-            new("Left Forearm", figure.Forearm, new Vector3(-shoulderX, elbowY, 0), Skin),
-            new("Right Forearm", figure.Forearm, new Vector3(shoulderX, elbowY, 0), Skin),
-            new("Left Leg", figure.Leg, new Vector3(-0.11f, hips, 0), Trousers),
-            new("Right Leg", figure.Leg, new Vector3(0.11f, hips, 0), Trousers),
+            new("Chest", figure.Chest, far.Chest, new Vector3(0, hips, 0), Shirt),
+            new("Pelvis", figure.Pelvis, far.Pelvis, new Vector3(0, hips, 0), Trousers),
+            new("Head", figure.Head, far.Head, head, Skin),
+            new("Jaw", figure.Jaw, far.Jaw, head, Skin),
+            new("Eyes", figure.Eyes, far.Eyes, head, Color.Yellow),
+            new("Left Arm", figure.UpperArm, far.UpperArm, new Vector3(-shoulderX, shoulderY, 0), Shirt),
+            new("Right Arm", figure.UpperArm, far.UpperArm, new Vector3(shoulderX, shoulderY, 0), Shirt),
+            new("Left Forearm", figure.Forearm, far.Forearm, new Vector3(-shoulderX, elbowY, 0), Skin),
+            new("Right Forearm", figure.Forearm, far.Forearm, new Vector3(shoulderX, elbowY, 0), Skin),
+            new("Left Leg", figure.Leg, far.Leg, new Vector3(-0.11f, hips, 0), Trousers),
+            new("Right Leg", figure.Leg, far.Leg, new Vector3(0.11f, hips, 0), Trousers),
         ];
     }
+
+    /// <summary>The figure's size for its stand-ins (standing straight), as the game gives its zombies.</summary>
+    public static readonly StandInBuild StandIns = new(HipHeight: 0.86f, LegLength: 0.86f, TorsoHeight: 0.62f,
+        HeadRadius: ZombieFigureBuilder.HeadRadius(ZombieKind.Archetype("Walker").Proportions), Width: 0.44f, Depth: 0.25f, TorsoPitch: 0, LegPitch: 0);
+
+    public static Color ShirtColor => Shirt;
+    public static Color TrousersColor => Trousers;
+    public static Color SkinColor => Skin;
+
+    /// <summary>The fog of the fight's yard: what the flat stand-ins hide in.</summary>
+    public const float FogNear = 25f, FogFar = 70f;
 
     public static readonly Vector3 CameraPosition = new(0, 1.7f, 0);
     public const float FieldOfView = 60f;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Engine;
+using Hordefall.Shooter.Npcs;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.RenderBench;
@@ -20,6 +21,7 @@ public sealed class RendererLoop : IDisposable
     private readonly List<SceneObject> figures = new();
     private int clock;
     private int builtLamps = -1;
+    private bool builtDetail;
 
     public RendererLoop() => renderer = new SceneRenderer(textures);
 
@@ -36,10 +38,14 @@ public sealed class RendererLoop : IDisposable
         MeasuredFrames = 0;
     }
 
-    /// <summary>Draws <paramref name="frames"/> frames of <paramref name="count"/> figures under <paramref name="lamps"/> lamps, adding each frame's time to <paramref name="times"/>.</summary>
-    public void Run(int count, int lamps, int frames, List<double>? times)
+    /// <summary>
+    /// Draws <paramref name="frames"/> frames of <paramref name="count"/> figures under <paramref name="lamps"/> lamps, adding
+    /// each frame's time to <paramref name="times"/>. With <paramref name="detail"/> the figures have the game's levels of
+    /// detail and the yard's fog: coarse meshes, merged blocks and flat stand-ins as they go further off.
+    /// </summary>
+    public void Run(int count, int lamps, bool detail, int frames, List<double>? times)
     {
-        if (figures.Count != count || builtLamps != lamps) Build(count, lamps);
+        if (figures.Count != count || builtLamps != lamps || builtDetail != detail) Build(count, lamps, detail);
         var stopwatch = new Stopwatch();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < frames; frame++)
@@ -59,9 +65,10 @@ public sealed class RendererLoop : IDisposable
         MeasuredFrames += frames;
     }
 
-    private void Build(int count, int lamps)
+    private void Build(int count, int lamps, bool detail)
     {
         builtLamps = lamps;
+        builtDetail = detail;
         world?.Dispose();
         figures.Clear();
         world = new GameWorld();
@@ -99,6 +106,21 @@ public sealed class RendererLoop : IDisposable
             }
 
             var materials = new Dictionary<Color, Material>();
+            Material For(Color color, string name)
+            {
+                if (!materials.TryGetValue(color, out var material)) materials[color] = material = new Material(name, color);
+                return material;
+            }
+            var look = new StandInLook(For(FigureLayout.ShirtColor, "Shirt"), Color.White, For(FigureLayout.TrousersColor, "Trousers"), Color.White,
+                For(FigureLayout.SkinColor, "Skin"));
+            if (detail)
+            {
+                var settings = scene.World.RenderSettings();
+                settings.FogEnabled = true;
+                settings.FogNear = FigureLayout.FogNear;
+                settings.FogFar = FigureLayout.FogFar;
+                settings.FogColor = Color.FromBytes(115, 122, 133);
+            }
             foreach (var feet in FigureLayout.Positions(count))
             {
                 var root = scene.CreateObject("Figure");
@@ -106,14 +128,14 @@ public sealed class RendererLoop : IDisposable
                 figures.Add(root);
                 foreach (var part in FigureLayout.Parts)
                 {
-                    if (!materials.TryGetValue(part.Color, out var material))
-                        materials[part.Color] = material = new Material(part.Name, part.Color);
                     var obj = scene.CreateObject(part.Name, root);
                     obj.Transform.LocalPosition = part.Offset;
                     var r = obj.AddComponent<MeshRenderer>();
                     r.Mesh = part.Mesh;
-                    r.Material = material;
+                    r.Material = For(part.Color, part.Name);
+                    if (detail) r.FarMesh = part.FarMesh;
                 }
+                if (detail) ZombieStandIns.Attach(root, FigureLayout.StandIns, look);
             }
         });
         world.Scenes.LoadNow("Bench");

@@ -3,6 +3,9 @@ using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Engine;
 using Raylib_cs;
+using Color = Hordefall.Engine.Color;
+using Material = Hordefall.Engine.Material;
+using Mesh = Hordefall.Engine.Mesh;
 
 namespace Hordefall.Desktop.Rendering;
 
@@ -11,7 +14,8 @@ namespace Hordefall.Desktop.Rendering;
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
 /// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
 /// as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws. A scene with an atmosphere gets its
+/// by mesh and surface, so a crowd costs a handful of draws. A model with a <see cref="LodGroup"/> is
+/// culled whole and drawn coarser with distance, down to a flat stand-in at the fog's edge. A scene with an atmosphere gets its
 /// sky behind everything and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -82,15 +86,24 @@ public sealed partial class SceneRenderer : IDisposable
             float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
             if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
-                sky.Draw(atmosphere, view * projection, position, settings.Greyscale, width, height);
+                sky.Draw(atmosphere, t.Rotation, camera.FieldOfView, aspect, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
+            ChooseLevels(registry.LodGroups, camera, frustum, position, settings);
             var renderers = registry.Renderers;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
                 if (!r.IsDrawn || !camera.SeesLayer(r.Owner.Layer)) continue;
-                Submit(r, frustum);
+                var mesh = r.Mesh!;
+                var group = r.LodGroup;
+                if (group != null && group.IsActiveAndEnabled && group.Holds(r))
+                {
+                    var level = group.DrawnLevel;
+                    if (level >= LodLevel.Merged) continue; // stood in for, or out of view
+                    if (level == LodLevel.Reduced && r.FarMesh != null) mesh = r.FarMesh;
+                }
+                Submit(mesh, r.Material!, r.FinalColor, r.Transform.LocalToWorld, frustum);
             }
             batcher.Draw(shader, view * projection, lighting, position);
             DrawCalls += batcher.DrawCalls;
@@ -115,19 +128,55 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void Submit(MeshRenderer r, in ViewFrustum frustum)
+    /// <summary>
+    /// Picks each model's level of detail for this camera: hidden when its bounding sphere is out of
+    /// view, else by its distance; the merged parts and the flat stand-ins are submitted here, the
+    /// models' own parts in the pass over the renderers.
+    /// </summary>
+    private void ChooseLevels(IReadOnlyList<LodGroup> groups, Camera camera, in ViewFrustum frustum, Vector3 eye, RenderSettings settings)
     {
-        var gpu = meshes.Get(r.Mesh!, out var scale, out float reach);
-        var model = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorld;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var m = g.Transform.LocalToWorld;
+            var centre = Vector3.Transform(g.Center, m);
+            if (!camera.SeesLayer(g.Owner.Layer) || !frustum.MayContain(centre, g.Radius * MaxAxisLength(m)))
+            {
+                g.DrawnLevel = LodLevel.Hidden;
+                continue;
+            }
+            var level = g.LevelAt(Vector3.Distance(centre, eye), settings);
+            g.DrawnLevel = level;
+            if (level == LodLevel.Merged)
+            {
+                var parts = g.MergedParts;
+                for (int p = 0; p < parts.Count; p++)
+                {
+                    var part = parts[p];
+                    Submit(part.Mesh, part.Material, part.Material.Color * part.Tint, part.Placement * m, frustum);
+                }
+            }
+            else if (level == LodLevel.Flat)
+            {
+                var material = g.FlatMaterial!;
+                float scale = MaxAxisLength(m);
+                var placement = FlatStandIn.Facing(Vector3.Transform(g.FlatCenter, m), g.FlatSize * scale, eye);
+                Submit(FlatStandIn.Quad, material, material.Color * g.FlatTint, placement, frustum);
+            }
+        }
+    }
+
+    private void Submit(Mesh mesh, Material material, Color color, in Matrix4x4 world, in ViewFrustum frustum)
+    {
+        var gpu = meshes.Get(mesh, out var scale, out float reach);
+        var model = Matrix4x4.CreateScale(scale) * world;
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(model.Translation, radius)) return;
 
-        var material = r.Material!;
         var texture = textures.Get(material.MainTexture);
         var tiling = material.TextureScale;
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
-        var color = r.FinalColor;
         batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), radius > LargePartRadius);
     }
 

@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Component, IColorTarget, ISlotted
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A coarser mesh of the same shape, drawn instead when its <see cref="LodGroup"/> is far off; null keeps <see cref="Mesh"/>.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>The levels of detail of the model this part belongs to (found on enabling, above it), if any.</summary>
+    public LodGroup? LodGroup { get; internal set; }
+
     /// <summary>The shared material; null draws nothing.</summary>
     public Material? Material { get; set; }
 
@@ -29,7 +35,11 @@ public sealed class MeshRenderer : Component, IColorTarget, ISlotted
     /// <summary>Whether there is anything to draw: visible, with a mesh and a material.</summary>
     public bool IsDrawn => Visible && Mesh != null && Material != null && IsActiveAndEnabled;
 
-    protected override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled()
+    {
+        LodGroup = Owner.GetComponentInParent<LodGroup>() ?? LodGroup;
+        World.Rendering().Add(this);
+    }
 
     protected override void OnDisabled() => World.Rendering().Remove(this);
 }

@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<Light> lights = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Atmosphere> atmospheres = new();
+    private readonly SlotList<LodGroup> lodGroups = new();
 
     internal RenderRegistry()
     {
@@ -20,6 +21,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Enabled levels-of-detail groups on active objects, in no particular order.</summary>
+    public IReadOnlyList<LodGroup> LodGroups => lodGroups.Items;
 
     /// <summary>Enabled cameras in the order they were enabled; sort by <see cref="Camera.Depth"/> to draw.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -42,6 +46,10 @@ public sealed class RenderRegistry
     internal void Add(MeshRenderer r) => renderers.Add(r);
 
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(LodGroup g) => lodGroups.Add(g);
+
+    internal void Remove(LodGroup g) => lodGroups.Remove(g);
 
     internal void Add(Light l)
     {

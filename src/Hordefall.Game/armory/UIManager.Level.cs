@@ -19,6 +19,9 @@ public sealed partial class UIManager
 
     private const string LevelUpWord = "LEVEL";
 
+    // Waits are immutable, so the count yields the same one at every point.
+    private static readonly WaitSeconds countStep = new(CountStepSeconds);
+
     /// <summary>The collection count while it runs.</summary>
     private Sequence? collection;
 
@@ -60,7 +63,7 @@ public sealed partial class UIManager
         var caption = PopupCaption();
         LevelUp?.SetActive(true);
         if (caption != null) caption.Value = LevelUpWord + Decimal(level);
-        yield return new WaitSeconds(PopupSeconds);
+        yield return popupTime;
         if (caption != null) caption.Value = "";
         LevelUp?.SetActive(false);
     }
@@ -89,7 +92,7 @@ public sealed partial class UIManager
         if (manager == null) yield break;
         while (manager.tempXP > 0)
         {
-            yield return new WaitSeconds(CountStepSeconds);
+            yield return countStep;
             PlayerXP = Saturating.Add(PlayerXP, 1);
             using (var batch = Store.BeginBatch())
             {

@@ -13,6 +13,9 @@ public sealed partial class UIManager
     public const string LowCashOrDiamondsMessage = "UNABLE TO BUY DUE TO LOW CASH OR DIAMONDS";
     public const float PopupSeconds = 2f;
 
+    /// <summary>How long every popup of the armory stays; one wait shared by all their runs.</summary>
+    private static readonly WaitSeconds popupTime = new(PopupSeconds);
+
     public const int BulletStep = 10;
     public const int BulletStepPrice = 2;
 
@@ -115,7 +118,7 @@ public sealed partial class UIManager
     public IEnumerator Unlocked()
     {
         UnlockedText?.SetActive(true);
-        yield return new WaitSeconds(PopupSeconds);
+        yield return popupTime;
         UnlockedText?.SetActive(false);
     }
 
@@ -123,7 +126,7 @@ public sealed partial class UIManager
     public IEnumerator LowCashPopUp()
     {
         LowCash?.Owner.SetActive(true);
-        yield return new WaitSeconds(PopupSeconds);
+        yield return popupTime;
         LowCash?.Owner.SetActive(false);
     }
 

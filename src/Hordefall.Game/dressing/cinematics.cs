@@ -42,7 +42,7 @@ public sealed class cinematics : Component
 
     protected override void Update()
     {
-        if (agent == null || !npc || !agent.IsActiveAndEnabled) return;
+        if (agent == null || !npc) return;
         if (!(agent.RemainingDistance < agent.StoppingDistance)) return;
 
         agent.Enabled = false;

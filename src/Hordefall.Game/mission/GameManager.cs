@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
@@ -101,7 +102,8 @@ public sealed partial class GameManager : Component
             DataPanel?.SetActive(true);
         }
         CheckWeaponSwitch();
-        if (World.TouchInput().GetButtonUp(InputNames.Pause)) Pause();
+        // A press that closed a panel over the pause (the settings) does not also resume.
+        if (World.TouchInput().GetButtonUp(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
         UpdateSlowMoMeter();
         ShowTally();
     }
@@ -150,7 +152,7 @@ public sealed partial class GameManager : Component
         if (Levelindex == LastLevel || !SuccessorUnlocked(manager)) MissionData();
         DataPanel?.SetActive(true);
         WinPanel?.SetActive(true);
-        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, 6);
+        if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, WinPointer);
         if (manager == null) return;
         manager.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
         // The menu refreshes its copy of the level states only when it opens; a replay through

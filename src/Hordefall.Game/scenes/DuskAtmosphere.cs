@@ -44,7 +44,8 @@ public static class DuskAtmosphere
         settings.FogColor = atmosphere.Horizon;
         settings.FogNear = FogNear;
         settings.FogFar = FogFar;
-        settings.AmbientColor = new Color(0.3f, 0.29f, 0.36f);
+        // Enough of the evening sky's light that a zombie against the moon still shows its face.
+        settings.AmbientColor = new Color(0.38f, 0.36f, 0.44f);
         return atmosphere;
     }
 }

@@ -40,6 +40,9 @@ public sealed class BodyPart : Component, IDamageable
     /// <summary>Real seconds of that bullet time.</summary>
     public float SlowMotionSeconds { get; set; } = 2f;
 
+    /// <summary>A wound shown in the part's place while its models are hidden (the neck of a burst head).</summary>
+    public MeshRenderer? Wound { get; set; }
+
     /// <summary>Set by this part's head shot; cleared when the zombie is re-armed.</summary>
     public bool Scored { get; set; }
 
@@ -62,6 +65,7 @@ public sealed class BodyPart : Component, IDamageable
         var list = meshes!;
         for (int i = 0; i < list.Count; i++)
             if (!list[i].IsDestroyed) list[i].Visible = visible;
+        if (Wound != null && !Wound.IsDestroyed) Wound.Visible = !visible;
     }
 
     public void ApplyDamage(in DamageInfo hit)

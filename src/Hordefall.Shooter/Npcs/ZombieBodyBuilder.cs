@@ -7,8 +7,9 @@ namespace Hordefall.Shooter.Npcs;
 /// Builds a zombie's living body: the joints of a <see cref="ZombieRig"/>, a hit box with its
 /// <see cref="BodyPart"/> on each, the smooth meshes of its kind's figure in its skin and clothes,
 /// and a rigid body (asleep until the death) on as many parts as the kind has ragdoll bodies. The
-/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tint of its clothes and
-/// whether it has lost an arm (then the forearm of that side is neither drawn nor hit).
+/// zombie's <see cref="ZombieVariant"/> sets its height, its build, the tints of its clothes and skin,
+/// and whether it has lost an arm (then the forearm of that side is neither drawn nor hit). Each part
+/// has the coarse mesh of its figure for far off, and the body its stand-ins (<see cref="ZombieStandIns"/>).
 /// </summary>
 internal sealed class ZombieBodyBuilder
 {
@@ -28,7 +29,7 @@ internal sealed class ZombieBodyBuilder
     private readonly float s, g;
     private readonly ZombieProportions p;
     private readonly ZombieMaterials materials;
-    private readonly ZombieFigure figure;
+    private readonly ZombieFigure figure, farFigure;
     private readonly Material shirt, trousers, skin, face, stump;
 
     public ZombieBodyBuilder(GameWorld world, ZombieKind kind, float scale, ZombieVariant variant)
@@ -41,6 +42,7 @@ internal sealed class ZombieBodyBuilder
         p = kind.Proportions;
         materials = ZombieMaterials.Of(world);
         figure = ZombieFigures.Of(world).For(p);
+        farFigure = ZombieFigures.Of(world).For(p, ZombieFigureBuilder.LowDetail);
         var textures = ZombieTextures.Of(world);
         shirt = materials.Textured(kind.ShirtColor, textures.Cloth);
         trousers = materials.Textured(kind.TrousersColor, textures.Cloth);
@@ -63,8 +65,8 @@ internal sealed class ZombieBodyBuilder
         var torso = Part("Torso", hips, Vector3.Zero, kind.TorsoMultiplier);
         float width = (0.4f * p.Shoulders + 0.04f) * p.Girth * g, depth = TorsoDepth * p.Girth * g * (1 + 0.25f * MathF.Max(0, p.Belly));
         AddBox(torso, new Vector3(width, TorsoHeight, depth) * s, new Vector3(0, TorsoHeight / 2, 0) * s);
-        Mesh(torso, "Chest", figure.Chest, girth, shirt, variant.ShirtTint);
-        Mesh(torso, "Pelvis", figure.Pelvis, girth, trousers, variant.TrousersTint);
+        Mesh(torso, "Chest", figure.Chest, farFigure.Chest, girth, shirt, variant.ShirtTint);
+        Mesh(torso, "Pelvis", figure.Pelvis, farFigure.Pelvis, girth, trousers, variant.TrousersTint);
 
         float headRadius = ZombieFigureBuilder.HeadRadius(p);
         var head = Part("Head", torso.Owner, new Vector3(0, TorsoHeight + NeckGap + headRadius, 0) * s, kind.HeadMultiplier);
@@ -74,25 +76,37 @@ internal sealed class ZombieBodyBuilder
         var headCollider = head.Owner.AddComponent<SphereCollider>();
         headCollider.Radius = headRadius * s;
         headCollider.Kind = ColliderKind.Dynamic;
-        Mesh(head, "Skull", figure.Head, new Vector3(s), face, Color.White);
-        Mesh(head, "Jaw", figure.Jaw, new Vector3(s), skin, Color.White);
-        Mesh(head, "Eyes", figure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
+        Mesh(head, "Skull", figure.Head, farFigure.Head, new Vector3(s), face, variant.SkinTint);
+        Mesh(head, "Jaw", figure.Jaw, farFigure.Jaw, new Vector3(s), skin, variant.SkinTint);
+        Mesh(head, "Eyes", figure.Eyes, farFigure.Eyes, new Vector3(s), materials.Glow(EyeColor), Color.White);
         head.RememberMeshes();
+        // The ragged neck left when the head bursts, hidden until then.
+        var neck = world.CreateObject("NeckWound", torso.Owner);
+        neck.Transform.LocalPosition = new Vector3(0, TorsoHeight + 0.03f, 0.005f) * s;
+        neck.Transform.LocalScale = new Vector3(0.11f, 0.05f, 0.1f) * s;
+        var wound = neck.AddComponent<MeshRenderer>();
+        wound.Mesh = wound.FarMesh = Gore.BloodLooks.Of(world).Chunk;
+        wound.Material = stump;
+        wound.Visible = false;
+        head.Wound = wound;
 
         float shoulderX = ZombieFigureBuilder.ShoulderHalfWidth(p) * g * s, shoulderY = (TorsoHeight - 0.07f) * s;
         float upper = ZombieFigureBuilder.UpperArmLength(p), fore = ZombieFigureBuilder.ForearmLength(p), armRadius = ArmRadius * p.Girth * g;
         bool lostLeft = variant.MissingArm == MissingArm.Left, lostRight = variant.MissingArm == MissingArm.Right;
         var upperL = Limb("UpperArmL", torso.Owner, new Vector3(-shoulderX, shoulderY, 0), lostLeft ? upper * 0.4f : upper, armRadius,
-            lostLeft ? figure.Stump : figure.UpperArm, lostLeft ? stump : shirt, variant.ShirtTint);
+            lostLeft ? figure.Stump : figure.UpperArm, lostLeft ? farFigure.Stump : farFigure.UpperArm, lostLeft ? stump : shirt, variant.ShirtTint);
         var upperR = Limb("UpperArmR", torso.Owner, new Vector3(shoulderX, shoulderY, 0), lostRight ? upper * 0.4f : upper, armRadius,
-            lostRight ? figure.Stump : figure.UpperArm, lostRight ? stump : shirt, variant.ShirtTint);
+            lostRight ? figure.Stump : figure.UpperArm, lostRight ? farFigure.Stump : farFigure.UpperArm, lostRight ? stump : shirt, variant.ShirtTint);
         var foreL = lostLeft ? null
-            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+            : Limb("ForearmL", upperL.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, variant.SkinTint);
         var foreR = lostRight ? null
-            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, skin, Color.White);
+            : Limb("ForearmR", upperR.Owner, new Vector3(0, -upper * s, 0), fore, armRadius * 0.8f, figure.Forearm, farFigure.Forearm, skin, variant.SkinTint);
         float hipX = HipSpread * p.Girth * g * s, legRadius = LegRadius * p.Girth * g;
-        var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);
-        var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, trousers, variant.TrousersTint);
+        var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);
+        var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);
+        var rest = RestPose.Of(kind.Posture);
+        ZombieStandIns.Attach(body, new StandInBuild(hipHeight, LegLength * s, TorsoHeight * s, headRadius * s, width * s, depth * s, rest.TorsoPitch, rest.LegPitch),
+            new StandInLook(shirt, variant.ShirtTint, trousers, variant.TrousersTint, skin));
 
         // Ragdoll bodies in order of importance: a corpse of few bodies keeps the rest hanging on them.
         BodyPart?[] order = [torso, head, legL, legR, upperL, upperR, foreL, foreR];
@@ -143,7 +157,7 @@ internal sealed class ZombieBodyBuilder
     }
 
     /// <summary>A limb hanging down from its joint at <paramref name="joint"/>: a capsule hit box and its mesh.</summary>
-    private BodyPart Limb(string name, SceneObject parent, Vector3 joint, float length, float radius, Mesh mesh, Material material, Color tint)
+    private BodyPart Limb(string name, SceneObject parent, Vector3 joint, float length, float radius, Mesh mesh, Mesh farMesh, Material material, Color tint)
     {
         var part = Part(name, parent, joint, kind.LimbMultiplier);
         float l = length * s, r = radius * s;
@@ -152,7 +166,7 @@ internal sealed class ZombieBodyBuilder
         capsule.Height = MathF.Max(l, 2 * r);
         capsule.Center = new Vector3(0, -l / 2, 0);
         capsule.Kind = ColliderKind.Dynamic;
-        Mesh(part, "Mesh", mesh, new Vector3(s * g, s, s * g), material, tint);
+        Mesh(part, "Mesh", mesh, farMesh, new Vector3(s * g, s, s * g), material, tint);
         return part;
     }
 
@@ -172,12 +186,13 @@ internal sealed class ZombieBodyBuilder
         box.Kind = ColliderKind.Dynamic;
     }
 
-    private void Mesh(BodyPart part, string name, Mesh mesh, Vector3 scale, Material material, Color tint)
+    private void Mesh(BodyPart part, string name, Mesh mesh, Mesh farMesh, Vector3 scale, Material material, Color tint)
     {
         var obj = world.CreateObject(name, part.Owner);
         obj.Transform.LocalScale = scale;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
+        renderer.FarMesh = farMesh;
         renderer.Material = material;
         renderer.Color = tint;
     }

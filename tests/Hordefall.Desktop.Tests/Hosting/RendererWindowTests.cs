@@ -28,21 +28,29 @@ public sealed partial class RendererWindowTests
             var cloth = new Material("Cloth", Color.Grey);
             for (int i = 0; i < ahead + behind; i++)
             {
-                var root = scene.CreateObject("Figure");
                 float z = i < ahead ? 10 + i / 10 * 2f : -5 - (i - ahead) / 10 * 2f;
-                root.Transform.Position = new Vector3((i % 10 - 4.5f) * 1.2f, -1.6f, z);
-                for (int p = 0; p < FigureMeshes.Length; p++)
-                {
-                    var part = scene.CreateObject("Part", root);
-                    part.Transform.LocalPosition = new Vector3(0, 0.3f * p, 0);
-                    var r = part.AddComponent<MeshRenderer>();
-                    r.Mesh = FigureMeshes[p];
-                    r.Material = p % 2 == 0 ? skin : cloth;
-                }
+                Figure(scene, new Vector3((i % 10 - 4.5f) * 1.2f, -1.6f, z), skin, cloth);
             }
         });
         world.Scenes.LoadNow("Crowd");
         return world;
+    }
+
+    /// <summary>A figure of <see cref="FigureMeshes"/> stacked up from its feet, in two materials by turns.</summary>
+    private static SceneObject Figure(Scene scene, Vector3 feet, Material even, Material odd)
+    {
+        var root = scene.CreateObject("Figure");
+        root.Transform.Position = feet;
+        for (int p = 0; p < FigureMeshes.Length; p++)
+        {
+            var part = scene.CreateObject("Part", root);
+            part.Transform.LocalPosition = new Vector3(0, 0.3f * p, 0);
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = FigureMeshes[p];
+            r.FarMesh = Mesh.Box(0.2f, 0.2f, 0.2f);
+            r.Material = p % 2 == 0 ? even : odd;
+        }
+        return root;
     }
 
     [DisplayFact]
@@ -73,6 +81,47 @@ public sealed partial class RendererWindowTests
         renderer.Render(world, window.Width, window.Height);
         Raylib.EndDrawing();
         Assert.Equal(600 - 120, renderer.PartsDrawn);
+    }
+
+    /// <summary>
+    /// Figures with levels of detail at 5, 20, 45 and 65 m in the yard's fog, and one behind the camera:
+    /// the near ones draw their six parts, the middle one its two merged blocks, the far one its flat
+    /// stand-in, the one behind nothing at all.
+    /// </summary>
+    [DisplayFact]
+    public void Far_figures_are_drawn_as_merged_blocks_then_flat_and_one_out_of_view_not_at_all()
+    {
+        using var window = GameWindow.Open(frameCap: 0, vsync: false);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        using var world = new GameWorld();
+        var groups = new List<LodGroup>();
+        world.Scenes.Register("Yard", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var cloth = new Material("Cloth", Color.Grey);
+            foreach (float z in new[] { 5f, 20f, 45f, 65f, -10f })
+            {
+                var group = Figure(scene, new Vector3(0, -1.6f, z), cloth, cloth).AddComponent<LodGroup>();
+                group.MergedParts.Add(new LodPart(Mesh.Box(0.4f, 0.9f, 0.3f), cloth, Color.White, Matrix4x4.CreateTranslation(0, 0.45f, 0)));
+                group.MergedParts.Add(new LodPart(Mesh.Box(0.5f, 0.9f, 0.3f), cloth, Color.White, Matrix4x4.CreateTranslation(0, 1.35f, 0)));
+                group.FlatSize = new Vector2(0.6f, 1.8f);
+                group.FlatMaterial = cloth;
+                groups.Add(group);
+            }
+        });
+        world.Scenes.LoadNow("Yard");
+        var settings = world.RenderSettings();
+        settings.FogEnabled = true;
+        settings.FogNear = 25;
+        settings.FogFar = 70;
+
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib.EndDrawing();
+
+        Assert.Equal(new[] { LodLevel.Full, LodLevel.Reduced, LodLevel.Merged, LodLevel.Flat, LodLevel.Hidden }, groups.Select(g => g.DrawnLevel));
+        Assert.Equal(6 + 6 + 2 + 1, renderer.PartsDrawn);
     }
 
     [DisplayFact]

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
+using Hordefall.Game.Scenes.Menu;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Armory;
@@ -10,9 +11,13 @@ public class LoadoutTests
     private static Image Marker(ArmoryRun menu, int weapon) => menu.Armory.Equipped[weapon].GetComponent<Image>()!;
 
     [Fact]
-    public void The_menu_draws_the_stored_slots_and_equipping_moves_a_badge()
+    public void The_menu_draws_the_stored_slots_and_equipping_either_slot_moves_its_badge()
     {
-        using var menu = new ArmoryRun(m => m.Manager.SetWeapon(3, "UnLocked", 0, 0));
+        using var menu = new ArmoryRun(m =>
+        {
+            m.Manager.SetWeapon(2, "UnLocked", 0, 0);
+            m.Manager.SetWeapon(3, "UnLocked", 0, 0);
+        });
         var armory = menu.Armory;
         Assert.Same(armory.Equip1Sprite, Marker(menu, 0).Texture);
         Assert.Same(armory.Equip2Sprite, Marker(menu, 1).Texture);
@@ -29,6 +34,16 @@ public class LoadoutTests
         Assert.Equal("1", armory.Equipped[3].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
         Assert.Equal((3, 3), (menu.Store.GetInt("Weapon1"), menu.Manager.weapon1));
         Assert.Same(armory.Equip2Sprite, Marker(menu, 1).Texture);
+
+        armory.SelectWeapon(2);
+        menu.Frame();
+        menu.Click("EquipSlot2");
+        Assert.False(armory.Equipped[1].ActiveSelf);
+        Assert.Null(Marker(menu, 1).Texture);
+        Assert.Same(armory.Equip2Sprite, Marker(menu, 2).Texture);
+        Assert.Equal("2", armory.Equipped[2].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
+        Assert.Equal((2, 2), (menu.Store.GetInt("Weapon2"), menu.Manager.weapon2));
+        Assert.Same(armory.Equip1Sprite, Marker(menu, 3).Texture);
     }
 
     [Fact]
@@ -120,6 +135,9 @@ public class LoadoutTests
         Assert.Equal(store, menu.Run.Snapshot());
         Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
         Assert.Same(armory.PistolSkins[1], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
+        menu.Frame();
+        Assert.Equal(SkinChoiceMark.Chosen, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
+        Assert.NotEqual(SkinChoiceMark.Chosen, SkinButton(menu, 0).Owner.GetComponent<Image>()!.Color);
 
         // Skin 0 of every gun is unlocked from the start, so clicking it always applies.
         Assert.True(menu.World.Ui().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));

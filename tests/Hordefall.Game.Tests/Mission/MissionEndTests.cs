@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
+using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter;
 
 namespace Hordefall.Game.Tests.Mission;
@@ -112,6 +113,26 @@ public class MissionEndTests
     }
 
     [Fact]
+    public void The_credits_roll_rises_and_credits_the_typeface_under_its_licence()
+    {
+        using var run = Fight("14");
+        run.Mission.NextLevel();
+        run.Frame();
+        var roll = run.Mission.Credits!.Transform.Find("Roll")!.Owner.GetComponent<RectTransform>()!;
+        var texts = new List<Text>();
+        roll.Owner.GetComponentsInChildren(texts);
+        float before = roll.AnchoredPosition.Y;
+
+        run.Seconds(2);
+
+        Assert.True(roll.AnchoredPosition.Y > before + 60, "The roll does not rise.");
+        Assert.Contains(texts, t => t.Value.Contains("DejaVu Sans", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Value == "Copyright (c) 2003 by Bitstream, Inc. All Rights Reserved.");
+        Assert.Contains(texts, t => t.Value.Contains("LICENSE-DejaVu.txt", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(Hordefall.Game.Tests.Support.TempContent.RealFolder, "fonts", "LICENSE-DejaVu.txt")));
+    }
+
+    [Fact]
     public void The_credits_on_their_own_open_the_menu_after_a_minute()
     {
         using var run = Fight("14");
@@ -144,6 +165,33 @@ public class MissionEndTests
         Assert.Equal(1, mission.tempTypeKill[0]);
         Assert.Equal(1, mission.tempTypeKill[1]);
         Assert.Equal(2, mission.tempTypeKill.Sum());
+    }
+
+    [Fact]
+    public void A_real_zombie_s_hits_and_ragdoll_death_reach_the_meter_and_the_tally()
+    {
+        using var run = Fight("2");
+        var mission = run.Mission;
+        var type = GameRun.Content.Zombies[1];
+        var zombie = run.World.Templates.Instantiate(type.Name);
+        zombie.Transform.Position = mission.Player!.Transform.Position + new System.Numerics.Vector3(0, 0, 6);
+        run.Frame();
+        var npc = zombie.GetComponent<Hordefall.Shooter.Npcs.NpcDamage>()!;
+        var from = mission.Player.Transform.Position;
+
+        // A first hit that leaves it standing, then one well past what is left: each charges at most 100.
+        npc.ApplyDamage(new Hordefall.Shooter.Combat.DamageInfo(type.HitPoints / 2f, zombie.Transform.Position, System.Numerics.Vector3.UnitZ, from, true, false));
+        Assert.True(npc.HitPoints > 0);
+        npc.ApplyDamage(new Hordefall.Shooter.Combat.DamageInfo(npc.HitPoints + 500, zombie.Transform.Position, System.Numerics.Vector3.UnitZ, from, true, false));
+        run.Frame();
+
+        Assert.True(type.RagdollBodies > 1);
+        Assert.Equal(MathF.Min(type.HitPoints / 2f, 100) + 100, mission.damagevalue);
+        Assert.Equal(1, mission.tempKills);
+        Assert.Equal(1, mission.tempTypeKill[1]);
+        Assert.Equal(type.ExperienceReward, mission.tempXP);
+        Assert.Equal(type.CashReward, mission.tempCash);
+        Assert.Equal("Cash:+" + type.CashReward, mission.Cash!.Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
@@ -51,9 +52,10 @@ internal sealed class MissionRun : IDisposable
     /// <paramref name="weapon2"/>, and opens mission <paramref name="level"/>; returns once the
     /// mission manager has started.
     /// </summary>
-    public static MissionRun Open(string level, Action<SaveStore>? profile = null, int weapon1 = 0, int weapon2 = 1)
+    public static MissionRun Open(string level, Action<SaveStore>? profile = null, int weapon1 = 0, int weapon2 = 1,
+        GameContent? content = null)
     {
-        var run = new MissionRun(new GameRun().StartUp());
+        var run = new MissionRun(new GameRun(content).StartUp());
         var manager = run.Manager;
         manager.StopAllSequences();
         if (profile != null)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
+using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
@@ -53,6 +55,8 @@ public class MissionStartTests
         Assert.Equal(mission.PlayerPosition[index]!.Position, mission.Player!.Transform.Position);
         for (int i = 0; i < GameManager.LevelCount; i++) Assert.Equal(i == index, mission.WaveManagers[i]!.ActiveSelf);
         Assert.False(MissionRun.Shown(mission.TutorialPanel));
+        // Its waves start at once: the first one is counting down.
+        Assert.Equal(1, mission.WaveManagers[index]!.GetComponent<Hordefall.Game.Waves.WaveManager>()!.waveNumber);
     }
 
     [Fact]
@@ -83,21 +87,26 @@ public class MissionStartTests
         Assert.False(MissionRun.Shown(mission.TutorialPanel));
     }
 
-    [Fact]
-    public void The_player_faces_the_way_the_start_point_faces()
+    [Theory]
+    [InlineData("0", 90)]
+    [InlineData("6", -135)]
+    [InlineData("11", 180)]
+    public void The_player_and_the_view_face_the_way_the_level_s_start_point_faces(string level, float facing)
     {
-        using var run = MissionRun.Open("0", store => store.SetString(StoreKeys.IngameTutorial, "7"), weapon1: 0, weapon2: 1);
-        // Turning a start point and restarting shows the new facing through the look camera.
-        run.Mission.PlayerPosition[2]!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        run.Mission.PlayerPosition[2]!.Position = new Vector3(3, 0, -10);
-        var turned = run.Mission.PlayerPosition[2]!.Rotation;
-        run.Mission.ManageLevels();
-        Assert.Equal(0, run.Mission.Levelindex);
+        using var folder = new TempContent();
+        folder.Edit("levels.json", root => root["levels"]![int.Parse(level)]!["start"]!["facing"] = facing);
+        var content = GameContent.Load(folder.Folder);
+        using var run = MissionRun.Open(level, store => store.SetString(StoreKeys.IngameTutorial, "7"), content: content);
+        var mission = run.Mission;
+        var start = mission.PlayerPosition[mission.Levelindex]!;
+        run.Seconds(0.5f);
 
-        run.Manager.LevelToLoad = "2";
-        run.Mission.ManageLevels();
-        Assert.Equal(new Vector3(3, 0, -10), run.Mission.Player!.Transform.Position);
-        Assert.Equal(turned, run.Mission.Player.Transform.Rotation);
+        Assert.Equal(start.Rotation, mission.Player!.Transform.Rotation);
+        var view = Hordefall.Engine.Camera.FindMain(run.World)!.Transform.Forward;
+        var expected = new Vector3(MathF.Sin(facing * MathF.PI / 180), 0, MathF.Cos(facing * MathF.PI / 180));
+        Assert.Equal(expected.X, start.Forward.X, 3);
+        float dot = (view.X * expected.X + view.Z * expected.Z) / MathF.Sqrt(view.X * view.X + view.Z * view.Z);
+        Assert.True(dot > 0.98f, $"The view looks {view}, the start point faces {expected}.");
     }
 
     [Fact]

@@ -15,6 +15,10 @@ public sealed class GameRun : IDisposable
     private static readonly Lazy<GameContent> shippedContent = new(() => GameContent.Load(TempContent.RealFolder));
 
     private readonly TempFolder folder = new();
+    private readonly GameContent content;
+
+    /// <param name="content">Content to play with in place of the shipped one (a changed copy).</param>
+    public GameRun(GameContent? content = null) => this.content = content ?? Content;
     private SceneHarness? run;
 
     public static GameContent Content => shippedContent.Value;
@@ -36,7 +40,7 @@ public sealed class GameRun : IDisposable
         run = null;
         var store = SaveStore.Open(StorePath);
         prepare?.Invoke(store);
-        run = new SceneHarness(null, warmUpFrames: 0, store: store, setup: world => GameSetup.Register(world, Content),
+        run = new SceneHarness(null, warmUpFrames: 0, store: store, setup: world => GameSetup.Register(world, content),
                                sceneName: GameSetup.StartScene);
         return this;
     }

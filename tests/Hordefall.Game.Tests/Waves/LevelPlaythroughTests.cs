@@ -11,18 +11,15 @@ namespace Hordefall.Game.Tests.Waves;
 public class LevelPlaythroughTests
 {
     [Fact]
-    public void Level_one_started_from_the_menu_is_shot_through_to_its_win_and_the_profile_keeps_what_was_won()
+    public void Mission_two_chosen_in_the_armory_is_shot_through_to_its_win_and_the_profile_keeps_what_was_won()
     {
-        using var run = new GameRun();
-        run.StartUp();
-        run.RunUntilScene(SceneNames.MainMenu);
-        // The first mission is won already: the second is open, and its first win pays.
-        run.Manager.SetLevel(1, StoreKeys.UnLocked);
-        run.Manager.GetLevel();
+        // A profile that has won the first mission: the second is open, and its first win pays.
+        using var menu = new ArmoryRun(m => m.Manager.SetLevel(1, StoreKeys.UnLocked));
+        var run = menu.Run;
         int cashBefore = run.Store.GetInt(StoreKeys.Cash);
         var zombieTypes = run.Manager.ZombieTypes;
 
-        Assert.True(SceneFlow.StartMission(run.World, 1));
+        menu.Click("Mission2");
         run.RunUntilScene(SceneNames.Levels);
         run.Host.RunFrames(2);
         var mission = GameManager.Instance!;

@@ -192,4 +192,17 @@ public class WaveManagerTests
         Assert.Equal(1f, level.Counter.Bar!.FillAmount, 3);
         Assert.Equal("2", level.Counter.NumberText!.Value);
     }
+
+    [Fact]
+    public void The_wave_cues_are_loud_distinct_and_the_end_cue_is_over_before_the_win_removes_the_director()
+    {
+        var start = WaveSounds.WaveStart;
+        var end = WaveSounds.WaveEnd;
+        Assert.NotSame(start, end);
+        Assert.InRange(start.Peak, 0.5f, 1f);
+        Assert.InRange(end.Peak, 0.5f, 1f);
+        Assert.InRange(start.Length, 0.5f, WaveManager.FadeAfterRelease);
+        // It plays on the director's own source, which goes with the level's wave root after the win wait.
+        Assert.InRange(end.Length, 0.5f, WaveManager.WinDelaySeconds);
+    }
 }

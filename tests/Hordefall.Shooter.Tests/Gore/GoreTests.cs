@@ -87,11 +87,13 @@ public class GoreTests
 
         Assert.Equal(1, arena.Reports.HeadShots);
         Assert.All(meshes, m => Assert.False(m.Visible));
+        Assert.True(head.Wound!.Visible);
         Assert.Equal(3, gore.MistShowing);
         Assert.True(gore.DropletsFlying >= 30);
 
         npc.Rearm();
         Assert.All(meshes, m => Assert.True(m.Visible));
+        Assert.False(head.Wound.Visible);
     }
 
     [Theory]

@@ -91,3 +91,71 @@ public class ZombieFactoryTests
         Assert.Null(arena.Game.FindFirst<NpcDamage>());
     }
 }
+
+public class IndicatorTests
+{
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(12f, true)]
+    public void A_zombies_marker_shows_far_off_and_hides_at_arms_length(float distance, bool shown)
+    {
+        using var arena = new ZombieArena();
+        var eye = arena.Game.CreateObject("MainCamera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var npc = arena.Spawn(ZombieKind.Archetype("Walker"), new Vector3(0, 0, distance));
+        npc.Owner.GetComponent<ZombieAi>()!.Enabled = false;
+        arena.Host.RunFrames(2);
+
+        var marker = npc.Indicator!.Transform.Find("Marker")!.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Equal(shown, marker.Visible);
+    }
+}
+
+public class ZombieStandInTests
+{
+    /// <summary>
+    /// Every part of a zombie's body has a mesh for far off, coarser in all, and the body's stand-ins fit the
+    /// zombie: the merged blocks and the flat figure stand about as tall as it, inside its culling sphere.
+    /// </summary>
+    [Theory]
+    [InlineData("Walker")]
+    [InlineData("Brute")]
+    [InlineData("Crawler")]
+    public void A_zombies_body_steps_down_to_stand_ins_of_its_own_size(string kind)
+    {
+        using var arena = new ZombieArena();
+        var npc = arena.Spawn(ZombieKind.Archetype(kind), new Vector3(0, 0, 5));
+        arena.Host.RunFrame();
+        var group = npc.LiveBody!.GetComponent<LodGroup>()!;
+
+        var parts = new List<MeshRenderer>();
+        npc.LiveBody.GetComponentsInChildren(parts);
+        Assert.NotEmpty(parts);
+        int near = 0, far = 0;
+        foreach (var r in parts)
+        {
+            Assert.True(group.Holds(r), r.Owner.Name);
+            // Wounds stay hidden until a death shows them; the living body is what steps down.
+            if (!r.Visible) continue;
+            Assert.True(r.FarMesh?.Geometry != null && r.Mesh?.Geometry != null, $"{r.Owner.Name} has no generated mesh for near and far");
+            Assert.True(r.FarMesh!.Geometry!.TriangleCount <= r.Mesh!.Geometry!.TriangleCount, $"{r.Owner.Name} is finer far off");
+            near += r.Mesh.Geometry.TriangleCount;
+            far += r.FarMesh.Geometry.TriangleCount;
+        }
+        Assert.True(far * 2 < near, $"{far} triangles far off against {near} near");
+
+        float head = ZombieArena.Part(npc, "Head").Transform.Position.Y;
+        var world = npc.LiveBody.Transform.LocalToWorld;
+        var centre = Vector3.Transform(group.Center, world);
+        Assert.InRange(group.FlatSize.Y, head, head + 0.4f);
+        Assert.Equal(3, group.MergedParts.Count);
+        foreach (var part in group.MergedParts)
+        {
+            var at = Vector3.Transform(Vector3.Zero, part.Placement * world);
+            Assert.True(Vector3.Distance(at, centre) + part.Mesh.Size.Length() / 2 <= group.Radius, $"{part.Mesh} sticks out of the culling sphere");
+        }
+        foreach (var r in parts)
+            Assert.True(Vector3.Distance(r.Transform.Position, centre) <= group.Radius, $"{r.Owner.Name} sticks out of the culling sphere");
+    }
+}

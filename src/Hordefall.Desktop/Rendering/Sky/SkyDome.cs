@@ -17,8 +17,9 @@ public sealed unsafe class SkyDome : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform mat4 inverseViewProjection;
-        uniform vec3 cameraPosition;
+        uniform vec3 viewForward;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
         uniform vec3 moonDirection;
         uniform vec3 moonColor;
         uniform float moonCos;
@@ -27,15 +28,16 @@ public sealed unsafe class SkyDome : IDisposable
 
         void main()
         {
+            // A view ray is linear across the screen: forward plus the screen point along right and up.
             vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
-            vec4 p = inverseViewProjection * vec4(ndc, 0.5, 1.0);
-            vec3 dir = normalize(p.xyz / p.w - cameraPosition);
+            vec3 dir = normalize(viewForward + ndc.x * viewRight + ndc.y * viewUp);
             float u = atan(dir.z, dir.x) / 6.2831853 + 0.5;
             float v = 0.5 - asin(clamp(dir.y, -1.0, 1.0)) / 3.1415927;
             vec3 c = textureLod(texture0, vec2(u, v), 0.0).rgb;
-            if (moonCos < 1.0)
+            float m = dot(dir, moonDirection);
+            // Only the part of the sky round the moon pays for it.
+            if (moonCos < 1.0 && m > 0.93)
             {
-                float m = dot(dir, moonDirection);
                 float edge = (1.0 - moonCos) * 0.08;
                 float disc = smoothstep(moonCos - edge, moonCos + edge, m);
                 // Darker seas on its face, and a halo in the haze round it.
@@ -53,13 +55,14 @@ public sealed unsafe class SkyDome : IDisposable
     private Texture2D panorama;
     private Hordefall.Engine.Atmosphere? painted;
     private int paintedVersion = -1;
-    private readonly int inverseLoc, cameraLoc, moonDirectionLoc, moonColorLoc, moonCosLoc, greyscaleLoc;
+    private readonly int forwardLoc, rightLoc, upLoc, moonDirectionLoc, moonColorLoc, moonCosLoc, greyscaleLoc;
 
     public SkyDome()
     {
         shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        inverseLoc = Raylib.GetShaderLocation(shader, "inverseViewProjection");
-        cameraLoc = Raylib.GetShaderLocation(shader, "cameraPosition");
+        forwardLoc = Raylib.GetShaderLocation(shader, "viewForward");
+        rightLoc = Raylib.GetShaderLocation(shader, "viewRight");
+        upLoc = Raylib.GetShaderLocation(shader, "viewUp");
         moonDirectionLoc = Raylib.GetShaderLocation(shader, "moonDirection");
         moonColorLoc = Raylib.GetShaderLocation(shader, "moonColor");
         moonCosLoc = Raylib.GetShaderLocation(shader, "moonCos");
@@ -69,17 +72,21 @@ public sealed unsafe class SkyDome : IDisposable
     /// <summary>Whether the sky shader compiled; without it the cameras' clear colour stands in.</summary>
     public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Fills the screen with the sky as seen through <paramref name="viewProjection"/> from <paramref name="cameraPosition"/>.</summary>
-    public void Draw(Hordefall.Engine.Atmosphere atmosphere, in Matrix4x4 viewProjection, Vector3 cameraPosition, float greyscale, int width, int height)
+    /// <summary>
+    /// Fills the screen with the sky as seen by a camera turned <paramref name="rotation"/> with a vertical
+    /// field of view of <paramref name="verticalFovDegrees"/> and a view <paramref name="aspect"/> wide; the quad
+    /// covers the window (<paramref name="width"/> × <paramref name="height"/>), which the viewport of an inset camera squeezes into its part.
+    /// </summary>
+    public void Draw(Hordefall.Engine.Atmosphere atmosphere, Quaternion rotation, float verticalFovDegrees, float aspect, float greyscale, int width, int height)
     {
-        if (!Ready) return;
+        if (!Ready || width <= 0 || height <= 0) return;
         Repaint(atmosphere);
-        if (!Matrix4x4.Invert(viewProjection, out var inverse)) return;
+        float tanY = MathF.Tan(Math.Clamp(verticalFovDegrees, 1f, 179f) * MathF.PI / 360f), tanX = tanY * aspect;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader);
-        // The shader multiplies column vectors; the engine's matrices are written for row vectors.
-        Raylib.SetShaderValueMatrix(shader, inverseLoc, Matrix4x4.Transpose(inverse));
-        SetVec3(cameraLoc, cameraPosition);
+        SetVec3(forwardLoc, Vector3.Transform(Vector3.UnitZ, rotation));
+        SetVec3(rightLoc, Vector3.Transform(Vector3.UnitX, rotation) * tanX);
+        SetVec3(upLoc, Vector3.Transform(Vector3.UnitY, rotation) * tanY);
         SetVec3(moonDirectionLoc, atmosphere.MoonDirection);
         SetVec3(moonColorLoc, ColorConvert.ToVector3(atmosphere.MoonColor));
         float moonCos = atmosphere.MoonDegrees > 0 ? MathF.Cos(atmosphere.MoonDegrees * 0.5f * MathF.PI / 180f) : 1f;

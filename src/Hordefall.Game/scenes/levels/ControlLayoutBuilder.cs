@@ -49,6 +49,12 @@ public static class ControlLayoutBuilder
         public static readonly Vector2 SlowMo = new(-290, 470);
         public static readonly Vector2 Pause = new(-52, -52);
 
+        // The left-handed layout cannot simply mirror the top of the cluster: the wave counter and
+        // the camera view sit in the top-left corner. There the switch and the meter move in and
+        // down, and the pause button stays top right.
+        public static readonly Vector2 LeftHandSwitch = new(390, 400);
+        public static readonly Vector2 LeftHandSlowMo = new(520, 420);
+
         public const float FireSize = 120;
         public const float ActionSize = 80;
         public const float SmallSize = 70;
@@ -86,9 +92,11 @@ public static class ControlLayoutBuilder
         Button(root, "Reload", InputNames.Reload, "RELOAD", Plan.BottomRight, Plan.Reload, Plan.ActionSize, mirrored);
         Button(root, "Crouch", InputNames.Crouch, "CROUCH", Plan.BottomRight, Plan.Crouch, Plan.SmallSize, mirrored);
         Button(root, "Grenade", InputNames.ThrowGrenade, "GRENADE", Plan.BottomRight, Plan.Grenade, Plan.SmallSize, mirrored);
-        var weaponSwitch = Button(root, "WeaponSwitch", "", "SWITCH", Plan.BottomRight, Plan.Switch, Plan.ActionSize, mirrored);
+        var weaponSwitch = mirrored
+            ? Button(root, "WeaponSwitch", "", "SWITCH", Plan.BottomLeft, Plan.LeftHandSwitch, Plan.ActionSize, mirrored: false)
+            : Button(root, "WeaponSwitch", "", "SWITCH", Plan.BottomRight, Plan.Switch, Plan.ActionSize, mirrored: false);
         weaponSwitch.ShortcutName = InputNames.SwitchWeapon;
-        var pause = Button(root, "Pause", InputNames.Pause, "PAUSE", Plan.TopRight, Plan.Pause, 72, mirrored);
+        var pause = Button(root, "Pause", InputNames.Pause, "PAUSE", Plan.TopRight, Plan.Pause, 72, mirrored: false);
 
         var (meter, slowMo) = SlowMoMeter(root, mirrored, mission);
         return new ControlLayoutParts(root.Owner, weaponSwitch, meter, slowMo,
@@ -127,7 +135,7 @@ public static class ControlLayoutBuilder
     /// </summary>
     private static (Image Meter, Button Button) SlowMoMeter(RectTransform root, bool mirrored, GameManager mission)
     {
-        var (anchor, at) = Mirror(Plan.BottomRight, Plan.SlowMo, mirrored);
+        var (anchor, at) = mirrored ? (Plan.BottomLeft, Plan.LeftHandSlowMo) : (Plan.BottomRight, Plan.SlowMo);
         var barAt = at - new Vector2(0, Plan.MeterSize / 2 + 4);
         var barSize = new Vector2(Plan.MeterSize, 12);
 

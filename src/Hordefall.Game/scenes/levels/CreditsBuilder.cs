@@ -57,7 +57,8 @@ public static class CreditsBuilder
             line.RectTransform.Place(0.5f, 1f, 0, -LineHeight / 2 - i * LineHeight, 900, LineHeight);
         }
         var scroll = roll.Owner.AddComponent<CreditsRoll>();
-        scroll.StartY = 0;
+        // The title is up at once; each later pass starts from below the screen.
+        scroll.StartY = 220;
         scroll.EndY = Canvas.DefaultReferenceResolution.Y + height;
 
         var skip = UiKit.Button(credits, "Skip", "SKIP", mission.SkipCredits, accent: true, fontSize: MenuStyle.BodySize);

@@ -11,8 +11,11 @@ public sealed class CreditsRoll : Component
 {
     public float Speed = 60f;
 
-    /// <summary>Where the roll's top starts, below the bottom edge.</summary>
+    /// <summary>Where the roll's top starts when the credits open.</summary>
     public float StartY;
+
+    /// <summary>Where the roll's top starts each later pass: at the bottom edge.</summary>
+    public float RestartY;
 
     /// <summary>Where the roll has gone past the top edge and starts again.</summary>
     public float EndY;
@@ -29,7 +32,7 @@ public sealed class CreditsRoll : Component
     {
         if (rect == null) return;
         float y = rect.AnchoredPosition.Y + Speed * World.Time.UnscaledDeltaTime;
-        if (y > EndY) y = StartY;
+        if (y > EndY) y = RestartY;
         rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
     }
 }

@@ -53,8 +53,11 @@ public static class TutorialPanelBuilder
         pointers[1] = ScreenPointer(root, "Pointer1", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(0, 1));
         pointers[2] = LayoutPointer(root, "Pointer2", first, second, p => p.FireButton, Vector2.UnitY);
         pointers[3] = LayoutPointer(root, "Pointer3", first, second, p => p.WeaponSwitch.Owner.GetComponent<RectTransform>()!, -Vector2.UnitY);
-        pointers[4] = LayoutPointer(root, "Pointer4", first, second, p => p.SlowMoMeter.RectTransform, Vector2.UnitX, new Vector2(ControlLayoutBuilder.Plan.MeterSize, 12));
-        pointers[5] = LayoutPointer(root, "Pointer5", first, second, p => p.PauseButton, Vector2.UnitX);
+        // On the left-handed layout the meter stands near the crosshair: point at it from below.
+        pointers[4] = LayoutPointer(root, "Pointer4", first, second, p => p.SlowMoMeter.RectTransform, Vector2.UnitX,
+            new Vector2(ControlLayoutBuilder.Plan.MeterSize, 12), secondToward: Vector2.UnitY);
+        // Both layouts keep the pause button in the top-right corner.
+        pointers[5] = LayoutPointer(root, "Pointer5", first, second, p => p.PauseButton, Vector2.UnitX, secondToward: Vector2.UnitX);
         mission.Pointers = pointers;
         var texts = new string[messages.Count];
         for (int i = 0; i < texts.Length; i++) texts[i] = messages[i];
@@ -63,15 +66,16 @@ public static class TutorialPanelBuilder
 
     /// <summary>
     /// A pointer at a control of the layouts: one chip per layout, beside the control on the side
-    /// it is pointed at from (<paramref name="toward"/> as in the right-handed layout; mirrored for the other).
+    /// it is pointed at from (<paramref name="toward"/> in the right-handed layout; in the other its
+    /// mirror, or <paramref name="secondToward"/> where that layout places the control differently).
     /// </summary>
     private static SceneObject LayoutPointer(RectTransform root, string name, ControlLayoutParts first, ControlLayoutParts second,
-        Func<ControlLayoutParts, RectTransform> target, Vector2 toward, Vector2? targetSize = null)
+        Func<ControlLayoutParts, RectTransform> target, Vector2 toward, Vector2? targetSize = null, Vector2? secondToward = null)
     {
         var obj = root.CreateChild(name).Stretch().Owner;
         var pointer = obj.AddComponent<TutorialPointer>();
         AddChip(pointer, obj, first.Root, target(first), toward, targetSize);
-        AddChip(pointer, obj, second.Root, target(second), new Vector2(-toward.X, toward.Y), targetSize);
+        AddChip(pointer, obj, second.Root, target(second), secondToward ?? new Vector2(-toward.X, toward.Y), targetSize);
         obj.SetActive(false);
         return obj;
     }

@@ -67,21 +67,21 @@ internal static class QuestArea
         sentence.RectTransform.PlaceTopLeft(10, 6, 256, 32);
 
         var bar = UiKit.Bar(rect, "Progress", MenuStyle.Accent, 0, quest.Target);
-        bar.Rect().PlaceTopLeft(10, 42, 120, 8);
+        bar.Rect().PlaceTopLeft(10, 42, 116, 8);
         bar.GetComponent<Image>()!.Color = MenuStyle.Background;
         var progress = UiKit.Label(rect, "ProgressText", "", 11, MenuStyle.TextSecondary);
         progress.RectTransform.PlaceTopLeft(10, 52, 124, 18);
 
-        UiKit.Label(rect, "CashCaption", "CASH", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(138, 40, 28, 14);
+        UiKit.Label(rect, "CashCaption", "CASH", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(134, 40, 28, 14);
         var cash = UiKit.Label(rect, "CashReward", "", 11, MenuStyle.Cash, Alignment.MiddleRight);
-        cash.RectTransform.PlaceTopLeft(166, 38, 34, 16);
-        UiKit.Label(rect, "XPCaption", "XP", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(138, 56, 28, 14);
+        cash.RectTransform.PlaceTopLeft(160, 38, 34, 16);
+        UiKit.Label(rect, "XPCaption", "XP", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(134, 56, 28, 14);
         var xp = UiKit.Label(rect, "XPReward", "", 11, MenuStyle.Diamonds, Alignment.MiddleRight);
-        xp.RectTransform.PlaceTopLeft(166, 54, 34, 16);
+        xp.RectTransform.PlaceTopLeft(160, 54, 34, 16);
 
         var quests = card.Owner.AddComponent<QuestManager>();
         collect = UiKit.Button(rect, "Collect", "COLLECT", quests.SetReward, fontSize: 12);
-        collect.Rect().PlaceTopLeft(204, 42, 64, 26);
+        collect.Rect().PlaceTopLeft(198, 42, 72, 26);
         collect.TargetGraphic!.Color = InProgressColor;
 
         quests.slider = bar;

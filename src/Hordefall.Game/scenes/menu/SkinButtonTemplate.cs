@@ -30,7 +30,8 @@ public static class SkinButtonTemplate
 
         var picture = rect.CreateChild("Picture");
         picture.PlaceTopLeft(4, 6, 106, 53);
-        picture.Owner.AddComponent<Image>().RaycastTarget = false;
+        var image = picture.Owner.AddComponent<Image>();
+        image.RaycastTarget = false;
 
         MissionSelect.LockOverlay(rect, "Lock", 0.45f).PlaceTopLeft(4, 6, 106, 53);
 
@@ -38,6 +39,10 @@ public static class SkinButtonTemplate
         caption.RectTransform.PlaceTopLeft(2, 66, 110, 26);
 
         root.AddComponent<WeaponSkin>().button = button;
+        var mark = root.AddComponent<SkinChoiceMark>();
+        mark.Background = background;
+        mark.Picture = image;
+        mark.Caption = caption;
         return root;
     }
 }

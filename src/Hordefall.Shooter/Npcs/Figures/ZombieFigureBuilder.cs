@@ -30,7 +30,7 @@ public static class ZombieFigureBuilder
         if (problem != null) throw new ArgumentException(problem, nameof(proportions));
         detail = Math.Clamp(detail, LowDetail, HighDetail);
         var p = proportions;
-        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 10 };
+        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 9 };
         float along = detail switch { LowDetail => 0.55f, HighDetail => 1.4f, _ => 1f };
         int Rings(int normal) => Math.Max(3, (int)MathF.Round(normal * along));
 
@@ -144,13 +144,13 @@ public static class ZombieFigureBuilder
     /// <summary>Two small balls sitting deep in the sockets.</summary>
     private static MeshGeometryBuilder Eyes(ZombieProportions p, int detail)
     {
-        int segments = detail == HighDetail ? 7 : 5;
+        int segments = detail switch { LowDetail => 4, HighDetail => 7, _ => 5 };
         var builder = new MeshGeometryBuilder("Eyes");
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var centre = new Vector3(side * EyeSocket.X, EyeSocket.Y, EyeSocket.Z - 0.02f) * p.HeadSize;
             float r = 0.013f * p.HeadSize;
-            builder.AddSurface(detail == HighDetail ? 4 : 3, segments, (t, a) =>
+            builder.AddSurface(detail switch { LowDetail => 2, HighDetail => 4, _ => 3 }, segments, (t, a) =>
             {
                 float theta = MathF.PI * t;
                 return centre + new Vector3(r * MathF.Sin(theta) * MathF.Cos(a), -r * MathF.Cos(theta), r * MathF.Sin(theta) * MathF.Sin(a));

@@ -12,11 +12,11 @@ public enum MissingArm
 
 /// <summary>
 /// What sets one zombie apart from the others of its kind: its height, its build, the faded
-/// colours of its clothes and, now and then, a lost arm. <see cref="Standard"/> is the kind as it is.
+/// colours of its clothes, how far gone its skin is and, now and then, a lost arm. <see cref="Standard"/> is the kind as it is.
 /// </summary>
-public readonly record struct ZombieVariant(float Height, float Girth, Color ShirtTint, Color TrousersTint, MissingArm MissingArm)
+public readonly record struct ZombieVariant(float Height, float Girth, Color ShirtTint, Color TrousersTint, MissingArm MissingArm, Color SkinTint)
 {
-    public static ZombieVariant Standard => new(1f, 1f, Color.White, Color.White, MissingArm.None);
+    public static ZombieVariant Standard => new(1f, 1f, Color.White, Color.White, MissingArm.None, Color.White);
 }
 
 /// <summary>
@@ -29,6 +29,12 @@ public sealed class ZombieVariants
     [
         new(1f, 1f, 1f), new(0.75f, 0.85f, 1.1f), new(1.15f, 0.9f, 0.7f), new(0.7f, 0.95f, 0.75f),
         new(1.2f, 1.15f, 1.05f), new(0.9f, 0.7f, 0.8f), new(0.6f, 0.6f, 0.65f), new(1.1f, 1f, 0.55f),
+    ];
+
+    // Paler, greener, greyer, more bruised: how long it has been dead.
+    private static readonly Color[] Skins =
+    [
+        new(1f, 1f, 1f), new(1.12f, 1.1f, 1.05f), new(0.92f, 1.05f, 0.9f), new(0.95f, 0.95f, 1f), new(1.05f, 0.92f, 0.98f), new(0.85f, 0.88f, 0.85f),
     ];
 
     private readonly Dictionary<string, int> built = new(StringComparer.Ordinal);
@@ -57,7 +63,8 @@ public sealed class ZombieVariants
             Girth: 0.88f + 0.26f * Roll(2),
             ShirtTint: Tints[(int)(Roll(3) * Tints.Length) % Tints.Length],
             TrousersTint: Tints[(int)(Roll(4) * Tints.Length) % Tints.Length],
-            MissingArm: arm);
+            MissingArm: arm,
+            SkinTint: Skins[(int)(Roll(7) * Skins.Length) % Skins.Length]);
     }
 
     private static int StableHash(string text)

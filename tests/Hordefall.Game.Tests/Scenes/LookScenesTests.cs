@@ -1,0 +1,59 @@
+using Hordefall.Engine;
+using Hordefall.Game.Scenes;
+using Hordefall.Game.Scenes.Lineup;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Npcs;
+
+namespace Hordefall.Game.Tests.Scenes;
+
+public class LookScenesTests
+{
+    private static HeadlessHost Open(string scene)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Register(host.World, GameRun.Content);
+        host.Start(scene);
+        host.RunFrame();
+        return host;
+    }
+
+    [Fact]
+    public void The_lineup_stands_two_of_every_type_and_its_shots_leave_blood_a_burst_head_and_a_torn_off_leg()
+    {
+        using var host = Open(LineupSceneBuilder.Name);
+        var zombies = new List<NpcDamage>();
+        host.World.FindAll(zombies);
+        foreach (var type in GameRun.Content.Zombies)
+            Assert.True(zombies.Count(z => z.NpcName == type.Name) >= 2, type.Name);
+
+        host.RunSeconds(3);
+
+        var gore = Hordefall.Shooter.Gore.Gore.Of(host.World);
+        Assert.True(gore.SplatsShowing > 4, $"{gore.SplatsShowing} splats");
+        Assert.Equal(4, zombies.Count(z => z.IsDead));
+        var row = host.World.FindFirst<LineupDirector>()!.Row;
+        var runnerHead = row[2].GetComponent<NpcDamage>()!.Parts.First(p => p.Owner.Name == "Head");
+        Assert.True(runnerHead.Scored);
+        var head = new List<MeshRenderer>();
+        runnerHead.Owner.GetComponentsInChildren(head);
+        Assert.NotEmpty(head);
+        Assert.All(head, r => Assert.False(r.Visible));
+    }
+
+    [Fact]
+    public void The_gun_rack_and_a_district_view_build_their_models()
+    {
+        using (var rack = Open(GunRackSceneBuilder.Name))
+        {
+            var renderers = new List<MeshRenderer>();
+            rack.World.FindAll(renderers);
+            Assert.True(renderers.Count(r => r.Mesh?.Shape == PrimitiveShape.Generated) > 60);
+        }
+        using var district = Open(DistrictViewSceneBuilder.NamePrefix + 6);
+        district.RunFrames(10);
+        Assert.NotNull(district.World.Rendering().Atmosphere);
+        var crowd = new List<NpcDamage>();
+        district.World.FindAll(crowd);
+        Assert.Equal(30, crowd.Count);
+    }
+}
