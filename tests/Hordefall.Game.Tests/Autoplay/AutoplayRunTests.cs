@@ -24,10 +24,17 @@ public class AutoplayRunTests
         var bot = AutoPlayer.Start(run.World);
 
         // Until the second mission is won and the player, back in the menu, has set off for the third.
-        int frames = run.Host.RunUntil(() => (Unlocked(run, 2) && bot.MissionsStarted >= 3) || bot.LevelsLost > 3, 60 * 60 * 20);
-        string progress = Progress(bot, frames);
+        int headShots = 0;
+        int frames = run.Host.RunUntil(() =>
+        {
+            if (Hordefall.Game.Mission.GameManager.Instance is { } mission) headShots = Math.Max(headShots, mission.tempHeadShots);
+            return (Unlocked(run, 2) && bot.MissionsStarted >= 3) || bot.LevelsLost > 3;
+        }, 60 * 60 * 20);
+        string progress = Progress(bot, frames) + $", head shots in a mission up to {headShots}";
         Assert.True(bot.LevelsLost <= 3, progress);
         Assert.True(bot.LevelsWon >= 2, progress);
+        // Aimed at heads, some of its kills score as head shots.
+        Assert.True(headShots > 0, progress);
 
         var store = run.Store;
         Assert.Equal(UIManager.TutorialComplete, store.GetString(StoreKeys.Tutorial));
