@@ -77,7 +77,9 @@ public sealed class DesktopHost : Host
     {
         UpdateScreenSize();
         devices.Poll();
-        World.Screen.Focused = devices.WindowFocused;
+        // A run on the fixed clock is a scripted one (a test, a capture): another window taking the
+        // focus must not pause it.
+        World.Screen.Focused = clock.IsFixed || devices.WindowFocused;
         var touch = World.TouchInput();
         DeviceInputFeed.Fill(devices, touch.Device);
         touch.Device.MouseDelta = mouseSettle.Filter(touch.Device.MouseDelta);

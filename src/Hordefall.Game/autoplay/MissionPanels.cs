@@ -19,7 +19,7 @@ internal sealed class MissionPanels(GameWorld world)
     /// True while a panel stops the fight; the decision (if due) went to it. After a win the player
     /// goes back to the menu when <paramref name="backToMenuAfterWin"/>, to collect and spend.
     /// </summary>
-    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin)
+    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin, bool leaving)
     {
         bool decide = pacer.Tick(realDeltaTime);
         if (Shown(mission.Credits))
@@ -39,7 +39,14 @@ internal sealed class MissionPanels(GameWorld world)
         }
         if (Shown(mission.PausePanel))
         {
-            if (decide) Press(mission.PausePanel!, "Resume");
+            // A pause the player did not ask for (the window lost focus, say) is resumed; a player
+            // giving up takes the pause menu's way out.
+            if (decide) Press(mission.PausePanel!, leaving ? "MainMenu" : "Resume");
+            return true;
+        }
+        if (leaving)
+        {
+            if (decide) world.TouchInput().Tap(InputNames.Pause);
             return true;
         }
         // The tutorial runs beside the fight: read, press NEXT, keep fighting.

@@ -10,7 +10,8 @@ namespace Hordefall.Game.Pausing;
 public sealed class FocusLossPause : Component
 {
     private IFightPause? fight;
-    private bool wasFocused = true;
+    // Not until the window has had the focus: a window that opens behind another is not a player leaving.
+    private bool wasFocused;
 
     protected override void Start() => fight = GetComponent<IFightPause>();
 

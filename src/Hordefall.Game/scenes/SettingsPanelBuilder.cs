@@ -19,7 +19,7 @@ public static class SettingsPanelBuilder
     /// <summary>Above the menus and the mission HUD.</summary>
     public const int CanvasSortOrder = 100;
 
-    private const float PanelWidth = 1000, PanelHeight = 640;
+    private const float PanelWidth = 1000, PanelHeight = 590;
     private const float LabelX = -PanelWidth / 2 + 30, ControlX = -250, RightX = 240;
 
     public static void Build(MainManager manager)
@@ -37,38 +37,39 @@ public static class SettingsPanelBuilder
         panelRoot.Owner.AddComponent<EscapeCloses>().Close = manager.ShowHideSettings;
 
         var panel = UiKit.Panel(panelRoot, "Window", MenuStyle.Panel);
-        panel.RectTransform.Place(0.5f, 0.5f, 0, 0, PanelWidth, PanelHeight);
+        // Raised clear of the banner along the bottom of the menu.
+        panel.RectTransform.Place(0.5f, 0.5f, 0, 30, PanelWidth, PanelHeight);
         panel.Owner.AddComponent<PopIn>();
         var body = panel.RectTransform;
 
         var title = UiKit.Label(body, "Title", "SETTINGS", MenuStyle.HeadingSize, MenuStyle.TextPrimary);
-        title.RectTransform.Place(0.5f, 0.5f, LabelX + 150, 280, 300, 48);
+        title.RectTransform.Place(0.5f, 0.5f, LabelX + 150, 250, 300, 48);
         var close = UiKit.Button(body, "Close", "CLOSE", manager.ShowHideSettings, fontSize: MenuStyle.CaptionSize);
-        close.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, PanelWidth / 2 - 75, 280, 110, 42);
+        close.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, PanelWidth / 2 - 75, 250, 110, 42);
 
-        BuildSensitivityRow(manager, body, 215);
-        BuildSoundRow(manager, body, 155);
-        SettingsRows.Label(body, "FieldOfViewLabel", "FIELD OF VIEW", LabelX, 95);
-        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 95, 240,
+        BuildSensitivityRow(manager, body, 190);
+        BuildSoundRow(manager, body, 130);
+        SettingsRows.Label(body, "FieldOfViewLabel", "FIELD OF VIEW", LabelX, 70);
+        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 70, 240,
             PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, manager.SetFieldOfView);
-        manager.InvertLookSwitch = SwitchRow(body, "InvertLook", "INVERT LOOK", 35, manager.SetInvertLook);
-        manager.SmoothLookSwitch = SwitchRow(body, "SmoothLook", "SMOOTH LOOK", -25, manager.SetSmoothLook);
-        SettingsRows.Label(body, "CrouchLabel", "CROUCH", LabelX, -85);
-        SettingsRows.Choices(body, StoreKeys.CrouchMode, StoreKeys.CrouchHold, ControlX, -85, 120, new (string, string, string, Action)[]
+        manager.InvertLookSwitch = SwitchRow(body, "InvertLook", "INVERT LOOK", 10, manager.SetInvertLook);
+        manager.SmoothLookSwitch = SwitchRow(body, "SmoothLook", "SMOOTH LOOK", -50, manager.SetSmoothLook);
+        SettingsRows.Label(body, "CrouchLabel", "CROUCH", LabelX, -110);
+        SettingsRows.Choices(body, StoreKeys.CrouchMode, StoreKeys.CrouchHold, ControlX, -110, 120, new (string, string, string, Action)[]
         {
             ("CrouchHold", "HOLD", StoreKeys.CrouchHold, () => manager.SetCrouchMode(StoreKeys.CrouchHold)),
             ("CrouchToggle", "TOGGLE", StoreKeys.CrouchToggle, () => manager.SetCrouchMode(StoreKeys.CrouchToggle)),
         });
-        AimAssistSettingRow.Build(body, -145, LabelX + 105, ControlX + 38);
-        manager.FullscreenSwitch = SwitchRow(body, "Fullscreen", "FULL SCREEN", -205, manager.SetFullscreen);
+        AimAssistSettingRow.Build(body, -170, LabelX + 105, ControlX + 38);
+        manager.FullscreenSwitch = SwitchRow(body, "Fullscreen", "FULL SCREEN", -230, manager.SetFullscreen);
         var f11 = UiKit.Label(body, "FullscreenKey", "F11", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
-        f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -205, 60, 36);
+        f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -230, 60, 36);
 
-        BuildControlsRow(manager, body, 215);
+        BuildControlsRow(manager, body, 190);
         var keys = UiKit.Button(body, "KeysButton", "KEYS", manager.ShowKeys, fontSize: MenuStyle.BodySize);
-        keys.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -110, 250, 46);
+        keys.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -135, 250, 46);
         var help = UiKit.Button(body, "HelpButton", "HELP", manager.ShowHelp, fontSize: MenuStyle.BodySize);
-        help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -170, 250, 46);
+        help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -195, 250, 46);
 
         manager.SettingsPanel = panelRoot.Owner;
         panelRoot.Owner.SetActive(false);

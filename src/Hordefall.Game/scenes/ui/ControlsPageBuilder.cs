@@ -13,7 +13,7 @@ public static class ControlsPageBuilder
     public static ControlsPage Build(RectTransform root)
     {
         int rows = ControlActions.All.Count;
-        var (shade, body) = OverlayCard.Build(root, Name, Width, 170 + rows * RowHeight);
+        var (shade, body) = OverlayCard.Build(root, Name, Width, 145 + rows * RowHeight, raise: 25);
         var page = shade.Owner.AddComponent<ControlsPage>();
         shade.Owner.AddComponent<EscapeCloses>().Close = page.Escape;
 

@@ -14,7 +14,7 @@ public static class HelpPageBuilder
     public static HelpPage Build(RectTransform root)
     {
         var rows = ControlActions.All.Count + 2;
-        var (shade, body) = OverlayCard.Build(root, Name, Width, 150 + rows * RowHeight);
+        var (shade, body) = OverlayCard.Build(root, Name, Width, 120 + rows * RowHeight, raise: 25);
         var page = shade.Owner.AddComponent<HelpPage>();
         var close = shade.Owner.AddComponent<EscapeCloses>();
         close.Close = page.Hide;

@@ -9,13 +9,14 @@ namespace Hordefall.Game.Scenes.UI;
 /// </summary>
 public static class OverlayCard
 {
-    public static (Image Shade, RectTransform Card) Build(RectTransform root, string name, float width, float height)
+    /// <param name="raise">How far above the middle the card sits (clear of a banner along the bottom).</param>
+    public static (Image Shade, RectTransform Card) Build(RectTransform root, string name, float width, float height, float raise = 0)
     {
         var shade = UiKit.Backdrop(root, name, MenuStyle.Shade);
         shade.RaycastTarget = true;
         shade.Owner.AddComponent<CursorHold>();
         var card = UiKit.Panel(shade.RectTransform, "Card", MenuStyle.Panel);
-        card.RectTransform.Place(0.5f, 0.5f, 0, 0, width, height);
+        card.RectTransform.Place(0.5f, 0.5f, 0, raise, width, height);
         return (shade, card.RectTransform);
     }
 }
