@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine;
-using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
-using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes;
 
 namespace Hordefall.Bench.Game;
 
@@ -27,17 +24,9 @@ public class MissionSceneFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(SaveStore.OpenTemporary());
-        var world = host.World;
-        GameSetup.Register(world, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
-        host.Start(GameSetup.StartScene);
-        host.RunFrame();
-        var manager = world.FindFirst<MainManager>()!;
-        manager.StopAllSequences();
-        manager.LevelToLoad = "3";
-        world.Scenes.Load(SceneNames.Levels);
-        host.RunFrames(10);
-        mission = world.FindFirst<GameManager>()!;
+        host = GameBench.Start();
+        GameBench.OpenMission(host, 3);
+        mission = host.World.FindFirst<GameManager>()!;
         mission.damagevalue = MeterFull ? 900 : 120;
         mission.tempKills = 7;
         host.RunFrames(120);

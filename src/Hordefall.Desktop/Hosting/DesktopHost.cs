@@ -27,6 +27,7 @@ public sealed class DesktopHost : Host
     private readonly PointerFeed pointer = new();
     private readonly CursorApplier cursor = new();
     private readonly MouseLockSettle mouseSettle = new();
+    private readonly WindowModeApplier windowMode = new();
     private readonly RaylibAudioDevice? audio;
     private readonly SaveStore? store;
     private readonly FrameStats? stats;
@@ -76,6 +77,9 @@ public sealed class DesktopHost : Host
     {
         UpdateScreenSize();
         devices.Poll();
+        // A run on the fixed clock is a scripted one (a test, a capture): another window taking the
+        // focus must not pause it.
+        World.Screen.Focused = clock.IsFixed || devices.WindowFocused;
         var touch = World.TouchInput();
         DeviceInputFeed.Fill(devices, touch.Device);
         touch.Device.MouseDelta = mouseSettle.Filter(touch.Device.MouseDelta);
@@ -85,6 +89,7 @@ public sealed class DesktopHost : Host
 
     protected override void AfterFrame()
     {
+        windowMode.Apply(World.Screen);
         cursor.Apply(World.Cursor);
         mouseSettle.Notice(World.Cursor.LockState);
         audio?.Pump();

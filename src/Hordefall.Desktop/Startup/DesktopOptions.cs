@@ -27,5 +27,8 @@ public sealed record DesktopOptions
     /// <summary>Lift the 60 fps cap, for measuring.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Let the autoplay player play the profile (with --headless: tests and long runs; in a window: the attract mode).</summary>
+    public bool Autoplay { get; init; }
+
     public bool ShowHelp { get; init; }
 }

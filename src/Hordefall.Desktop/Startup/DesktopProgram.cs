@@ -2,6 +2,7 @@ using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
+using Hordefall.Game.Autoplay;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
 using Hordefall.Touch;
@@ -76,6 +77,7 @@ public static class DesktopProgram
             }
             return ExitCodes.BadCommandLine;
         }
+        if (options.Autoplay) AutoPlayer.Start(world);
         var stats = options.Stats ? new FrameStats() : null;
         if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, output, errors, log, store);
 

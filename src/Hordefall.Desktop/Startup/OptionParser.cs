@@ -30,6 +30,9 @@ public static class OptionParser
           --stats            show frames per second and frame times in a corner (F3 toggles it)
                              and print frame count, p50, p99 and peak memory on exit
           --uncapped         lift the 60 fps cap (for measuring)
+          --autoplay         a built-in player plays the profile from the title on, through the
+                             same controls a person uses; with --headless for long runs, in a
+                             window as a demonstration
           --help, -h         show this help and exit
 
         Exit codes: 0 done, 1 bad content or another failure, 2 command line, 3 profile in use by
@@ -62,12 +65,13 @@ public static class OptionParser
                     if (inlineValue != null) return Fail("--fixed-dt takes no value.");
                     options = options with { FixedDeltaTime = true };
                     break;
-                case "--headless" or "--stats" or "--uncapped":
+                case "--headless" or "--stats" or "--uncapped" or "--autoplay":
                     if (inlineValue != null) return Fail($"{name} takes no value.");
                     options = name switch
                     {
                         "--headless" => options with { Headless = true, FixedDeltaTime = true },
                         "--stats" => options with { Stats = true },
+                        "--autoplay" => options with { Autoplay = true },
                         _ => options with { Uncapped = true },
                     };
                     break;

@@ -31,6 +31,9 @@ public sealed class InputControl : Component, IFpsInput
     public bool jumpHold;
     public bool jumpPress;
     public bool crouchHold;
+
+    /// <summary>The player's crouch setting: a press goes down and the next stands up, instead of holding.</summary>
+    public bool crouchToggle;
     public bool proneHold;
     public bool sprintHold;
     public bool zoomHold;
@@ -222,7 +225,8 @@ public sealed class InputControl : Component, IFpsInput
         fireModePress = input.GetButtonDown(InputNames.FireMode);
         jumpHold = input.GetButton(InputNames.Jump);
         jumpPress = input.GetButtonDown(InputNames.Jump);
-        crouchHold = input.GetButton(InputNames.Crouch);
+        if (!crouchToggle) crouchHold = input.GetButton(InputNames.Crouch);
+        else if (input.GetButtonDown(InputNames.Crouch)) crouchHold = !crouchHold;
         proneHold = input.GetButton(InputNames.Prone);
         sprintHold = input.GetButton(InputNames.Sprint);
         leanLeftHold = input.GetButton(InputNames.LeanLeft);

@@ -76,6 +76,9 @@ public sealed class SmoothMouseLook : Component, ILookCamera
 
     public bool invertVerticalLook;
 
+    /// <summary>Glide toward the target rotation (the player's "smooth look"); off turns the camera at once.</summary>
+    public bool smoothLook = true;
+
     /// <summary>Third-person view: the angles are kept up to date but the camera object is left alone.</summary>
     public bool thirdPerson;
 
@@ -178,7 +181,7 @@ public sealed class SmoothMouseLook : Component, ILookCamera
         var camera = myTransform ?? Transform;
         var target = originalRotation * xQuaternion * yQuaternion;
         Quaternion next;
-        if (time.GameTimeSeconds > playerMovedTime + MovedJumpSeconds)
+        if (smoothLook && time.GameTimeSeconds > playerMovedTime + MovedJumpSeconds)
         {
             // Dividing by the time scale ties the smoothing to real time: the smoothed frame time shrinks with it.
             float t = MathUtil.Clamp01(smoothSpeed * time.SmoothDeltaTime * 60f / k);

@@ -1,10 +1,15 @@
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 
 namespace Hordefall.Game.Mission;
 
 // Pausing the mission: an interstitial and a banner go with it, and the clock stops.
-public sealed partial class GameManager
+public sealed partial class GameManager : IFightPause
 {
+    /// <summary>The mission runs: not paused, neither won nor lost, the clock going.</summary>
+    public bool FightRunning =>
+        !paused && World.Time.TimeScale > 0 && !(WinPanel?.ActiveInHierarchy ?? false) && !(LosePanel?.ActiveInHierarchy ?? false);
+
     /// <summary>
     /// Stops a running mission (clock at 0, pause and data panels up, an interstitial and the
     /// bottom-left banner shown) or resumes a paused one at the speed it had, bullet time included.

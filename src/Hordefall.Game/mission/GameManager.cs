@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
@@ -101,7 +102,8 @@ public sealed partial class GameManager : Component
             DataPanel?.SetActive(true);
         }
         CheckWeaponSwitch();
-        if (World.TouchInput().GetButtonUp(InputNames.Pause)) Pause();
+        // A press that closed a panel over the pause (the settings) does not also resume.
+        if (World.TouchInput().GetButtonUp(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
         UpdateSlowMoMeter();
         ShowTally();
     }

@@ -104,6 +104,7 @@ public sealed partial class MainManager : Component
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);
         Controls(Store.GetString(StoreKeys.Controls));
         ApplyStoredSound();
+        ApplyStoredKeys();
         ApplyStoredSkins();
         Owner.SurviveSceneLoads();
         StartSequence(NextScene(WaitTime));

@@ -33,6 +33,19 @@ public static class StoreKeys
     /// <summary>The aim-assist switch of the settings: "off", or on ("on" or never chosen).</summary>
     public const string AimAssist = "AimAssist";
 
+    /// <summary>The settings a computer player expects (see <see cref="PlayerSettings"/>).</summary>
+    public const string MasterVolume = "MasterVolume";
+    public const string FieldOfView = "FieldOfView";
+    public const string InvertLook = "InvertLook";
+    public const string SmoothLook = "SmoothLook";
+    public const string CrouchMode = "CrouchMode";
+    public const string Fullscreen = "Fullscreen";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>The player's own keys over the default binding table: "Action=Input,Input;Action=...".</summary>
+    public const string KeyBindings = "KeyBindings";
+
     // Families: the prefix followed by a decimal number.
     public const string PlayerLVLState = "PlayerLVLState";
     public const string WeaponState = "WeaponState";
@@ -61,12 +74,17 @@ public static class StoreKeys
     public const string Control2 = "Control2";
     public const string AimAssistOn = "on";
     public const string AimAssistOff = "off";
+    public const string On = "on";
+    public const string Off = "off";
+    public const string CrouchHold = "hold";
+    public const string CrouchToggle = "toggle";
 
     private static readonly string[] fixedKeys =
     {
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
         PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
+        MasterVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
     };
 
     private static readonly string[] numberedPrefixes =

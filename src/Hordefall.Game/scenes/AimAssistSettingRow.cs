@@ -12,19 +12,17 @@ namespace Hordefall.Game.Scenes;
 /// </summary>
 public static class AimAssistSettingRow
 {
-    public static Toggle Build(RectTransform body, float y)
+    /// <param name="labelX">The centre of the row's label; <paramref name="switchX"/> that of the switch.</param>
+    public static Toggle Build(RectTransform body, float y, float labelX, float switchX)
     {
-        var label = UiKit.Label(body, "AimAssistLabel", "AIM ASSIST", MenuStyle.BodySize, MenuStyle.TextSecondary);
-        label.RectTransform.Place(0.5f, 0.5f, -PanelLabelInset, y, 220, 34);
-        var toggle = SettingSwitch.Build(body, "AimAssist", 10, y, height: 32);
+        var label = UiKit.Label(body, "AimAssistLabel", "AIM ASSIST", MenuStyle.BodySize - 2, MenuStyle.TextSecondary);
+        label.RectTransform.Place(0.5f, 0.5f, labelX, y, 210, 36);
+        var toggle = SettingSwitch.Build(body, "AimAssist", switchX, y, height: 36);
         var world = body.World;
         toggle.OnValueChanged.AddListener(on => AimAssistSetting.Set(ProfileStore.Of(world), on));
         toggle.Owner.AddComponent<AimAssistSwitchSync>().Toggle = toggle;
         return toggle;
     }
-
-    // Where the panel's row labels sit: 40 in from its left edge, 220 wide.
-    private const float PanelLabelInset = 320 - 40 - 110;
 }
 
 /// <summary>Brings the switch in line with the store whenever the settings panel opens.</summary>

@@ -3,12 +3,14 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.Levels;
 using Hordefall.Game.Scenes.Town;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
+using Hordefall.Touch;
 
 namespace Hordefall.Game.Scenes;
 
@@ -37,9 +39,8 @@ public static class LevelsSceneBuilder
 
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        CarryEquippedOnly(rig.WeaponsRoot);
-        rig.Player.AddComponent<InputControl>();
-        rig.MainCamera.AddComponent<SmoothMouseLook>();
+        GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
@@ -54,38 +55,12 @@ public static class LevelsSceneBuilder
         mission.Control2 = second.Root;
         mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
-        BuildKeyHint(controlsRoot);
+        // Above the ad banner, which sits along the bottom edge in the middle.
+        KeyHintBuilder.Build(controlsRoot, 60, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));
+        mission.Owner.AddComponent<FocusLossPause>();
 
         mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
-    }
-
-    /// <summary>
-    /// The mission carries the two equipped guns and the grenade only: no key, wheel or button can
-    /// bring a gun the player has not equipped into play.
-    /// </summary>
-    private static void CarryEquippedOnly(SceneObject weaponsRoot)
-    {
-        var manager = MainManager.Instance;
-        int first = manager?.weapon1 ?? 0, second = manager?.weapon2 ?? 1;
-        int gunIndex = 0;
-        var t = weaponsRoot.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var firearm = t.GetChild(i).Owner.GetComponent<Firearm>();
-            if (firearm == null) continue;
-            firearm.Carried = gunIndex == first || gunIndex == second;
-            gunIndex++;
-        }
-    }
-
-    private static void BuildKeyHint(RectTransform root)
-    {
-        var hint = UiKit.Label(root, "KeyHint",
-            "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   B slow-mo   ESC pause",
-            MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        // Above the ad banner, which sits along the bottom edge in the middle.
-        hint.RectTransform.Place(0.5f, 0, 0, 74, 900, 24);
     }
 }

@@ -25,6 +25,7 @@ public static class StartScene
 
         var managerObject = scene.CreateObject(nameof(MainManager));
         var manager = managerObject.AddComponent<MainManager>();
+        managerObject.AddComponent<WindowKeeper>();
         ProfileSceneData.Apply(manager, content);
         manager.WaitTime = TitleSeconds;
         manager.NextScenename = SceneNames.MainMenu;

@@ -34,6 +34,9 @@ public sealed class SurvivalDirector : Component
     /// <summary>The banner over the fight: the breather's countdown, then the wave's call.</summary>
     public Text? Banner { get; set; }
 
+    /// <summary>The wave a run opens with: 1 in the game; a later one to try a big horde at once.</summary>
+    public int FirstWave { get; set; } = 1;
+
     public Phase State { get; private set; } = Phase.Breather;
 
     /// <summary>The wave being fought, or the one coming during a breather.</summary>
@@ -78,6 +81,7 @@ public sealed class SurvivalDirector : Component
             gate.HuntPlayer = true;
             gate.Unlimited = false;
         }
+        Wave = Math.Max(1, FirstWave);
         Plan = SurvivalWavePlan.For(Wave, Types.Count);
         ShowCounter(Plan.HeadCount);
     }

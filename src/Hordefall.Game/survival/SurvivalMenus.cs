@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter;
 using Hordefall.Touch;
@@ -14,7 +15,7 @@ namespace Hordefall.Game.Survival;
 /// best and offers another run or the menu. Everything earned is already in the profile, so leaving
 /// either way loses nothing. Takes the world's death-fade hook while enabled.
 /// </summary>
-public sealed class SurvivalMenus : Component
+public sealed class SurvivalMenus : Component, IFightPause
 {
     public const string SceneName = SceneNames.Survival;
 
@@ -52,8 +53,11 @@ public sealed class SurvivalMenus : Component
 
     protected override void Update()
     {
-        if (!RunOver && World.TouchInput().GetButtonDown(InputNames.Pause)) Pause();
+        if (!RunOver && World.TouchInput().GetButtonDown(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
     }
+
+    /// <summary>The run goes on: not paused, not over, the clock going.</summary>
+    public bool FightRunning => !Paused && !RunOver && World.Time.TimeScale > 0;
 
     /// <summary>Stops the fight and shows the pause panel, or, while paused, goes on where it stopped.</summary>
     public void Pause()

@@ -126,6 +126,7 @@ public static class ZombieFactory
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box(0.09f, 0.09f, 0.02f);
         renderer.Material = ZombieMaterials.Of(world).Glow(IndicatorColor);
+        indicator.AddComponent<IndicatorNearHide>().Marker = renderer;
         npc.Indicator = indicator;
     }
 }

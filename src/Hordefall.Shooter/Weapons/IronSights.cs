@@ -30,8 +30,12 @@ public sealed class IronSights : Component
     /// <summary>The scope overlay should be up: a scoped gun, aimed all the way.</summary>
     public bool ScopeShown { get; private set; }
 
-    /// <summary>The camera's field of view when not aiming, taken when the zoom starts up.</summary>
-    public float RestFieldOfView => restFieldOfView;
+    /// <summary>The camera's field of view when not aiming, taken when the zoom starts up; the player's setting may change it.</summary>
+    public float RestFieldOfView
+    {
+        get => restFieldOfView;
+        set => restFieldOfView = value;
+    }
 
     private WeaponInventory? Inventory
     {

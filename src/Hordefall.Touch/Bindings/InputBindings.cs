@@ -61,6 +61,25 @@ public sealed class InputBindings
 
     public AxisBinding? Axis(string name) => axes.TryGetValue(name, out var a) ? a : null;
 
+    /// <summary>
+    /// A copy of this table in which <paramref name="name"/> is pressed by <paramref name="inputs"/>
+    /// (in that order) and nothing else; every other button and every axis is as it was.
+    /// </summary>
+    public InputBindings WithButton(string name, IReadOnlyList<DeviceInput> inputs)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(inputs);
+        var copy = new Dictionary<string, DeviceInput[]>(buttons, StringComparer.Ordinal);
+        var list = new DeviceInput[inputs.Count];
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (!inputs[i].IsButton) throw new ArgumentException($"\"{inputs[i].Name}\" is not a key or a button.", nameof(inputs));
+            list[i] = inputs[i];
+        }
+        copy[name] = list;
+        return new InputBindings(copy, axes);
+    }
+
     /// <summary>The first keyboard key bound to the button <paramref name="name"/>, or null.</summary>
     public string? FirstKeyFor(string name) => FirstOfKind(name, DeviceInputKind.Key);
 

@@ -36,14 +36,15 @@ public class OptionParserTests
     }
 
     [Theory]
-    [InlineData("--headless", true, false, false)]
-    [InlineData("--stats", false, true, false)]
-    [InlineData("--uncapped", false, false, true)]
-    public void The_measuring_switches_are_read_and_headless_runs_on_the_fixed_clock(string arg, bool headless, bool stats, bool uncapped)
+    [InlineData("--headless", true, false, false, false)]
+    [InlineData("--stats", false, true, false, false)]
+    [InlineData("--uncapped", false, false, true, false)]
+    [InlineData("--autoplay", false, false, false, true)]
+    public void The_measuring_switches_are_read_and_headless_runs_on_the_fixed_clock(string arg, bool headless, bool stats, bool uncapped, bool autoplay)
     {
         var o = OptionParser.Parse(new[] { arg }).Options!;
 
-        Assert.Equal((headless, stats, uncapped), (o.Headless, o.Stats, o.Uncapped));
+        Assert.Equal((headless, stats, uncapped, autoplay), (o.Headless, o.Stats, o.Uncapped, o.Autoplay));
         Assert.Equal(headless, o.FixedDeltaTime);
     }
 
@@ -55,7 +56,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--headless", "--stats", "--uncapped", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--headless", "--stats", "--uncapped", "--autoplay", "--help" })
             Assert.Contains(option, OptionParser.Usage);
     }
 

@@ -136,4 +136,33 @@ public class ControlsTests
         Assert.False(run.Touch.CursorHeld);
         Assert.Equal(CursorLockMode.Locked, run.World.Cursor.LockState);
     }
+
+    [Theory]
+    [InlineData("Control1")]
+    [InlineData("Control2")]
+    public void Each_layout_keeps_its_controls_apart_on_screen_and_clear_of_the_wave_counter(string layout)
+    {
+        using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Controls, layout));
+        run.World.Screen.Width = 1280;
+        run.World.Screen.Height = 720;
+        run.Frame();
+        var root = layout == "Control1" ? run.Mission.Control1! : run.Mission.Control2!;
+        var buttons = new List<TouchButton>();
+        root.GetComponentsInChildren(buttons);
+        var rects = buttons.Select(b => (b.Name, Rect: Hordefall.Engine.UI.RectTransform.ScreenRectOf(b.Owner))).ToList();
+        int meter = layout == "Control1" ? 0 : 1;
+        rects.Add(("SlowMo", Hordefall.Engine.UI.RectTransform.ScreenRectOf(run.Mission.SlowMoButton(meter)!.Owner)));
+        var waveCounter = Hordefall.Engine.UI.RectTransform.ScreenRectOf(run.Mission.PlayerComponent!.WaveHud!);
+        Assert.Equal(9, rects.Count);
+
+        static bool Overlap(Hordefall.Engine.UI.ScreenRect a, Hordefall.Engine.UI.ScreenRect b) =>
+            a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+        foreach (var (name, rect) in rects)
+        {
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= 720, $"{name} {rect} leaves the screen.");
+            Assert.False(Overlap(rect, waveCounter), $"{name} {rect} covers the wave counter {waveCounter}.");
+            foreach (var (other, otherRect) in rects)
+                if (!ReferenceEquals(name, other)) Assert.False(Overlap(rect, otherRect), $"{name} {rect} overlaps {other} {otherRect}.");
+        }
+    }
 }

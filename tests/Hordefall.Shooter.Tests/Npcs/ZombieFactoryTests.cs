@@ -92,6 +92,26 @@ public class ZombieFactoryTests
     }
 }
 
+public class IndicatorTests
+{
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(12f, true)]
+    public void A_zombies_marker_shows_far_off_and_hides_at_arms_length(float distance, bool shown)
+    {
+        using var arena = new ZombieArena();
+        var eye = arena.Game.CreateObject("MainCamera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var npc = arena.Spawn(ZombieKind.Archetype("Walker"), new Vector3(0, 0, distance));
+        npc.Owner.GetComponent<ZombieAi>()!.Enabled = false;
+        arena.Host.RunFrames(2);
+
+        var marker = npc.Indicator!.Transform.Find("Marker")!.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Equal(shown, marker.Visible);
+    }
+}
+
 public class ZombieStandInTests
 {
     /// <summary>
@@ -116,6 +136,9 @@ public class ZombieStandInTests
         foreach (var r in parts)
         {
             Assert.True(group.Holds(r), r.Owner.Name);
+            // Wounds stay hidden until a death shows them; the living body is what steps down.
+            if (!r.Visible) continue;
+            Assert.True(r.FarMesh?.Geometry != null && r.Mesh?.Geometry != null, $"{r.Owner.Name} has no generated mesh for near and far");
             Assert.True(r.FarMesh!.Geometry!.TriangleCount <= r.Mesh!.Geometry!.TriangleCount, $"{r.Owner.Name} is finer far off");
             near += r.Mesh.Geometry.TriangleCount;
             far += r.FarMesh.Geometry.TriangleCount;

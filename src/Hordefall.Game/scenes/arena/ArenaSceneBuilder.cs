@@ -2,11 +2,12 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
-using Hordefall.Game.Input;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Shooter.Weapons;
+using Hordefall.Touch;
 
 namespace Hordefall.Game.Scenes.Arena;
 
@@ -43,8 +44,7 @@ public static class ArenaSceneBuilder
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        rig.Player.AddComponent<InputControl>();
-        rig.MainCamera.AddComponent<SmoothMouseLook>();
+        FightInputBuilder.Build(rig);
         BuildSpawners(scene, content.Zombies);
         BuildRules(scene, rules, rig);
     }
@@ -83,9 +83,10 @@ public static class ArenaSceneBuilder
         var root = canvas.Owner.GetComponent<RectTransform>()!;
         respawn.Scoreboard = ArenaScoreboard.Build(rules, root);
         BuildDeathScreen(root, respawn);
-        var help = UiKit.Label(root, "ArenaHelp", "WASD move   MOUSE look   LMB fire   RMB aim   R reload   G grenade   1-6 / TAB weapons",
-            MenuStyle.CaptionSize - 3, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 0, 16, 900, 24);
+        KeyHintBuilder.Build(root, 3, (InputNames.SelectNextWeapon, "next gun"));
+        ArenaPauseBuilder.Build(rules, root);
+        // Opened on its own, the arena keeps the window as the game does.
+        if (MainManager.Instance == null) rules.AddComponent<WindowKeeper>();
     }
 
     private static void BuildDeathScreen(RectTransform root, ArenaRespawn respawn)

@@ -2,15 +2,13 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
+using Hordefall.Touch;
 
 namespace Hordefall.Game.Scenes.Survival;
 
 /// <summary>Survival's own screen pieces: the wave banner, the run's readout, the key hint and the two panels.</summary>
 public static class SurvivalHudBuilder
 {
-    public const string KeyHint =
-        "WASD move   SHIFT sprint   C crouch   SPACE jump   MOUSE look   LMB fire   RMB aim   R reload   G grenade   Q switch gun   ESC pause";
-
     public static void Build(RectTransform root, SurvivalDirector director, SurvivalTally tally, SurvivalMenus menus)
     {
         var banner = UiKit.Label(root, "WaveBanner", "", MenuStyle.HeadingSize, MenuStyle.Accent, Alignment.MiddleCenter);
@@ -24,10 +22,7 @@ public static class SurvivalHudBuilder
         readout.KillsText = Corner(root, "SurvivalKills", -24);
         readout.HeadShotsText = Corner(root, "SurvivalHeadShots", -164);
 
-        var hintBack = UiKit.Panel(root, "KeyHintBacking", MenuStyle.Shade, MenuStyle.SmallCornerRadius);
-        hintBack.RectTransform.Place(0.5f, 0, 0, 18, 1080, 30);
-        var hint = UiKit.Label(hintBack.RectTransform, "KeyHint", KeyHint, MenuStyle.CaptionSize, MenuStyle.TextPrimary, Alignment.MiddleCenter);
-        hint.RectTransform.Stretch();
+        KeyHintBuilder.Build(root, 3, (InputNames.SwitchWeapon, "switch gun"));
 
         BuildPausePanel(root, menus);
         BuildOverPanel(root, menus);

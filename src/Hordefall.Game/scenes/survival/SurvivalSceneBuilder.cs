@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
 using Hordefall.Shooter.Hud;
@@ -34,8 +35,7 @@ public static class SurvivalSceneBuilder
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
-        rig.Player.AddComponent<InputControl>();
-        rig.MainCamera.AddComponent<SmoothMouseLook>();
+        FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;
         // Survival has no warm-up banner of the missions: its own banner calls the waves.
@@ -52,6 +52,7 @@ public static class SurvivalSceneBuilder
         director.Counter = player.WaveHud?.GetComponent<WaveCounter>();
         director.CounterShadow = player.WaveShadow?.GetComponent<WaveCounter>();
         var menus = rules.AddComponent<SurvivalMenus>();
+        rules.AddComponent<FocusLossPause>();
         menus.Director = director;
         menus.Tally = tally;
 

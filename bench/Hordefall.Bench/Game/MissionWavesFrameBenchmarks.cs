@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using Hordefall.Engine;
+using Hordefall.Game.Waves;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Weapons;
+
+namespace Hordefall.Bench.Game;
+
+/// <summary>
+/// A frame of the real mission on level 8 (the bus depot) of a temporary profile, in its last wave:
+/// the first three waves are cleared by killing every zombie that comes up, then the last wave's
+/// zombies are let go and chase the player, who strafes and turns and cannot die. The mission
+/// manager, the wave director, the HUD's counters, the aim assist, the watchers and the monitor all
+/// run. Every such frame is a steady frame and should allocate nothing.
+/// <para>Firefight: the last wave is made endless and the player holds the trigger of a submachine
+/// gun, so zombies die, score on the tally and the HUD, fall, are cleared and come back from the
+/// pool while the frames are measured.</para>
+/// </summary>
+[MemoryDiagnoser]
+public class MissionWavesFrameBenchmarks
+{
+    /// <summary>The mission's level index, the middle of the campaign.</summary>
+    public const int Level = 7;
+
+    private readonly List<NpcDamage> zombies = new();
+    private HeadlessHost host = null!;
+    private WaveManager waves = null!;
+    private WeaponInventory inventory = null!;
+
+    [Params(false, true)]
+    public bool Firefight { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = GameBench.Start();
+        GameBench.OpenMission(host, Level);
+        var world = host.World;
+        waves = world.FindFirst<WaveManager>()!;
+        GameBench.MakeImmortal(world);
+
+        host.RunUntil(() =>
+        {
+            GameBench.KillEveryoneUp(host, zombies);
+            return waves.waveNumber == waves.waves.Length;
+        }, 60 * 600);
+        host.RunUntil(() => Alive() == waves.NpcsToSpawn, 60 * 120);
+        if (Firefight)
+        {
+            for (int i = 0; i < waves.NpcSpawners.Count; i++) waves.NpcSpawners[i].NumberToSpawn = int.MaxValue / 16;
+            waves.NpcsToSpawn = int.MaxValue;
+        }
+        inventory = GameBench.Strafe(host, Firefight);
+        for (int i = 0; i < 60 * 10; i++) Frame(); // the last wave's zombies have come through the gates and chase
+        Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, {Alive()} zombies alive, {waves.killedNpcs} killed in it, {world.UpdatingComponentCount} updating components");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    private int Alive()
+    {
+        int alive = 0;
+        for (int i = 0; i < waves.NpcSpawners.Count; i++) alive += waves.NpcSpawners[i].LiveNpcs.Count;
+        return alive;
+    }
+
+    [Benchmark(Description = "mission scene frame: the last wave chasing the player on level 8")]
+    public void Frame() => GameBench.FightFrame(host, inventory);
+}

@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+using Hordefall.Engine;
+using Hordefall.Game.Scenes.Survival;
+using Hordefall.Game.Survival;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Weapons;
+
+namespace Hordefall.Bench.Game;
+
+/// <summary>
+/// A frame of a real Survival run on a temporary profile in a big wave: the earlier waves are
+/// cleared by killing every zombie that comes up, then wave <see cref="Wave"/> fills the yard up to
+/// its most alive at once, all chasing the player, who strafes and turns and cannot die. The
+/// director, the tally, the HUD's counters and the aim assist all run. Every such frame is a steady
+/// frame and should allocate nothing.
+/// <para>Firefight: the player holds the trigger of a submachine gun, so zombies die, pay into the
+/// profile, score on the readouts, fall, are cleared and come back from the pool, and waves are
+/// cleared and followed by breathers while the frames are measured.</para>
+/// </summary>
+[MemoryDiagnoser]
+public class SurvivalFrameBenchmarks
+{
+    /// <summary>The wave fought while measuring: 181 zombies up at once.</summary>
+    public const int Wave = 14;
+
+    private readonly List<NpcDamage> zombies = new();
+    private HeadlessHost host = null!;
+    private SurvivalDirector director = null!;
+    private WeaponInventory inventory = null!;
+
+    [Params(false, true)]
+    public bool Firefight { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = GameBench.Start();
+        var world = host.World;
+        world.Scenes.Load(SurvivalSceneBuilder.Name);
+        host.RunUntil(() => world.Scenes.ActiveScene.Name == SurvivalSceneBuilder.Name, 60 * 30);
+        host.RunFrames(2);
+        GameBench.MakeImmortal(world);
+        director = world.FindFirst<SurvivalDirector>()!;
+
+        host.RunUntil(() =>
+        {
+            GameBench.KillEveryoneUp(host, zombies);
+            return director.Wave == Wave;
+        }, 60 * 60 * 30);
+        host.RunUntil(() => director.State == SurvivalDirector.Phase.Fighting && director.AliveNow >= director.Plan.MaxAlive, 60 * 600);
+        inventory = GameBench.Strafe(host, Firefight);
+        for (int i = 0; i < 60 * 5; i++) Frame();
+        Console.WriteLine($"// survival wave {director.Wave}: {director.AliveNow} zombies alive of {director.Plan.HeadCount}, {world.UpdatingComponentCount} updating components");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Description = "survival frame: a big wave chasing the player")]
+    public void Frame() => GameBench.FightFrame(host, inventory);
+}

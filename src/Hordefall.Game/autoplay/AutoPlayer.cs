@@ -1,0 +1,108 @@
+using Hordefall.Engine;
+using Hordefall.Game.Mission;
+using Hordefall.Game.Profile;
+
+namespace Hordefall.Game.Autoplay;
+
+/// <summary>
+/// A player that never tires, for proving the whole game end to end, soaking it and showing it off
+/// (the attract mode). It plays a profile from the title onward only as a person would: virtual
+/// buttons and axes, and pointer clicks on the widgets where they are drawn. It reads what is on
+/// show, never calls the game's logic and never writes the store. It acts at the end of each frame,
+/// on what that frame settled, for the frames that follow.
+/// </summary>
+public sealed class AutoPlayer : IFrameSystem
+{
+    private readonly GameWorld world;
+    private readonly AdWatcher ads;
+    private readonly MenuPlayer menu;
+    private readonly FightPlayer fight;
+    private readonly MissionPanels panels;
+    private string lastScene = "";
+    private bool winShown, lossShown;
+
+    private AutoPlayer(GameWorld world)
+    {
+        this.world = world;
+        ads = new AdWatcher(world);
+        menu = new MenuPlayer(world);
+        fight = new FightPlayer(world);
+        panels = new MissionPanels(world);
+        world.AddSystem(FramePhase.EndOfFrame, this);
+    }
+
+    /// <summary>Hands <paramref name="world"/> to the autoplay player (once; later calls return the same one).</summary>
+    public static AutoPlayer Start(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetService(static w => new AutoPlayer(w));
+    }
+
+    /// <summary>Missions won while it played (win panels seen).</summary>
+    public int LevelsWon { get; private set; }
+
+    /// <summary>Missions lost while it played.</summary>
+    public int LevelsLost { get; private set; }
+
+    public int MissionsStarted => menu.MissionsStarted;
+
+    public int ShotsTaken => fight.ShotsTaken;
+
+    public int GrenadesThrown => fight.GrenadesThrown;
+
+    public int SlowMotionsBought => fight.SlowMotionsBought;
+
+    public int AdsClosed => ads.AdsClosed;
+
+    void IFrameSystem.Run(GameWorld w, FramePhase phase)
+    {
+        float dt = w.Time.UnscaledDeltaTime;
+        string scene = w.Scenes.ActiveScene.Name;
+        if (!ReferenceEquals(scene, lastScene) && scene != lastScene)
+        {
+            lastScene = scene;
+            fight.NewMission();
+            if (scene == SceneNames.MainMenu) menu.Enter();
+        }
+        if (ads.Step(dt))
+        {
+            fight.LetGo();
+            return;
+        }
+        if (scene == SceneNames.MainMenu) menu.Step(dt);
+        else if (scene == SceneNames.Levels) PlayMission(dt);
+    }
+
+    private void PlayMission(float dt)
+    {
+        var mission = GameManager.Instance;
+        if (mission == null) return;
+        CountOutcomes(mission);
+        if (panels.Step(mission, dt, BackToMenuAfterWin(), fight.WantsOut))
+        {
+            fight.LetGo();
+            return;
+        }
+        fight.Step(mission, dt);
+    }
+
+    // Back to the menu while it has something to collect or the tour is unfinished, and after every
+    // other win anyway, to spend; straight on otherwise.
+    private bool BackToMenuAfterWin()
+    {
+        var manager = MainManager.Instance;
+        if (manager == null) return true;
+        if (world.Store is { } store && store.GetString(StoreKeys.Tutorial) != Armory.UIManager.TutorialComplete) return true;
+        return LevelsWon % 2 == 0 || MenuPlayer.LowOnBullets(manager);
+    }
+
+    private void CountOutcomes(GameManager mission)
+    {
+        bool win = mission.WinPanel is { ActiveInHierarchy: true };
+        bool loss = mission.LosePanel is { ActiveInHierarchy: true };
+        if (win && !winShown) LevelsWon++;
+        if (loss && !lossShown) LevelsLost++;
+        winShown = win;
+        lossShown = loss;
+    }
+}

@@ -1,0 +1,155 @@
+using Hordefall.Engine;
+using Hordefall.Game.Armory;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Quests;
+
+namespace Hordefall.Game.Autoplay;
+
+/// <summary>
+/// The player in the main menu, one click per decision: the tour first while it shows, then
+/// pending experience, ready quests, a better gun when the balances allow, bullets for the
+/// equipped guns when they run low, one rewarded video per visit, and at last the highest
+/// unlocked mission, once the experience has been counted in.
+/// </summary>
+internal sealed class MenuPlayer
+{
+    /// <summary>Rounds below which the player tops up an equipped gun.</summary>
+    public const int LowBullets = 200;
+
+    /// <summary>Presses of + in one bullet order (ten bullets each).</summary>
+    public const int OrderSteps = 10;
+
+    /// <summary>Errands (a gun or a bullet order) per visit, so a refused purchase cannot hold the player in the menu.</summary>
+    public const int ErrandsPerVisit = 8;
+
+    /// <summary>Pages of quests looked through for a ready one per visit.</summary>
+    public const int PageTurns = 6;
+
+    private readonly GameWorld world;
+    private readonly Pacer pacer = new(0.4f, 0.15f, 11);
+    private readonly ArmoryTour tour;
+    private readonly Queue<string> plan = new();
+    private readonly List<QuestManager> quests = new();
+    private bool adWatched;
+    private int pagesTurned;
+    private int errands;
+
+    public MenuPlayer(GameWorld world)
+    {
+        this.world = world;
+        tour = new ArmoryTour(world);
+    }
+
+    public int MissionsStarted { get; private set; }
+
+    /// <summary>The menu has just opened: a fresh look at it.</summary>
+    public void Enter()
+    {
+        plan.Clear();
+        adWatched = false;
+        pagesTurned = 0;
+        errands = 0;
+        pacer.Reset();
+    }
+
+    public void Step(float realDeltaTime)
+    {
+        if (!pacer.Tick(realDeltaTime)) return;
+        var armory = UIManager.Instance;
+        var manager = MainManager.Instance;
+        if (armory == null || manager == null || manager.SettingsPanel is { ActiveInHierarchy: true }) return;
+        if (tour.Step(armory, manager)) return;
+        if (plan.Count > 0)
+        {
+            Clicks.Click(world, plan.Dequeue());
+            return;
+        }
+        if (Clicks.Click(world, "CollectXPButton")) return;
+        if (CollectAQuest()) return;
+        if (errands < ErrandsPerVisit && (PlanAGun(armory, manager) || PlanBullets(armory, manager)))
+        {
+            errands++;
+            return;
+        }
+        if (!adWatched && Clicks.Click(world, "WatchAdForCash"))
+        {
+            adWatched = true;
+            return;
+        }
+        // A player watches the experience count in before leaving.
+        if (manager.tempXP > 0) return;
+        StartHighestMission(manager);
+    }
+
+    private bool CollectAQuest()
+    {
+        quests.Clear();
+        world.FindAll(quests);
+        bool readyElsewhere = false;
+        for (int i = 0; i < quests.Count; i++)
+        {
+            var quest = quests[i];
+            if (!quest.IsReady) continue;
+            if (quest.Owner.ActiveInHierarchy && Clicks.Click(world, Clicks.Usable(quest.collect))) return true;
+            readyElsewhere = true;
+        }
+        if (!readyElsewhere || pagesTurned >= PageTurns) return false;
+        pagesTurned++;
+        return Clicks.Click(world, "NextQuests");
+    }
+
+    private bool PlanAGun(UIManager armory, MainManager manager)
+    {
+        int gun = Shopping.BestAffordableGun(manager, armory, out string currency);
+        if (gun < 0) return false;
+        plan.Enqueue(currency == UIManager.CurrencyCash ? "BuyWithCash" : "BuyWithDiamonds");
+        string slot = Shopping.EquipButtonFor(manager, gun);
+        if (slot.Length > 0) plan.Enqueue(slot);
+        return Clicks.Click(world, Shopping.Thumbnail(gun));
+    }
+
+    private bool PlanBullets(UIManager armory, MainManager manager)
+    {
+        if (armory.Cashvalue < OrderSteps * UIManager.BulletStepPrice) return false;
+        int gun = LowGun(manager);
+        if (gun < 0) return false;
+        for (int i = 0; i < OrderSteps; i++) plan.Enqueue("IncreaseBullets");
+        plan.Enqueue("BuyBullets");
+        return Clicks.Click(world, Shopping.Thumbnail(gun));
+    }
+
+    /// <summary>Whether an equipped gun is short of bullets (the menu sells them).</summary>
+    public static bool LowOnBullets(MainManager manager) => LowGun(manager) >= 0;
+
+    private static int LowGun(MainManager manager)
+    {
+        if (Low(manager, manager.weapon1)) return manager.weapon1;
+        if (Low(manager, manager.weapon2)) return manager.weapon2;
+        return -1;
+    }
+
+    private static bool Low(MainManager manager, int gun) =>
+        gun >= 0 && gun < GunKeys.WeaponCount && manager.GetBullets(GunKeys.OfIndex(gun)) < LowBullets;
+
+    private void StartHighestMission(MainManager manager)
+    {
+        for (int level = manager.LevelsState.Length - 1; level >= 0; level--)
+        {
+            if (manager.LevelsState[level] != StoreKeys.UnLocked) continue;
+            if (Clicks.Click(world, MissionButtons[level]))
+            {
+                MissionsStarted++;
+                return;
+            }
+        }
+    }
+
+    private static readonly string[] MissionButtons = BuildMissionButtons();
+
+    private static string[] BuildMissionButtons()
+    {
+        var names = new string[MainManager.MissionLevelCount];
+        for (int i = 0; i < names.Length; i++) names[i] = "Mission" + (i + 1);
+        return names;
+    }
+}

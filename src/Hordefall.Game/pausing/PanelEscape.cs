@@ -1,0 +1,46 @@
+using Hordefall.Engine;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Pausing;
+
+/// <summary>
+/// Escape acts on the top-most panel only. Before the updates, a press of "Pause" while a panel with
+/// <see cref="EscapeCloses"/> is up closes the last one opened, and that press is then
+/// <see cref="Taken"/> until it is let go, so the fight's own pause (on the press or on the release)
+/// leaves it alone: with the settings opened from the pause panel, Escape closes the settings and
+/// nothing else.
+/// </summary>
+public sealed class PanelEscape : IFrameSystem
+{
+    private readonly List<EscapeCloses> open = new();
+    private bool taken;
+
+    private PanelEscape(GameWorld world) => world.AddSystem(FramePhase.BeforeUpdate, this);
+
+    public static PanelEscape Of(GameWorld world) => world.GetService(static w => new PanelEscape(w));
+
+    /// <summary>True from the frame a press of "Pause" closed a panel until the frame it is let go.</summary>
+    public bool Taken => taken;
+
+    /// <summary>True while some panel Escape would close is up.</summary>
+    public bool AnyOpen => open.Count > 0;
+
+    internal void Opened(EscapeCloses panel)
+    {
+        open.Remove(panel);
+        open.Add(panel);
+    }
+
+    internal void Closed(EscapeCloses panel) => open.Remove(panel);
+
+    void IFrameSystem.Run(GameWorld world, FramePhase phase)
+    {
+        var input = world.TouchInput();
+        bool down = input.GetButtonDown(InputNames.Pause);
+        // A new press, or the frame after the taken one was let go, starts afresh.
+        if (down || (taken && !input.GetButton(InputNames.Pause) && !input.GetButtonUp(InputNames.Pause))) taken = false;
+        if (!down || open.Count == 0) return;
+        taken = true;
+        open[^1].Run();
+    }
+}

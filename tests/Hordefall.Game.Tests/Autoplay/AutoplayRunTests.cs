@@ -1,0 +1,66 @@
+using Hordefall.Game.Armory;
+using Hordefall.Game.Autoplay;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Quests;
+using Hordefall.Game.Tests.Support;
+
+namespace Hordefall.Game.Tests.Autoplay;
+
+public class AutoplayRunTests
+{
+    private static bool Unlocked(GameRun run, int level) =>
+        run.Store.GetString(KeyNames.Numbered(StoreKeys.LevelState, level)) == StoreKeys.UnLocked;
+
+    private static string Progress(AutoPlayer bot, int frames) =>
+        $"after {frames} frames: won {bot.LevelsWon}, lost {bot.LevelsLost}, missions started {bot.MissionsStarted}, shots {bot.ShotsTaken}, " +
+        $"grenades {bot.GrenadesThrown}, slow motion {bot.SlowMotionsBought}, ads closed {bot.AdsClosed}";
+
+    [Fact]
+    public void From_the_title_on_a_fresh_profile_the_player_takes_the_tour_wins_two_missions_and_spends_what_it_won()
+    {
+        using var run = new GameRun();
+        run.StartUp();
+        var before = run.Snapshot();
+        var bot = AutoPlayer.Start(run.World);
+
+        // Until the second mission is won and the player, back in the menu, has set off for the third.
+        int frames = run.Host.RunUntil(() => (Unlocked(run, 2) && bot.MissionsStarted >= 3) || bot.LevelsLost > 3, 60 * 60 * 20);
+        string progress = Progress(bot, frames);
+        Assert.True(bot.LevelsLost <= 3, progress);
+        Assert.True(bot.LevelsWon >= 2, progress);
+
+        var store = run.Store;
+        Assert.Equal(UIManager.TutorialComplete, store.GetString(StoreKeys.Tutorial));
+        Assert.Equal("7", store.GetString(StoreKeys.IngameTutorial));
+        for (int level = 0; level <= 2; level++) Assert.True(Unlocked(run, level), $"level {level + 1} is locked; {progress}");
+
+        var types = run.Manager.ZombieTypes;
+        int kills = 0;
+        foreach (var type in types) kills += store.GetInt(type);
+        Assert.True(store.GetInt(types[0]) > 0 && kills >= GameRun.Content.Levels[0].Totalkills + GameRun.Content.Levels[1].Totalkills, progress);
+        Assert.True(store.GetInt(StoreKeys.XP) > (int)before[StoreKeys.XP], progress);
+        Assert.True(store.GetInt(StoreKeys.Cash) > (int)before[StoreKeys.Cash] || store.GetInt(StoreKeys.Diamonds) < (int)before[StoreKeys.Diamonds],
+            $"nothing was earned or spent; {progress}");
+
+        bool bought = false;
+        for (int gun = 0; gun < GunKeys.WeaponCount; gun++)
+        {
+            string key = KeyNames.Numbered(StoreKeys.WeaponState, gun);
+            bought |= (string)before[key] != StoreKeys.UnLocked && store.GetString(key) == StoreKeys.UnLocked;
+        }
+        Assert.True(bought, $"no gun was bought; {progress}");
+        Assert.True(store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 1)) != (int)before[KeyNames.Numbered(StoreKeys.Weapon, 1)]
+                    || store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 2)) != (int)before[KeyNames.Numbered(StoreKeys.Weapon, 2)],
+            $"no gun was equipped; {progress}");
+
+        // Every quest whose kills were reached before the last visit to the menu has been collected.
+        int collected = 0;
+        foreach (var quest in GameRun.Content.Quests)
+        {
+            if (store.GetInt(types[quest.ZombieTypeIndex]) < quest.Target) continue;
+            Assert.Equal(QuestManager.CollectedState, store.GetString(quest.Name));
+            collected++;
+        }
+        Assert.True(collected > 0, $"no quest was ready; {progress}");
+    }
+}

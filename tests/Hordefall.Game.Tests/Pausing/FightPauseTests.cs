@@ -1,0 +1,189 @@
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Pausing;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Tests.Mission;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Spawning;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Tests.Pausing;
+
+public class FightPauseTests
+{
+    /// <summary>The game from its title into <paramref name="scene"/> ("Arena" or "Survival"), the player out of reach of harm.</summary>
+    private static GameRun Into(string scene)
+    {
+        var run = new GameRun().StartUp();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.World.Scenes.Load(scene);
+        run.RunUntilScene(scene);
+        run.Host.RunFrames(3);
+        var player = FPSPlayer.Find(run.World)!;
+        player.MaximumHitPoints = player.HitPoints = 1_000_000;
+        return run;
+    }
+
+    private static IFightPause PauseOf(GameWorld world) => world.FindFirst<IFightPause>()!;
+
+    private static bool CursorFree(GameWorld world) => world.Cursor.LockState == CursorLockMode.None && world.Cursor.Visible;
+
+    [Theory]
+    [InlineData("Arena")]
+    [InlineData("Survival")]
+    public void Escape_stops_the_clock_and_frees_the_cursor_and_a_second_press_goes_on(string scene)
+    {
+        using var run = Into(scene);
+        var world = run.World;
+        Assert.True(PauseOf(world).FightRunning);
+        Assert.Equal(CursorLockMode.Locked, world.Cursor.LockState);
+
+        world.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.False(PauseOf(world).FightRunning);
+        Assert.True(CursorFree(world));
+
+        world.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(PauseOf(world).FightRunning);
+        Assert.Equal(CursorLockMode.Locked, world.Cursor.LockState);
+    }
+
+    [Fact]
+    public void The_arenas_pause_panel_shows_with_its_buttons_and_resume_goes_on()
+    {
+        using var run = Into(ArenaSceneBuilder.Name);
+        var pause = run.World.FindFirst<ArenaPause>()!;
+        run.World.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.True(pause.PausePanel!.ActiveInHierarchy);
+
+        // Opened from the game the menu manager keeps the settings, so the arena offers them.
+        Assert.True(run.World.Ui().Click(run.World.FindObject("Settings")!.GetComponent<Button>()!));
+        Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
+        run.Manager.ShowHideSettings();
+        Assert.True(run.World.Ui().Click(run.World.FindObject("Resume")!.GetComponent<Button>()!));
+        run.Host.RunFrame();
+
+        Assert.False(pause.PausePanel.ActiveInHierarchy);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("Arena")]
+    [InlineData("Survival")]
+    public void Losing_the_focus_pauses_a_running_fight_and_never_resumes_a_paused_one(string scene)
+    {
+        using var run = Into(scene);
+        var world = run.World;
+
+        world.Screen.Focused = false;
+        run.Host.RunFrames(2);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(CursorFree(world));
+
+        // Back, and away again while still paused: the pause stays.
+        world.Screen.Focused = true;
+        run.Host.RunFrames(2);
+        world.Screen.Focused = false;
+        run.Host.RunFrames(2);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.False(PauseOf(world).FightRunning);
+
+        world.Screen.Focused = true;
+        world.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_mission_pauses_when_the_window_loses_the_focus_but_not_once_it_is_won_or_lost()
+    {
+        using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete"));
+        run.World.Screen.Focused = false;
+        run.Frames(2);
+        Assert.True(run.Mission.paused);
+        Assert.True(MissionRun.Shown(run.Mission.PausePanel));
+        Assert.Equal(0f, run.World.Time.TimeScale);
+
+        run.World.Screen.Focused = true;
+        run.Press(InputNames.Pause);
+        Assert.False(run.Mission.paused);
+
+        run.Mission.PlayerComponent!.HitPoints = 0;
+        run.Frame();
+        run.World.Screen.Focused = false;
+        run.Frames(2);
+        Assert.False(run.Mission.paused);
+    }
+
+    [Fact]
+    public void With_the_settings_opened_from_the_mission_pause_Escape_closes_the_settings_and_nothing_else()
+    {
+        using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete"));
+        run.Press(InputNames.Pause);
+        Assert.True(run.Mission.paused);
+        Assert.True(run.World.Ui().Click(run.Widget<Button>("Settings")));
+        Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
+
+        run.Press(InputNames.Pause);
+
+        Assert.False(run.Manager.SettingsPanel.ActiveInHierarchy);
+        Assert.True(run.Mission.paused);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+
+        run.Press(InputNames.Pause);
+        Assert.False(run.Mission.paused);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_closes_the_top_most_page_first_help_over_settings_over_the_arenas_pause()
+    {
+        using var run = Into(ArenaSceneBuilder.Name);
+        var input = run.World.TouchInput();
+        var pause = run.World.FindFirst<ArenaPause>()!;
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        run.Manager.ShowHideSettings();
+        run.Manager.ShowHelp();
+        run.Host.RunFrame();
+
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(run.Manager.Help!.Owner.ActiveInHierarchy);
+        Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
+
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(run.Manager.SettingsPanel.ActiveInHierarchy);
+        Assert.True(pause.Paused);
+
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(pause.Paused);
+    }
+
+    [Fact]
+    public void Pausing_the_arena_stops_the_horde()
+    {
+        using var run = Into(ArenaSceneBuilder.Name);
+        run.Host.RunSeconds(2);
+        var spawners = new List<NpcSpawner>();
+        run.World.FindAll(spawners);
+        var zombie = spawners.SelectMany(s => s.LiveNpcs).First();
+        run.World.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        var at = zombie.Transform.Position;
+
+        run.Host.RunSeconds(1);
+
+        Assert.Equal(at, zombie.Transform.Position);
+    }
+}

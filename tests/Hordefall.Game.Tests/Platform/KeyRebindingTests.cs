@@ -1,0 +1,169 @@
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Platform;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.Tests.Support;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Tests.Platform;
+
+public class KeyRebindingTests
+{
+    private static InputBindings Shipped() => InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+
+    /// <summary>The game in the menu with the shipped keys, as the desktop loads them before the first scene.</summary>
+    private static GameRun InMenu(Action<SaveStore>? prepare = null)
+    {
+        var run = new GameRun().Start(prepare);
+        run.World.TouchInput().Bindings = Shipped();
+        run.Host.RunFrame();
+        run.RunUntilScene(SceneNames.MainMenu);
+        return run;
+    }
+
+    private static int Row(string action)
+    {
+        for (int i = 0; i < Game.Input.ControlActions.All.Count; i++)
+            if (Game.Input.ControlActions.All[i].Action == action) return i;
+        throw new ArgumentException(action);
+    }
+
+    /// <summary>Clicks the action's key on the controls page, then presses and lets go of <paramref name="key"/>.</summary>
+    private static void Rebind(GameRun run, string action, string key)
+    {
+        var page = run.Manager.KeysPage!;
+        Assert.True(run.World.Ui().Click(run.World.FindObject("Key" + Row(action))!.GetComponent<Button>()!));
+        Assert.Equal(action, page.Waiting);
+        var device = run.World.TouchInput().Device;
+        device.SetKey(key, true);
+        run.Host.RunFrame();
+        device.SetKey(key, false);
+        run.Host.RunFrame();
+    }
+
+    private static string Keys(GameRun run, string action) =>
+        string.Join(",", run.World.TouchInput().Bindings.ButtonInputs(action).Select(i => i.Name));
+
+    private static GameRun OnTheControlsPage()
+    {
+        var run = InMenu();
+        run.Manager.ShowHideSettings();
+        run.Manager.ShowKeys();
+        run.Host.RunFrame();
+        return run;
+    }
+
+    [Fact]
+    public void A_key_pressed_on_the_controls_page_binds_the_action_and_is_stored()
+    {
+        using var run = OnTheControlsPage();
+
+        Rebind(run, InputNames.Reload, "Y");
+
+        Assert.Equal("Y,PadX", Keys(run, InputNames.Reload));
+        Assert.Equal("Reload=Y,PadX", run.Store.GetString("KeyBindings"));
+        Assert.Null(run.Manager.KeysPage!.Waiting);
+        Assert.Equal("Y", run.World.FindObject("Key" + Row(InputNames.Reload))!.GetComponentInChildren<Text>()!.Value);
+
+        var device = run.World.TouchInput().Device;
+        device.SetKey("Y", true);
+        run.Host.RunFrame();
+        Assert.True(run.World.TouchInput().GetButton(InputNames.Reload));
+        device.SetKey("R", true);
+        device.SetKey("Y", false);
+        run.Host.RunFrame();
+        Assert.False(run.World.TouchInput().GetButton(InputNames.Reload));
+    }
+
+    [Fact]
+    public void A_key_another_action_has_is_swapped_so_neither_is_left_without_one()
+    {
+        using var run = OnTheControlsPage();
+
+        Rebind(run, InputNames.Jump, "G");
+
+        Assert.Equal("G,PadA", Keys(run, InputNames.Jump));
+        Assert.Equal("Space,PadRB", Keys(run, InputNames.ThrowGrenade));
+    }
+
+    [Fact]
+    public void The_keys_are_laid_over_the_defaults_at_the_next_start_and_the_fights_key_line_follows_them()
+    {
+        using var run = OnTheControlsPage();
+        Rebind(run, InputNames.Sprint, "V");
+        run.Stop();
+
+        run.Start();
+        run.World.TouchInput().Bindings = Shipped();
+        run.Host.RunFrame();
+        run.RunUntilScene(SceneNames.MainMenu);
+        Assert.Equal("V,PadLeftStick", Keys(run, InputNames.Sprint));
+        Assert.Equal("LeftShift,PadRightStick", Keys(run, InputNames.MeleeAttack));
+
+        run.World.Scenes.Load(ArenaSceneBuilder.Name);
+        run.RunUntilScene(ArenaSceneBuilder.Name);
+        run.Host.RunFrames(2);
+        var hint = run.World.FindObject(KeyHintBuilder.Name)!.GetComponent<Text>()!.Value;
+        Assert.Contains("V sprint", hint);
+        Assert.Contains("C/Ctrl crouch", hint);
+        Assert.Contains("Esc pause", hint);
+    }
+
+    [Fact]
+    public void Reset_puts_every_key_back_and_clears_the_stored_keys()
+    {
+        using var run = OnTheControlsPage();
+        Rebind(run, InputNames.Jump, "G");
+        Rebind(run, InputNames.Forward, "I");
+
+        Assert.True(run.World.Ui().Click(run.World.FindObject("ResetKeys")!.GetComponent<Button>()!));
+
+        Assert.Equal("", run.Store.GetString("KeyBindings"));
+        foreach (var action in new[] { InputNames.Jump, InputNames.ThrowGrenade, InputNames.Forward })
+            Assert.Equal(string.Join(",", Shipped().ButtonInputs(action).Select(i => i.Name)), Keys(run, action));
+    }
+
+    [Fact]
+    public void Escape_while_waiting_for_a_key_keeps_the_old_one_and_a_second_Escape_closes_the_page()
+    {
+        using var run = OnTheControlsPage();
+        var page = run.Manager.KeysPage!;
+        Assert.True(run.World.Ui().Click(run.World.FindObject("Key" + Row(InputNames.Jump))!.GetComponent<Button>()!));
+
+        run.World.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.Null(page.Waiting);
+        Assert.True(page.Owner.ActiveInHierarchy);
+        Assert.Equal("Space,PadA", Keys(run, InputNames.Jump));
+
+        run.World.TouchInput().Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(page.Owner.ActiveInHierarchy);
+        Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Stored_keys_naming_nothing_the_game_knows_are_skipped_and_the_rest_is_used()
+    {
+        using var run = InMenu(store => store.SetString("KeyBindings", "Jump=Nope,PadA;Reload=Y,PadX;broken"));
+
+        Assert.Equal("Space,PadA", Keys(run, InputNames.Jump));
+        Assert.Equal("Y,PadX", Keys(run, InputNames.Reload));
+    }
+
+    [Fact]
+    public void The_help_page_lists_every_action_with_its_key_and_pad_button()
+    {
+        using var run = InMenu();
+        run.Manager.ShowHelp();
+        run.Host.RunFrame();
+
+        var help = run.Manager.Help!;
+        Assert.Equal(Game.Input.ControlActions.All.Count, help.Keys.Length);
+        Assert.Equal("C / Ctrl", help.Keys[Row(InputNames.Crouch)]!.Value);
+        Assert.Equal("Start", help.Pads[Row(InputNames.Pause)]!.Value);
+        Assert.All(help.Keys, k => Assert.NotEqual("", k!.Value));
+    }
+}
