@@ -19,8 +19,11 @@ public sealed partial class UIManager
 
     private const string LevelUpWord = "LEVEL";
 
-    // Waits are immutable, so the count yields the same one at every point.
-    private static readonly WaitSeconds countStep = new(CountStepSeconds);
+    /// <summary>
+    /// The wait between two counted points. Waits are immutable, so every experience count (this
+    /// one and the quest cards') yields the same one at every point and a count allocates nothing.
+    /// </summary>
+    internal static readonly WaitSeconds CountStep = new(CountStepSeconds);
 
     /// <summary>The collection count while it runs.</summary>
     private Sequence? collection;
@@ -92,7 +95,7 @@ public sealed partial class UIManager
         if (manager == null) yield break;
         while (manager.tempXP > 0)
         {
-            yield return countStep;
+            yield return CountStep;
             PlayerXP = Saturating.Add(PlayerXP, 1);
             using (var batch = Store.BeginBatch())
             {

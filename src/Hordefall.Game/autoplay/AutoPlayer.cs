@@ -58,10 +58,10 @@ public sealed class AutoPlayer : IFrameSystem
     {
         float dt = w.Time.UnscaledDeltaTime;
         string scene = w.Scenes.ActiveScene.Name;
-        if (!ReferenceEquals(scene, lastScene) && scene != lastScene)
+        if (scene != lastScene)
         {
             lastScene = scene;
-            fight.LetGo();
+            fight.NewMission();
             if (scene == SceneNames.MainMenu) menu.Enter();
         }
         if (ads.Step(dt))
@@ -78,7 +78,7 @@ public sealed class AutoPlayer : IFrameSystem
         var mission = GameManager.Instance;
         if (mission == null) return;
         CountOutcomes(mission);
-        if (panels.Step(mission, dt, BackToMenuAfterWin()))
+        if (panels.Step(mission, dt, BackToMenuAfterWin(), fight.WantsOut))
         {
             fight.LetGo();
             return;
@@ -93,7 +93,7 @@ public sealed class AutoPlayer : IFrameSystem
         var manager = MainManager.Instance;
         if (manager == null) return true;
         if (world.Store is { } store && store.GetString(StoreKeys.Tutorial) != Armory.UIManager.TutorialComplete) return true;
-        return LevelsWon % 2 == 0;
+        return LevelsWon % 2 == 0 || MenuPlayer.LowOnBullets(manager);
     }
 
     private void CountOutcomes(GameManager mission)

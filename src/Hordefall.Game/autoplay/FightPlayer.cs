@@ -55,6 +55,18 @@ internal sealed class FightPlayer
 
     public int SlowMotionsBought { get; private set; }
 
+    /// <summary>Game seconds without a kill after which a stuck fight is given up.</summary>
+    public const float HopelessSeconds = 120f;
+
+    /// <summary>
+    /// True when the fight cannot be won as it stands: both guns and the grenades spent, or no kill
+    /// for a long while. A player then leaves for the menu to re-arm.
+    /// </summary>
+    public bool WantsOut { get; private set; }
+
+    private int killsSeen = -1;
+    private float sinceKill;
+
     /// <summary>A new fight, or the fight stopped: lets go of everything held.</summary>
     public void LetGo()
     {
@@ -67,6 +79,15 @@ internal sealed class FightPlayer
         input.Release(InputNames.Right);
         target = null;
         burstLeft = restLeft = 0;
+    }
+
+    /// <summary>A mission has just opened.</summary>
+    public void NewMission()
+    {
+        LetGo();
+        WantsOut = false;
+        killsSeen = -1;
+        sinceKill = 0;
     }
 
     public void Step(GameManager mission, float realDeltaTime)
@@ -153,6 +174,16 @@ internal sealed class FightPlayer
     {
         var inventory = world.FindFirst<WeaponInventory>();
         grenadeWait -= 0.25f;
+        if (mission.tempKills != killsSeen)
+        {
+            killsSeen = mission.tempKills;
+            sinceKill = 0;
+        }
+        else if (target != null)
+        {
+            sinceKill += 0.25f;
+        }
+        WantsOut = sinceKill > HopelessSeconds || (inventory != null && Spent(inventory));
         if (mission.damagevalue >= GameManager.SlowMoCharge && !mission.slowmoactive && target != null)
         {
             input.Tap(InputNames.BulletTime);
@@ -164,8 +195,10 @@ internal sealed class FightPlayer
 
     private void Handle(WeaponInventory inventory, TouchInput input)
     {
+        // With both guns dry, a grenade is worth it even for one zombie.
+        int worthIt = GunsDry(inventory) ? 1 : GroupSize;
         if (target != null && grenadeWait <= 0 && inventory.Grenades is { Reserve: > 0 }
-            && targetDistance is >= ThrowMin and <= ThrowMax && sight.CountNear(target.Transform.Position, GroupRadius) >= GroupSize)
+            && targetDistance is >= ThrowMin and <= ThrowMax && sight.CountNear(target.Transform.Position, GroupRadius) >= worthIt)
         {
             input.Tap(InputNames.ThrowGrenade);
             GrenadesThrown++;
@@ -184,6 +217,24 @@ internal sealed class FightPlayer
         bool calm = target == null || targetDistance > TooClose;
         if (gun.Reserve > 0 && (gun.Magazine == 0 || (low && calm))) input.Tap(InputNames.Reload);
     }
+
+    private static bool Spent(WeaponInventory inventory) => inventory.Grenades is not { Reserve: > 0 } && GunsDry(inventory);
+
+    // Dry only once the guns are in hand: before the inventory is set up there is nothing to judge.
+    private static bool GunsDry(WeaponInventory inventory)
+    {
+        if (!inventory.IsSetUp) return false;
+        int guns = 0;
+        for (int slot = 0; slot < WeaponSlotsToLook; slot++)
+        {
+            if (inventory.WeaponIn(slot) is not Firearm { Carried: true } gun) continue;
+            if (gun.Magazine + gun.Reserve > 0) return false;
+            guns++;
+        }
+        return guns > 0;
+    }
+
+    private const int WeaponSlotsToLook = 7;
 
     private void KeepDistance(TouchInput input)
     {

@@ -14,10 +14,13 @@ namespace Hordefall.Game.Autoplay;
 internal sealed class MenuPlayer
 {
     /// <summary>Rounds below which the player tops up an equipped gun.</summary>
-    public const int LowBullets = 60;
+    public const int LowBullets = 200;
 
     /// <summary>Presses of + in one bullet order (ten bullets each).</summary>
-    public const int OrderSteps = 5;
+    public const int OrderSteps = 10;
+
+    /// <summary>Errands (a gun or a bullet order) per visit, so a refused purchase cannot hold the player in the menu.</summary>
+    public const int ErrandsPerVisit = 8;
 
     /// <summary>Pages of quests looked through for a ready one per visit.</summary>
     public const int PageTurns = 6;
@@ -29,6 +32,7 @@ internal sealed class MenuPlayer
     private readonly List<QuestManager> quests = new();
     private bool adWatched;
     private int pagesTurned;
+    private int errands;
 
     public MenuPlayer(GameWorld world)
     {
@@ -44,6 +48,7 @@ internal sealed class MenuPlayer
         plan.Clear();
         adWatched = false;
         pagesTurned = 0;
+        errands = 0;
         pacer.Reset();
     }
 
@@ -61,8 +66,11 @@ internal sealed class MenuPlayer
         }
         if (Clicks.Click(world, "CollectXPButton")) return;
         if (CollectAQuest()) return;
-        if (PlanAGun(armory, manager)) return;
-        if (PlanBullets(armory, manager)) return;
+        if (errands < ErrandsPerVisit && (PlanAGun(armory, manager) || PlanBullets(armory, manager)))
+        {
+            errands++;
+            return;
+        }
         if (!adWatched && Clicks.Click(world, "WatchAdForCash"))
         {
             adWatched = true;
@@ -109,6 +117,9 @@ internal sealed class MenuPlayer
         plan.Enqueue("BuyBullets");
         return Clicks.Click(world, Shopping.Thumbnail(gun));
     }
+
+    /// <summary>Whether an equipped gun is short of bullets (the menu sells them).</summary>
+    public static bool LowOnBullets(MainManager manager) => LowGun(manager) >= 0;
 
     private static int LowGun(MainManager manager)
     {

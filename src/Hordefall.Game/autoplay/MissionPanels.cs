@@ -14,12 +14,16 @@ internal sealed class MissionPanels(GameWorld world)
 {
     private readonly Pacer pacer = new(0.6f, 0.2f, 23);
     private readonly Pacer reading = new(1.2f, 0.3f, 29);
+    private float tallyRead;
+
+    /// <summary>Real seconds the player looks at a win or loss tally before answering it.</summary>
+    public const float TallySeconds = 2.5f;
 
     /// <summary>
     /// True while a panel stops the fight; the decision (if due) went to it. After a win the player
     /// goes back to the menu when <paramref name="backToMenuAfterWin"/>, to collect and spend.
     /// </summary>
-    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin)
+    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin, bool leaving)
     {
         bool decide = pacer.Tick(realDeltaTime);
         if (Shown(mission.Credits))
@@ -27,19 +31,25 @@ internal sealed class MissionPanels(GameWorld world)
             if (decide) Press(mission.Credits!, "Skip");
             return true;
         }
-        if (Shown(mission.WinPanel))
+        if (Shown(mission.WinPanel) || Shown(mission.LosePanel))
         {
-            if (decide && (backToMenuAfterWin || !Press(mission.WinPanel!, "NextLevel"))) Press(mission.WinPanel!, "MainMenu");
+            tallyRead += realDeltaTime;
+            if (!decide || tallyRead < TallySeconds) return true;
+            if (Shown(mission.LosePanel)) Press(mission.LosePanel!, "Restart");
+            else if (backToMenuAfterWin || !Press(mission.WinPanel!, "NextLevel")) Press(mission.WinPanel!, "MainMenu");
             return true;
         }
-        if (Shown(mission.LosePanel))
-        {
-            if (decide) Press(mission.LosePanel!, "Restart");
-            return true;
-        }
+        tallyRead = 0;
         if (Shown(mission.PausePanel))
         {
-            if (decide) Press(mission.PausePanel!, "Resume");
+            // A pause the player did not ask for (the window lost focus, say) is resumed; a player
+            // giving up takes the pause menu's way out.
+            if (decide) Press(mission.PausePanel!, leaving ? "MainMenu" : "Resume");
+            return true;
+        }
+        if (leaving)
+        {
+            if (decide) world.TouchInput().Tap(InputNames.Pause);
             return true;
         }
         // The tutorial runs beside the fight: read, press NEXT, keep fighting.

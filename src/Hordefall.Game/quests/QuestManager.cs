@@ -105,7 +105,7 @@ public sealed class QuestManager : Component
         var manager = MainManager.Instance;
         while (XPReward != 0)
         {
-            yield return new WaitSeconds(UIManager.CountStepSeconds);
+            yield return UIManager.CountStep;
             XPReward--;
             if (armory == null) continue;
             armory.PlayerXP = Saturating.Add(armory.PlayerXP, 1);

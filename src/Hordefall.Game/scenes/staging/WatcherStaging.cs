@@ -48,14 +48,7 @@ public static class WatcherStaging
         lens.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         StagingParts.Part(scene, head, "Telltale", Mesh.Sphere(0.03f), Telltale, new Vector3(0.07f, 0.08f, 0.3f));
 
-        var look = head.AddComponent<LookAtEnemy>();
-        look.enemy = watched;
-        look.fovStartPoint = mount;
-        look.lookSpeed = 70f;
-        look.maxAngle = 65f;
-        look.maxAngleReset = 90f;
-        look.canLean = true;
-        return look;
+        return Follow(head, watched, mount, lookSpeed: 70f, maxAngle: 65f, holdAngle: 90f);
     }
 
     /// <summary>A mast with a lamp head that follows the player, its light thrown ahead of it onto the ground.</summary>
@@ -78,12 +71,18 @@ public static class WatcherStaging
         light.Intensity = 2.2f;
         light.Range = 8f;
 
+        return Follow(head, watched, view, lookSpeed: 40f, maxAngle: 80f, holdAngle: 110f);
+    }
+
+    /// <summary>Makes <paramref name="head"/> turn after <paramref name="watched"/> while it is in the cones of <paramref name="viewPoint"/>, tilting too.</summary>
+    private static LookAtEnemy Follow(SceneObject head, SceneObject watched, SceneObject viewPoint, float lookSpeed, float maxAngle, float holdAngle)
+    {
         var look = head.AddComponent<LookAtEnemy>();
         look.enemy = watched;
-        look.fovStartPoint = view;
-        look.lookSpeed = 40f;
-        look.maxAngle = 80f;
-        look.maxAngleReset = 110f;
+        look.fovStartPoint = viewPoint;
+        look.lookSpeed = lookSpeed;
+        look.maxAngle = maxAngle;
+        look.maxAngleReset = holdAngle;
         look.canLean = true;
         return look;
     }

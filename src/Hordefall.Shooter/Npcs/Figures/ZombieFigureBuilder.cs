@@ -30,20 +30,20 @@ public static class ZombieFigureBuilder
         if (problem != null) throw new ArgumentException(problem, nameof(proportions));
         detail = Math.Clamp(detail, LowDetail, HighDetail);
         var p = proportions;
-        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 9 };
+        int round = detail switch { LowDetail => 7, HighDetail => 14, _ => 8 };
         float along = detail switch { LowDetail => 0.55f, HighDetail => 1.4f, _ => 1f };
         int Rings(int normal) => Math.Max(3, (int)MathF.Round(normal * along));
 
         return new ZombieFigure(
-            Chest: Generated(Chest(p, Rings(14), round + 1)),
+            Chest: Generated(Chest(p, Rings(11), round + 1)),
             Pelvis: Generated(Pelvis(p, Rings(7), round + 1)),
-            Head: Generated(Head(p, Rings(16), round + 2)),
-            Jaw: Generated(Jaw(p, Rings(5), round)),
+            Head: Generated(Head(p, Rings(14), round + 2)),
+            Jaw: Generated(Jaw(p, Rings(4), round)),
             Eyes: Generated(Eyes(p, detail)),
-            UpperArm: Generated(UpperArm(p, UpperArmLength(p), Rings(8), round - 1, "Upper arm")),
+            UpperArm: Generated(UpperArm(p, UpperArmLength(p), Rings(6), round - 1, "Upper arm")),
             Stump: Generated(UpperArm(p, UpperArmLength(p) * 0.4f, Rings(5), round - 1, "Stump")),
-            Forearm: Generated(Forearm(p, ForearmLength(p), Rings(8), round - 1, detail)),
-            Leg: Generated(Leg(p, Rings(12), round, detail)));
+            Forearm: Generated(Forearm(p, ForearmLength(p), Rings(6), round - 1, detail)),
+            Leg: Generated(Leg(p, Rings(10), round, detail)));
     }
 
     public static float UpperArmLength(ZombieProportions p) => ZombieBodyBuilder.UpperArmLength * p.ArmLength;
@@ -195,7 +195,7 @@ public static class ZombieFigureBuilder
     {
         int round = detail == LowDetail ? 5 : 7;
         const float palm = 0.085f;
-        builder.AddSurface(detail == LowDetail ? 3 : 5, round, (t, a) =>
+        builder.AddSurface(detail switch { LowDetail => 3, HighDetail => 5, _ => 4 }, round, (t, a) =>
         {
             float r = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(2 * t - 1, 4)));
             return new Vector3(0.042f * r * MathF.Cos(a) * g, wrist - palm * t, (0.017f * r * MathF.Sin(a) + 0.01f * t) * g);
@@ -209,7 +209,7 @@ public static class ZombieFigureBuilder
             bool thumb = fx > 0.03f;
             float length = thumb ? 0.05f : 0.075f;
             float top = thumb ? wrist - 0.03f : fingerTop;
-            builder.AddSurface(3, 5, (t, a) =>
+            builder.AddSurface(3, detail == HighDetail ? 5 : 4, (t, a) =>
             {
                 float r = 0.0085f * MathF.Sqrt(MathF.Max(0, 1 - t * t * t * t)) + 0.001f * (1 - t);
                 // Curled forward toward the palm's front, like a grasping claw.
@@ -235,7 +235,7 @@ public static class ZombieFigureBuilder
             return Ring(a, radius, radius * 0.95f) + new Vector3(0, k, FigureProfile.Sample(y, dz, k) * g);
         });
         // The foot: from heel to toe, flat underneath, its sole at the bottom of the leg.
-        builder.AddSurface(detail switch { LowDetail => 4, HighDetail => 6, _ => 5 }, segments, (t, a) =>
+        builder.AddSurface(detail switch { LowDetail => 3, HighDetail => 6, _ => 4 }, segments, (t, a) =>
         {
             float z = -0.05f + 0.22f * t;
             float end = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(2 * t - 1, 6)));
