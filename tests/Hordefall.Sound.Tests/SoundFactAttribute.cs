@@ -1,6 +1,5 @@
-using Hordefall.Desktop.Tests.Support;
 
-namespace Hordefall.Desktop.Tests.Hosting;
+namespace Hordefall.Sound.Tests;
 
 /// <summary>
 /// A test that opens the window and listens to it through a private PulseAudio null sink: skipped,

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
-using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
 using Hordefall.Engine.Testing;
 using Hordefall.Game.Content;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Scenes.Arena;
@@ -13,14 +13,12 @@ using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;
 using Xunit.Abstractions;
 
-namespace Hordefall.Desktop.Tests.Hosting;
+namespace Hordefall.Sound.Tests;
 
-// The arena heard as a player hears it, through a null PulseAudio sink recorded and measured.
-public sealed partial class RendererWindowTests
+/// <summary>The arena heard as a player hears it, through a null PulseAudio sink recorded and measured.</summary>
+public sealed class ArenaSoundTests(ITestOutputHelper output)
 {
-    private readonly ITestOutputHelper? output;
-
-    public RendererWindowTests(ITestOutputHelper output) => this.output = output;
+    private readonly ITestOutputHelper? output = output;
 
     /// <summary>
     /// The arena in the window at real speed, heard through the sink: the horde's groans, a burst of
@@ -45,6 +43,8 @@ public sealed partial class RendererWindowTests
         using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
         host.Start(ArenaSceneBuilder.Name);
         host.Run(30, null);
+        // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
+        world.FindFirst<FocusLossPause>()!.Enabled = false;
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
         var input = world.TouchInput();
@@ -65,6 +65,7 @@ public sealed partial class RendererWindowTests
         void Reloaded()
         {
             input.Release(InputNames.Fire);
+            host.Run(host.FramesRun + 15, null);
             input.Tap(InputNames.Reload);
             host.Run(host.FramesRun + 3 * 60, null);
         }
@@ -86,6 +87,7 @@ public sealed partial class RendererWindowTests
 
         var full = Listen(1.5f, Burst);
         input.Release(InputNames.Fire);
+        host.Run(host.FramesRun + 15, null);
         var reload = Listen(2, () => input.Tap(InputNames.Reload));
         host.Run(host.FramesRun + 2 * 60, null);
 
@@ -105,15 +107,19 @@ public sealed partial class RendererWindowTests
         host.Run(host.FramesRun + 4 * 60, null);
         Burst();
         host.Run(host.FramesRun + 30, null);
-        world.FindFirst<ArenaPause>()!.Pause();
+        var pause = world.FindFirst<ArenaPause>()!;
+        Assert.False(pause.Paused);
+        pause.Pause();
         host.Run(host.FramesRun + 20, null);
         var paused = Listen(2);
+        Assert.True(pause.Paused);
         input.Release(InputNames.Fire);
 
         Assert.True(groans.Rms > quiet.Rms * 2 && groans.Peak > 0.02, $"No groans: {groans} against an empty yard's {quiet}.");
         Assert.True(full.Peak > 0.1 && full.Rms > quiet.Rms * 4, $"No shots: {full} against {quiet}.");
         Assert.True(reload.Rms > quiet.Rms * 1.5 && reload.Peak > 0.01, $"No reload: {reload} against {quiet}.");
-        Assert.InRange(half.Rms / full.Rms, 0.35, 0.7);
+        // The loudest shot, not the mean: a take's length varies with the machine's load, its loudest sample does not.
+        Assert.InRange(half.Peak / full.Peak, 0.35, 0.7);
         Assert.True(muted.Peak < 0.002, $"Muted, yet heard: {muted}.");
         Assert.True(paused.Peak < Math.Max(quiet.Peak * 1.5, 0.005), $"Paused, yet the fight is heard: {paused} against {quiet}.");
     }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Hordefall.Desktop.Tests.Support;
+namespace Hordefall.Sound.Tests;
 
 /// <summary>
 /// A private PulseAudio server with one null sink ("rec"), so a machine without a sound card can
