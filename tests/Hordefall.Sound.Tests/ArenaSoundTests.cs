@@ -36,7 +36,8 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         using var window = GameWindow.Open(frameCap: 60, vsync: false);
         var store = SaveStore.Open(temp.File("p.db"));
         var world = new GameWorld(store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") });
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        // No device bindings: the test plays through the virtual buttons alone, so keys other tests send to
+        // their windows on a shared display never reach this fight.
         GameSetup.Register(world, content);
         var settings = PlayerSettings.Of(world);
 
