@@ -43,9 +43,12 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
 
         using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
         host.Start(ArenaSceneBuilder.Name);
-        host.Run(30, null);
+        host.Run(1, null);
         // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
         world.FindFirst<FocusLossPause>()!.Enabled = false;
+        var pause = world.FindFirst<ArenaPause>()!;
+        if (pause.Paused) pause.Pause();
+        host.Run(30, null);
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
         var input = world.TouchInput();
@@ -108,7 +111,6 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         host.Run(host.FramesRun + 4 * 60, null);
         Burst();
         host.Run(host.FramesRun + 30, null);
-        var pause = world.FindFirst<ArenaPause>()!;
         Assert.False(pause.Paused);
         pause.Pause();
         host.Run(host.FramesRun + 20, null);
