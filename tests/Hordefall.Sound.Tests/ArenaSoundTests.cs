@@ -91,7 +91,12 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
 
         var full = Listen(1.5f, Burst);
         input.Release(InputNames.Fire);
-        host.Run(host.FramesRun + 15, null);
+        // A few shots from a full magazine (a slow machine may have emptied and reloaded it in the burst).
+        host.Run(host.FramesRun + 3 * 60, null);
+        Burst();
+        host.Run(host.FramesRun + 5, null);
+        input.Release(InputNames.Fire);
+        host.Run(host.FramesRun + 30, null);
         var reload = Listen(2, () => input.Tap(InputNames.Reload));
         host.Run(host.FramesRun + 2 * 60, null);
 
