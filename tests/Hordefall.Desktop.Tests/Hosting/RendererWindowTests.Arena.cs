@@ -13,8 +13,9 @@ using Hordefall.Touch;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
-/// <summary>The arena in the real window, as a player sees it.</summary>
-public sealed class ArenaWindowTests
+// The arena in the real window, as a player sees it. A part of the one class of window tests, so
+// it never opens a window while another test has one open.
+public sealed partial class RendererWindowTests
 {
     private static string ShotPath(TempFolder temp, string name) =>
         Environment.GetEnvironmentVariable("HORDEFALL_SHOTS") is { Length: > 0 } shots ? Path.Combine(shots, name) : temp.File(name);
