@@ -14,6 +14,7 @@ using Hordefall.Touch;
 namespace Hordefall.Desktop.Tests.Hosting;
 
 /// <summary>The arena in the real window, as a player sees it.</summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class ArenaWindowTests
 {
     private static string ShotPath(TempFolder temp, string name) =>
