@@ -13,9 +13,9 @@ using Hordefall.Touch;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
-// The arena in the real window, as a player sees it. A part of the one class of window tests, so
-// it never opens a window while another test has one open.
-public sealed partial class RendererWindowTests
+/// <summary>The arena in the real window, as a player sees it.</summary>
+[Collection(OneWindowAtATime.Name)]
+public sealed class ArenaWindowTests
 {
     private static string ShotPath(TempFolder temp, string name) =>
         Environment.GetEnvironmentVariable("HORDEFALL_SHOTS") is { Length: > 0 } shots ? Path.Combine(shots, name) : temp.File(name);
