@@ -28,10 +28,20 @@ internal static class GameBench
     /// <summary>Opens the mission on level index <paramref name="level"/> straight away, as the menu's level button would.</summary>
     public static void OpenMission(HeadlessHost host, int level)
     {
-        var manager = host.World.FindFirst<MainManager>()!;
-        manager.StopAllSequences();
-        manager.LevelToLoad = level.ToString(CultureInfo.InvariantCulture);
-        host.World.Scenes.Load(SceneNames.Levels);
+        host.World.FindFirst<MainManager>()!.LevelToLoad = level.ToString(CultureInfo.InvariantCulture);
+        OpenScene(host, SceneNames.Levels);
+    }
+
+    /// <summary>
+    /// Opens scene <paramref name="name"/> straight away and runs its first frames. The menu manager's
+    /// start-up wait is stopped first, or it would open the main menu over the scene a moment later.
+    /// </summary>
+    public static void OpenScene(HeadlessHost host, string name)
+    {
+        var world = host.World;
+        world.FindFirst<MainManager>()!.StopAllSequences();
+        world.Scenes.Load(name);
+        host.RunUntil(() => world.Scenes.ActiveScene.Name == name, 60);
         host.RunFrames(10);
     }
 

@@ -11,6 +11,8 @@ namespace Hordefall.Bench.Game;
 /// warm-up counts down. Every such frame should allocate nothing.
 /// <para>Meter full: the charge is over 500, so every frame enables both slow-motion buttons and keeps
 /// their pulse going.</para>
+/// <para>Cash so far: the tally's cash as early in a mission (120) or as late in the last ones (5,000,
+/// past the cached tally texts).</para>
 /// </summary>
 [MemoryDiagnoser]
 public class MissionSceneFrameBenchmarks
@@ -21,6 +23,9 @@ public class MissionSceneFrameBenchmarks
     [Params(false, true)]
     public bool MeterFull { get; set; }
 
+    [Params(120, 5000)]
+    public int CashSoFar { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -29,6 +34,7 @@ public class MissionSceneFrameBenchmarks
         mission = host.World.FindFirst<GameManager>()!;
         mission.damagevalue = MeterFull ? 900 : 120;
         mission.tempKills = 7;
+        mission.tempCash = CashSoFar;
         host.RunFrames(120);
     }
 

@@ -36,9 +36,7 @@ public class SurvivalFrameBenchmarks
     {
         host = GameBench.Start();
         var world = host.World;
-        world.Scenes.Load(SurvivalSceneBuilder.Name);
-        host.RunUntil(() => world.Scenes.ActiveScene.Name == SurvivalSceneBuilder.Name, 60 * 30);
-        host.RunFrames(2);
+        GameBench.OpenScene(host, SurvivalSceneBuilder.Name);
         GameBench.MakeImmortal(world);
         director = world.FindFirst<SurvivalDirector>()!;
 

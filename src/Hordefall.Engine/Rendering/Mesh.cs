@@ -47,8 +47,14 @@ public sealed record Mesh
 
     public float Height => Size.Y;
 
-    /// <summary>Half the size: the local bounding box reaches from -Extents to +Extents.</summary>
+    /// <summary>Half the size: a primitive's local bounding box reaches from -Extents to +Extents.</summary>
     public Vector3 Extents => Size / 2;
+
+    /// <summary>The low corner of the local bounding box (a generated mesh need not be centred on its origin).</summary>
+    public Vector3 BoundsMin => Geometry?.BoundsMin ?? -Extents;
+
+    /// <summary>The high corner of the local bounding box.</summary>
+    public Vector3 BoundsMax => Geometry?.BoundsMax ?? Extents;
 
     public static Mesh Box(Vector3 size)
     {

@@ -51,10 +51,11 @@ public sealed class ModelPicture
         var max = new Vector3(float.MinValue);
         foreach (var part in Parts)
         {
-            var e = part.Mesh.Extents;
+            var low = part.Mesh.BoundsMin;
+            var high = part.Mesh.BoundsMax;
             for (int corner = 0; corner < 8; corner++)
             {
-                var local = new Vector3((corner & 1) == 0 ? -e.X : e.X, (corner & 2) == 0 ? -e.Y : e.Y, (corner & 4) == 0 ? -e.Z : e.Z);
+                var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
                 var placed = Vector3.Transform(local, part.Placement);
                 min = Vector3.Min(min, placed);
                 max = Vector3.Max(max, placed);

@@ -58,7 +58,7 @@ public sealed class AutoPlayer : IFrameSystem
     {
         float dt = w.Time.UnscaledDeltaTime;
         string scene = w.Scenes.ActiveScene.Name;
-        if (!ReferenceEquals(scene, lastScene) && scene != lastScene)
+        if (scene != lastScene)
         {
             lastScene = scene;
             fight.NewMission();

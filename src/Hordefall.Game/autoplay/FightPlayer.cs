@@ -220,11 +220,18 @@ internal sealed class FightPlayer
 
     private static bool Spent(WeaponInventory inventory) => inventory.Grenades is not { Reserve: > 0 } && GunsDry(inventory);
 
+    // Dry only once the guns are in hand: before the inventory is set up there is nothing to judge.
     private static bool GunsDry(WeaponInventory inventory)
     {
+        if (!inventory.IsSetUp) return false;
+        int guns = 0;
         for (int slot = 0; slot < WeaponSlotsToLook; slot++)
-            if (inventory.WeaponIn(slot) is Firearm { Carried: true } gun && gun.Magazine + gun.Reserve > 0) return false;
-        return true;
+        {
+            if (inventory.WeaponIn(slot) is not Firearm { Carried: true } gun) continue;
+            if (gun.Magazine + gun.Reserve > 0) return false;
+            guns++;
+        }
+        return guns > 0;
     }
 
     private const int WeaponSlotsToLook = 7;

@@ -14,6 +14,10 @@ internal sealed class MissionPanels(GameWorld world)
 {
     private readonly Pacer pacer = new(0.6f, 0.2f, 23);
     private readonly Pacer reading = new(1.2f, 0.3f, 29);
+    private float tallyRead;
+
+    /// <summary>Real seconds the player looks at a win or loss tally before answering it.</summary>
+    public const float TallySeconds = 2.5f;
 
     /// <summary>
     /// True while a panel stops the fight; the decision (if due) went to it. After a win the player
@@ -27,16 +31,15 @@ internal sealed class MissionPanels(GameWorld world)
             if (decide) Press(mission.Credits!, "Skip");
             return true;
         }
-        if (Shown(mission.WinPanel))
+        if (Shown(mission.WinPanel) || Shown(mission.LosePanel))
         {
-            if (decide && (backToMenuAfterWin || !Press(mission.WinPanel!, "NextLevel"))) Press(mission.WinPanel!, "MainMenu");
+            tallyRead += realDeltaTime;
+            if (!decide || tallyRead < TallySeconds) return true;
+            if (Shown(mission.LosePanel)) Press(mission.LosePanel!, "Restart");
+            else if (backToMenuAfterWin || !Press(mission.WinPanel!, "NextLevel")) Press(mission.WinPanel!, "MainMenu");
             return true;
         }
-        if (Shown(mission.LosePanel))
-        {
-            if (decide) Press(mission.LosePanel!, "Restart");
-            return true;
-        }
+        tallyRead = 0;
         if (Shown(mission.PausePanel))
         {
             // A pause the player did not ask for (the window lost focus, say) is resumed; a player

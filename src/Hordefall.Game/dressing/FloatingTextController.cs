@@ -41,8 +41,9 @@ public static class FloatingTextController
     }
 
     /// <summary>
-    /// Shows <paramref name="text"/> over <paramref name="location"/>, scattered a little. Without a
-    /// template, a canvas or a main camera there is nowhere to show it, and nothing happens.
+    /// Shows <paramref name="text"/> where <paramref name="location"/>'s x and y project at depth 0,
+    /// scattered a little. Without a template, a canvas or a main camera there is nowhere to show it,
+    /// and nothing happens.
     /// </summary>
     public static void CreateFloatingText(string text, Transform location)
     {
@@ -58,6 +59,8 @@ public static class FloatingTextController
         var p = location.Position;
         float a = (Random.Shared.NextSingle() * 2f - 1f) * Scatter;
         float b = (Random.Shared.NextSingle() * 2f - 1f) * Scatter;
+        // The point's depth is dropped on purpose: the label goes where (x, y, 0) projects, not the
+        // location itself, which is how the labels have always been placed.
         var screen = camera.WorldToScreenPoint(new Vector3(p.X + a, p.Y + b, 0));
 
         instance.Transform.SetParent(canvas.Transform, keepWorld: false);

@@ -37,6 +37,9 @@ public sealed partial class GameManager : IControlLayoutTarget
     /// <summary>Opens or closes the menu manager's settings panel.</summary>
     public void Settings() => MainManager.Instance?.ShowHideSettings();
 
+    /// <summary>Opens the help page with every control, from the pause panel.</summary>
+    public void Help() => MainManager.Instance?.ShowHelp();
+
     bool IControlLayoutTarget.IsActiveInHierarchy => Owner.ActiveInHierarchy;
 
     void IControlLayoutTarget.ApplyControlLayout() => ChangeControls();

@@ -34,7 +34,9 @@ public sealed class Fire : Component
 
     protected override void Start()
     {
-        seed = (uint)(Owner.GetHashCode() | 1);
+        // Seeded by where it burns, so every run shows the same flicker.
+        var at = Transform.Position;
+        seed = ((uint)BitConverter.SingleToInt32Bits(at.X) * 73856093u) ^ ((uint)BitConverter.SingleToInt32Bits(at.Z) * 19349663u) | 1u;
         if (Light != null) baseIntensity = Light.Intensity;
         var material = new Material("Fire ember", Color.White) { Unlit = true };
         embers = new MeshRenderer[Math.Max(0, EmberCount)];

@@ -55,6 +55,20 @@ public class ModelPictureTests
         Assert.Null(texture.Pixels);
     }
 
+    [Fact]
+    public void A_generated_part_off_its_origin_is_framed_by_its_own_bounds()
+    {
+        // A magazine hanging 0.2 m down from its top at the origin, as the guns build theirs.
+        var magazine = new MeshGeometryBuilder("Magazine").AddSurface(4, 6, (t, a) =>
+            new Vector3(0.02f * MathF.Cos(a), -0.2f * t, 0.03f * MathF.Sin(a))).Build();
+        var part = new ModelPicture.Part(Mesh.Generated(magazine), new Material("M"), Matrix4x4.CreateTranslation(0, 1, 0));
+
+        var (min, max) = new ModelPicture([part], Vector3.UnitX, Color.Clear).Bounds();
+
+        Assert.InRange(min.Y, 0.79f, 0.81f);
+        Assert.InRange(max.Y, 0.99f, 1.01f);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
 }

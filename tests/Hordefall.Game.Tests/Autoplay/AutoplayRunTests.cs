@@ -24,10 +24,17 @@ public class AutoplayRunTests
         var bot = AutoPlayer.Start(run.World);
 
         // Until the second mission is won and the player, back in the menu, has set off for the third.
-        int frames = run.Host.RunUntil(() => (Unlocked(run, 2) && bot.MissionsStarted >= 3) || bot.LevelsLost > 3, 60 * 60 * 20);
-        string progress = Progress(bot, frames);
+        int headShots = 0;
+        int frames = run.Host.RunUntil(() =>
+        {
+            if (Hordefall.Game.Mission.GameManager.Instance is { } mission) headShots = Math.Max(headShots, mission.tempHeadShots);
+            return (Unlocked(run, 2) && bot.MissionsStarted >= 3) || bot.LevelsLost > 3;
+        }, 60 * 60 * 20);
+        string progress = Progress(bot, frames) + $", head shots in a mission up to {headShots}";
         Assert.True(bot.LevelsLost <= 3, progress);
         Assert.True(bot.LevelsWon >= 2, progress);
+        // Aimed at heads, some of its kills score as head shots.
+        Assert.True(headShots > 0, progress);
 
         var store = run.Store;
         Assert.Equal(UIManager.TutorialComplete, store.GetString(StoreKeys.Tutorial));
@@ -62,5 +69,33 @@ public class AutoplayRunTests
             collected++;
         }
         Assert.True(collected > 0, $"no quest was ready; {progress}");
+    }
+
+    [Fact]
+    public void A_pause_it_did_not_ask_for_such_as_the_window_losing_the_focus_is_resumed_and_the_fight_goes_on()
+    {
+        using var run = new GameRun();
+        run.StartUp();
+        // A player past the first mission and the tour: the menu sends it straight into the second.
+        run.Store.SetString(StoreKeys.Tutorial, UIManager.TutorialComplete);
+        run.Store.SetString(StoreKeys.IngameTutorial, "7");
+        run.Manager.SetLevel(1, StoreKeys.UnLocked);
+        run.Manager.GetLevel();
+        var bot = AutoPlayer.Start(run.World);
+        run.Host.RunUntil(() => run.ActiveScene == SceneNames.Levels && Hordefall.Game.Mission.GameManager.Instance is { FightRunning: true }, 60 * 60);
+        var mission = Hordefall.Game.Mission.GameManager.Instance!;
+        run.Host.RunSeconds(5);
+        Assert.True(mission.FightRunning, "the player left or paused the fight by itself");
+
+        run.World.Screen.Focused = false;
+        run.Host.RunFrames(2);
+        Assert.True(mission.paused, "losing the focus did not pause the fight");
+        run.Host.RunUntil(() => !mission.paused, 60 * 3);
+        run.World.Screen.Focused = true;
+
+        int kills = mission.tempKills;
+        run.Host.RunUntil(() => mission.tempKills > kills, 60 * 60);
+        Assert.Equal(SceneNames.Levels, run.ActiveScene);
+        Assert.Equal(0, bot.LevelsLost);
     }
 }

@@ -186,4 +186,18 @@ public class FightPauseTests
 
         Assert.Equal(at, zombie.Transform.Position);
     }
+
+    [Fact]
+    public void The_mission_pause_opens_the_help_page_and_Escape_shuts_it_leaving_the_pause()
+    {
+        using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete"));
+        run.Press(InputNames.Pause);
+        Assert.True(run.World.Ui().Click(run.Widget<Button>("Help")));
+        Assert.True(run.Manager.Help!.Owner.ActiveInHierarchy);
+
+        run.Press(InputNames.Pause);
+
+        Assert.False(run.Manager.Help.Owner.ActiveInHierarchy);
+        Assert.True(run.Mission.paused);
+    }
 }

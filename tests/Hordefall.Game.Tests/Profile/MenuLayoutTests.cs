@@ -49,6 +49,7 @@ public class MenuLayoutTests
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
     [Theory]
     [InlineData("Levels")]
     [InlineData("Survival")]

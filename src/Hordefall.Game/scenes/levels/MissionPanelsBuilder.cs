@@ -56,7 +56,8 @@ public static class MissionPanelsBuilder
         ActionButton(pauseCard, 0, "Resume", "RESUME", mission.Pause, accent: true);
         ActionButton(pauseCard, 1, "Restart", "RESTART", mission.Restart);
         ActionButton(pauseCard, 2, "MainMenu", "MAIN MENU", mission.MainMenu);
-        ActionButton(pauseCard, 3, "Settings", "SETTINGS", mission.Settings);
+        var settings = ActionButton(pauseCard, 3, "Settings", "SETTINGS", mission.Settings);
+        SplitRow(settings, ActionButton(pauseCard, 3, "Help", "HELP", mission.Help));
         MissionRewardButtons.AddToPause(pause, ActionCardAt, CardSize);
         mission.PausePanel = pause.Owner;
 
@@ -135,6 +136,17 @@ public static class MissionPanelsBuilder
         var button = UiKit.Button(card, name, caption, onClick, accent, MenuStyle.BodySize);
         button.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1f, 0, RowY(row), ButtonWidth, ButtonHeight);
         return button;
+    }
+
+    /// <summary>Two buttons sharing one row, side by side.</summary>
+    private static void SplitRow(Button left, Button right)
+    {
+        float half = (ButtonWidth - ButtonGap) / 2, shift = (half + ButtonGap) / 2;
+        foreach (var (button, x) in new[] { (left, -shift), (right, shift) })
+        {
+            var rect = button.Owner.GetComponent<RectTransform>()!;
+            rect.Place(0.5f, 1f, x, rect.AnchoredPosition.Y, half, ButtonHeight);
+        }
     }
 
     /// <summary>Where button <paramref name="row"/> of an action card sits, from the card's top.</summary>

@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
 using Hordefall.Touch;
@@ -39,8 +40,12 @@ public static class SurvivalHudBuilder
     {
         var (panel, card) = Panel(root, "SurvivalPausePanel", "PAUSED");
         menus.PauseNumbers = Line(card, "PauseNumbers", -20, MenuStyle.BodySize, MenuStyle.TextPrimary);
-        UiKit.Button(card, "ResumeButton", "RESUME", menus.Pause, accent: true).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, -130, 60, 220, 56);
-        UiKit.Button(card, "PauseMenuButton", "MAIN MENU", menus.MainMenu).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 130, 60, 220, 56);
+        UiKit.Button(card, "ResumeButton", "RESUME", menus.Pause, accent: true).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, -300, 60, 180, 56);
+        UiKit.Button(card, "PauseSettingsButton", "SETTINGS", () => MainManager.Instance?.ShowHideSettings()).Owner.GetComponent<RectTransform>()!
+            .Place(0.5f, 0, -100, 60, 180, 56);
+        UiKit.Button(card, "PauseHelpButton", "HELP", () => MainManager.Instance?.ShowHelp()).Owner.GetComponent<RectTransform>()!
+            .Place(0.5f, 0, 100, 60, 180, 56);
+        UiKit.Button(card, "PauseMenuButton", "MAIN MENU", menus.MainMenu).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 300, 60, 180, 56);
         menus.PausePanel = panel;
     }
 

@@ -48,10 +48,11 @@ public sealed class KeyHint : Component
         Label.Value = TextFor(input, Extras);
         if (Backing != null)
         {
-            // A little room for a wider face than the one measuring; any more and the strip runs
-            // over the health and ammo readouts in the corners (best fit shrinks a line that is too long).
-            float width = World.Ui().TextMeasurer.MeasureWidth(Label.Value, Label.FontSize) * 1.05f + 32;
-            Backing.SizeDelta = new System.Numerics.Vector2(Math.Min(width, KeyHintBuilder.MaxWidth), Backing.SizeDelta.Y);
+            // Room for a wider face than the one measuring (a quarter more), so the line never clips.
+            float width = World.Ui().TextMeasurer.MeasureWidth(Label.Value, KeyHintBuilder.HintSize) * 1.25f + 32;
+            bool twoLines = width > KeyHintBuilder.MaxWidth;
+            float height = twoLines ? KeyHintBuilder.LineHeight * 2 + 6 : KeyHintBuilder.SingleHeight;
+            Backing.SizeDelta = new System.Numerics.Vector2(Math.Min(width, KeyHintBuilder.MaxWidth), height);
         }
     }
 

@@ -11,13 +11,13 @@ public readonly record struct StandInBuild(float HipHeight, float LegLength, flo
 public readonly record struct StandInLook(Material Shirt, Color ShirtTint, Material Trousers, Color TrousersTint, Material Skin);
 
 /// <summary>
-/// The levels of detail of a zombie's body: its parts' coarse meshes from 12 m, three merged blocks
-/// (legs, trunk, head) in its rest posture from 30 m, and one flat figure in its shirt where the fog
-/// all but hides it.
+/// The levels of detail of a zombie's body: its parts' coarse meshes from 10 m, three merged blocks
+/// (legs, trunk, head) in its rest posture from 24 m, about where the yard's fog sets in, and one flat
+/// figure in its shirt where the fog all but hides it.
 /// </summary>
 public static class ZombieStandIns
 {
-    public const float ReducedDistance = 12f, MergedDistance = 30f;
+    public const float ReducedDistance = 10f, MergedDistance = 24f;
 
     /// <summary>Puts a <see cref="LodGroup"/> on <paramref name="body"/> with the merged parts and the flat stand-in of that build and look.</summary>
     public static LodGroup Attach(SceneObject body, StandInBuild build, StandInLook look)
