@@ -18,6 +18,12 @@ public static class KeyHintBuilder
 
     public const float LineHeight = 24, SingleHeight = 30;
 
+    /// <summary>
+    /// Distance from the bottom edge that clears the ad banner in the middle and the health bar
+    /// and ammo line in the corners, in every fight that shows them.
+    /// </summary>
+    public const float AboveAdBanner = 66;
+
     /// <param name="bottom">Its distance from the bottom edge (a mission keeps clear of the ad banner).</param>
     public static KeyHint Build(RectTransform root, float bottom, params (string Action, string Word)[] extras)
     {
