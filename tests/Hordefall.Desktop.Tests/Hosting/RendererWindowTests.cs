@@ -10,6 +10,7 @@ namespace Hordefall.Desktop.Tests.Hosting;
 /// The scene renderer in a real window of this test process. All such tests live in this one
 /// class, so they never open two windows at once.
 /// </summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed partial class RendererWindowTests
 {
     private static readonly Mesh[] FigureMeshes =

@@ -62,6 +62,26 @@ public class LevelStagingTests
     }
 
     [Fact]
+    public void The_monitor_steps_aside_while_the_tally_card_is_up_and_comes_back_on_resume()
+    {
+        using var run = MissionRun.Open("2");
+        var frame = Find(run, "MonitorFrame");
+        var camera = Find(run, "MonitorCamera").GetComponent<Camera>()!;
+        run.Frame();
+        Assert.True(frame.ActiveInHierarchy);
+
+        run.Mission.Pause();
+        run.Frame();
+        Assert.False(frame.ActiveInHierarchy);
+        Assert.False(camera.Enabled);
+
+        run.Mission.Pause();
+        run.Frame();
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(camera.Enabled);
+    }
+
+    [Fact]
     public void The_player_camera_aims_at_zombies_only_and_a_security_camera_follows_the_player()
     {
         using var run = MissionRun.Open("5");

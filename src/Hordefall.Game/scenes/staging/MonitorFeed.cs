@@ -23,19 +23,33 @@ public sealed class MonitorFeed : Component
 
     public Text? Caption;
 
+    /// <summary>The frame and captions round the picture on the HUD; hidden with the picture while the tally card is up.</summary>
+    public SceneObject? Frame;
+
     private LookAtTarget? look;
     private string[] captions = Array.Empty<string>();
     private int shown = -1;
     private bool placed;
+    private Camera? camera;
 
     protected override void Update()
     {
         look ??= Owner.GetComponent<LookAtTarget>();
         if (look == null) return;
         if (!placed) Place();
+        ShowUnlessTallied();
         if (look.LookIndex == shown || shown < 0 && captions.Length == 0) return;
         shown = look.LookIndex;
         if (Caption != null) Caption.Value = shown < captions.Length ? captions[shown] : "";
+    }
+
+    /// <summary>The pause, win and loss cards share the tally; an empty monitor beside them reads as broken.</summary>
+    private void ShowUnlessTallied()
+    {
+        bool shown = GameManager.Instance?.DataPanel is not { ActiveSelf: true };
+        if (Frame != null && Frame.ActiveSelf != shown) Frame.SetActive(shown);
+        camera ??= Owner.GetComponent<Camera>();
+        if (camera != null && camera.Enabled != shown) camera.Enabled = shown;
     }
 
     private void Place()

@@ -44,6 +44,7 @@ public static class MonitorStaging
             feed.Gates[level] = LevelGates.Of(spots.WaveRoots[level]);
         }
         feed.Caption = BuildFrame(scene.World);
+        feed.Frame = feed.Caption.RectTransform.Owner.Transform.Parent!.Owner;
         return feed;
     }
 

@@ -49,8 +49,10 @@ public sealed class KeyHint : Component
         if (Backing != null)
         {
             // Room for a wider face than the one measuring (a quarter more), so the line never clips.
-            float width = World.Ui().TextMeasurer.MeasureWidth(Label.Value, Label.FontSize) * 1.25f + 32;
-            Backing.SizeDelta = new System.Numerics.Vector2(Math.Min(width, KeyHintBuilder.MaxWidth), Backing.SizeDelta.Y);
+            float width = World.Ui().TextMeasurer.MeasureWidth(Label.Value, KeyHintBuilder.HintSize) * 1.25f + 32;
+            bool twoLines = width > KeyHintBuilder.MaxWidth;
+            float height = twoLines ? KeyHintBuilder.LineHeight * 2 + 6 : KeyHintBuilder.SingleHeight;
+            Backing.SizeDelta = new System.Numerics.Vector2(Math.Min(width, KeyHintBuilder.MaxWidth), height);
         }
     }
 
