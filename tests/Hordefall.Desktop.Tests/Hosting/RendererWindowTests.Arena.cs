@@ -13,11 +13,11 @@ using Hordefall.Touch;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
-/// <summary>The arena in the real window, as a player sees it.</summary>
-[Collection(OneWindowAtATime.Name)]
-public sealed class ArenaWindowTests
+// The arena in the real window, as a player sees it; one class with the other window tests, so
+// no two of them ever hold the one window at once.
+public sealed partial class RendererWindowTests
 {
-    private static string ShotPath(TempFolder temp, string name) =>
+    private static string KeptShot(TempFolder temp, string name) =>
         Environment.GetEnvironmentVariable("HORDEFALL_SHOTS") is { Length: > 0 } shots ? Path.Combine(shots, name) : temp.File(name);
 
     /// <summary>
@@ -35,7 +35,7 @@ public sealed class ArenaWindowTests
         var world = new GameWorld(null, new DebugLog());
         world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
         GameSetup.Register(world, content);
-        string shot = ShotPath(temp, "arena-headshot.png");
+        string shot = KeptShot(temp, "arena-headshot.png");
 
         using (var host = new DesktopHost(world, window, new FrameClock(true), Path.Combine(folder, "fonts", FontSet.FileName)))
         {

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Hordefall.Desktop.Hosting;
+using Hordefall.Desktop.Rendering.Ui;
+using Hordefall.Engine;
+using Hordefall.Engine.Testing;
+using Hordefall.Game.Content;
+using Hordefall.Game.Pausing;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Scenes;
+using Hordefall.Game.Scenes.Arena;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Spawning;
+using Hordefall.Touch;
+using Xunit.Abstractions;
+
+namespace Hordefall.Sound.Tests;
+
+/// <summary>The arena heard as a player hears it, through a null PulseAudio sink recorded and measured.</summary>
+public sealed class ArenaSoundTests(ITestOutputHelper output)
+{
+    private readonly ITestOutputHelper? output = output;
+
+    /// <summary>
+    /// The arena in the window at real speed, heard through the sink: the horde's groans, a burst of
+    /// fire and a reload are heard; at half volume the same burst is about half as loud; muted it is
+    /// silent; and while the fight is paused its sounds stop.
+    /// </summary>
+    [SoundFact]
+    public void The_arena_is_heard_with_shots_reloads_and_groans_and_follows_the_volume_the_mute_and_the_pause()
+    {
+        using var temp = new TempFolder();
+        using var sink = NullSink.TryStart(temp.File("pulse")) ?? throw new InvalidOperationException("The sink could not be started.");
+        sink.UseForThisProcess();
+        string folder = GameContent.FindFolder();
+        var content = GameContent.Load(folder);
+        using var window = GameWindow.Open(frameCap: 60, vsync: false);
+        var store = SaveStore.Open(temp.File("p.db"));
+        var world = new GameWorld(store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") });
+        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        GameSetup.Register(world, content);
+        var settings = PlayerSettings.Of(world);
+
+        using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
+        host.Start(ArenaSceneBuilder.Name);
+        host.Run(30, null);
+        // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
+        world.FindFirst<FocusLossPause>()!.Enabled = false;
+        var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
+        player.MaximumHitPoints = player.HitPoints = 1_000_000;
+        var input = world.TouchInput();
+        int shotNumber = 0;
+
+        SoundLevel Listen(float seconds, Action? during = null)
+        {
+            using var recording = sink.Record(temp.File($"take{shotNumber++}.wav"));
+            during?.Invoke();
+            host.Run(host.FramesRun + (int)(seconds * 60), null);
+            var level = recording.Stop();
+            output?.WriteLine($"take {shotNumber - 1}: {level}");
+            return level;
+        }
+
+        void Burst() => input.Press(InputNames.Fire);
+
+        void Reloaded()
+        {
+            input.Release(InputNames.Fire);
+            host.Run(host.FramesRun + 15, null);
+            input.Tap(InputNames.Reload);
+            host.Run(host.FramesRun + 3 * 60, null);
+        }
+
+        // The horde comes closer, groaning.
+        host.Run(host.FramesRun + 4 * 60, null);
+        var groans = Listen(2.5f);
+
+        // Only the gun from here on: the yard is emptied and stays empty.
+        var spawners = new List<NpcSpawner>();
+        world.FindAll(spawners);
+        foreach (var spawner in spawners) spawner.Paused = true;
+        var zombies = new List<NpcDamage>();
+        world.FindAll(zombies);
+        foreach (var zombie in zombies) world.Destroy(zombie.Owner);
+        input.Tap("Select Weapon 4");
+        host.Run(host.FramesRun + 2 * 60, null);
+        var quiet = Listen(1.5f);
+
+        var full = Listen(1.5f, Burst);
+        input.Release(InputNames.Fire);
+        host.Run(host.FramesRun + 15, null);
+        var reload = Listen(2, () => input.Tap(InputNames.Reload));
+        host.Run(host.FramesRun + 2 * 60, null);
+
+        settings.Volume = 50;
+        var half = Listen(1.5f, Burst);
+        Reloaded();
+
+        store.SetString(StoreKeys.Audio, StoreKeys.Mute);
+        settings.Changed();
+        var muted = Listen(1.5f, Burst);
+        Reloaded();
+
+        // Back to full sound, the horde back, firing: then the pause.
+        store.SetString(StoreKeys.Audio, StoreKeys.Unmute);
+        settings.Volume = 100;
+        foreach (var spawner in spawners) spawner.Paused = false;
+        host.Run(host.FramesRun + 4 * 60, null);
+        Burst();
+        host.Run(host.FramesRun + 30, null);
+        var pause = world.FindFirst<ArenaPause>()!;
+        Assert.False(pause.Paused);
+        pause.Pause();
+        host.Run(host.FramesRun + 20, null);
+        var paused = Listen(2);
+        Assert.True(pause.Paused);
+        input.Release(InputNames.Fire);
+
+        Assert.True(groans.Rms > quiet.Rms * 2 && groans.Peak > 0.02, $"No groans: {groans} against an empty yard's {quiet}.");
+        Assert.True(full.Peak > 0.1 && full.Rms > quiet.Rms * 4, $"No shots: {full} against {quiet}.");
+        Assert.True(reload.Rms > quiet.Rms * 1.5 && reload.Peak > 0.01, $"No reload: {reload} against {quiet}.");
+        // The loudest shot, not the mean: a take's length varies with the machine's load, its loudest sample does not.
+        Assert.InRange(half.Peak / full.Peak, 0.35, 0.7);
+        Assert.True(muted.Peak < 0.002, $"Muted, yet heard: {muted}.");
+        Assert.True(paused.Peak < Math.Max(quiet.Peak * 1.5, 0.005), $"Paused, yet the fight is heard: {paused} against {quiet}.");
+    }
+}
