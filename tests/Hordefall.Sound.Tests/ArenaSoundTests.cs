@@ -42,9 +42,10 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
 
         using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
         host.Start(ArenaSceneBuilder.Name);
-        host.Run(30, null);
-        // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
+        // Other tests' windows may take the focus on a shared display: this fight must run on regardless,
+        // from its first frame on (a window opening elsewhere while the yard settles would pause it).
         world.FindFirst<FocusLossPause>()!.Enabled = false;
+        host.Run(30, null);
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
         var input = world.TouchInput();
