@@ -89,6 +89,11 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         var full = Listen(1.5f, Burst);
         input.Release(InputNames.Fire);
         host.Run(host.FramesRun + 15, null);
+        // On a loaded machine the burst's frames take longer, the magazine may run dry and reload by
+        // itself within the burst; the reload heard next needs a magazine with room in it.
+        var gun = (Hordefall.Shooter.Weapons.Firearm)world.FindFirst<Hordefall.Shooter.Weapons.WeaponInventory>()!.Current!;
+        for (int i = 0; i < 5 * 60 && gun.IsReloading; i++) host.Run(host.FramesRun + 1, null);
+        gun.Magazine = 1;
         var reload = Listen(2, () => input.Tap(InputNames.Reload));
         host.Run(host.FramesRun + 2 * 60, null);
 
