@@ -36,15 +36,18 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         using var window = GameWindow.Open(frameCap: 60, vsync: false);
         var store = SaveStore.Open(temp.File("p.db"));
         var world = new GameWorld(store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") });
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        // No device bindings: the test plays through the virtual buttons alone, so keys other tests send to
+        // their windows on a shared display never reach this fight.
         GameSetup.Register(world, content);
         var settings = PlayerSettings.Of(world);
 
         using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
         host.Start(ArenaSceneBuilder.Name);
-        // Other tests' windows may take the focus on a shared display: this fight must run on regardless,
-        // from its first frame on (a window opening elsewhere while the yard settles would pause it).
+        host.Run(1, null);
+        // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
         world.FindFirst<FocusLossPause>()!.Enabled = false;
+        var pause = world.FindFirst<ArenaPause>()!;
+        if (pause.Paused) pause.Pause();
         host.Run(30, null);
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
@@ -88,12 +91,12 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
 
         var full = Listen(1.5f, Burst);
         input.Release(InputNames.Fire);
-        host.Run(host.FramesRun + 15, null);
-        // On a loaded machine the burst's frames take longer, the magazine may run dry and reload by
-        // itself within the burst; the reload heard next needs a magazine with room in it.
-        var gun = (Hordefall.Shooter.Weapons.Firearm)world.FindFirst<Hordefall.Shooter.Weapons.WeaponInventory>()!.Current!;
-        for (int i = 0; i < 5 * 60 && gun.IsReloading; i++) host.Run(host.FramesRun + 1, null);
-        gun.Magazine = 1;
+        // A few shots from a full magazine (a slow machine may have emptied and reloaded it in the burst).
+        host.Run(host.FramesRun + 3 * 60, null);
+        Burst();
+        host.Run(host.FramesRun + 5, null);
+        input.Release(InputNames.Fire);
+        host.Run(host.FramesRun + 30, null);
         var reload = Listen(2, () => input.Tap(InputNames.Reload));
         host.Run(host.FramesRun + 2 * 60, null);
 
@@ -113,7 +116,6 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         host.Run(host.FramesRun + 4 * 60, null);
         Burst();
         host.Run(host.FramesRun + 30, null);
-        var pause = world.FindFirst<ArenaPause>()!;
         Assert.False(pause.Paused);
         pause.Pause();
         host.Run(host.FramesRun + 20, null);

@@ -23,4 +23,21 @@ public class KeyHintPlacementTests
             Assert.False(overlaps, $"the key line {hint} covers {readout} {rect}");
         }
     }
+
+    [Fact]
+    public void The_key_line_fades_out_under_the_pause_card_and_back_on_resume()
+    {
+        using var run = MissionRun.Open("3");
+        var group = run.World.FindObject(KeyHintBuilder.Name + "Backing")!.GetComponent<CanvasGroup>()!;
+        run.Frame();
+        Assert.Equal(1, group.Alpha);
+
+        run.Mission.Pause();
+        run.Frame();
+        Assert.Equal(0, group.Alpha);
+
+        run.Mission.Pause();
+        run.Frame();
+        Assert.Equal(1, group.Alpha);
+    }
 }

@@ -23,7 +23,7 @@ public static class SurvivalHudBuilder
         readout.KillsText = Corner(root, "SurvivalKills", -24);
         readout.HeadShotsText = Corner(root, "SurvivalHeadShots", -164);
 
-        KeyHintBuilder.Build(root, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"));
+        KeyHintBuilder.Build(root, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun")).Fight = menus;
 
         BuildPausePanel(root, menus);
         BuildOverPanel(root, menus);

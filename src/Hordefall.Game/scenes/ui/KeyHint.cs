@@ -2,6 +2,7 @@ using System.Text;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Touch;
 
@@ -18,6 +19,12 @@ public sealed class KeyHint : Component
 
     /// <summary>The dark strip behind the text, sized to the text so it covers no readout beside it.</summary>
     public RectTransform? Backing { get; set; }
+
+    /// <summary>The scene's pause: while the fight stands still its cards cover the middle, and the line under them only clutters.</summary>
+    public IFightPause? Fight { get; set; }
+
+    /// <summary>Fades the strip and its text out together.</summary>
+    public CanvasGroup? Group { get; set; }
 
     /// <summary>The scene's own actions after the common ones, with the word shown for each.</summary>
     public (string Action, string Word)[] Extras { get; set; } = Array.Empty<(string, string)>();
@@ -37,6 +44,8 @@ public sealed class KeyHint : Component
     {
         var input = World.TouchInput();
         if (PlayerSettings.Of(World).Version != shownVersion || !ReferenceEquals(input.Bindings, shownBindings)) Refresh();
+        float alpha = Fight is { FightRunning: false } ? 0 : 1;
+        if (Group != null && Group.Alpha != alpha) Group.Alpha = alpha;
     }
 
     public void Refresh()

@@ -43,6 +43,7 @@ public static class KeyHintBuilder
         hint.Label = label;
         hint.Backing = back.RectTransform;
         hint.Extras = extras;
+        hint.Group = back.Owner.AddComponent<CanvasGroup>();
         return hint;
     }
 }
