@@ -70,6 +70,12 @@ public sealed class AdsSdk : IFrameSystem
 
     internal HouseAdPresenter Presenter { get; }
 
+    /// <summary>
+    /// Whether an interstitial or a rewarded video covers the screen now, whichever ad object put it
+    /// up (a manager that asked for the next ad at once no longer holds the one on show).
+    /// </summary>
+    public bool FullScreenAdShowing => Presenter.AnyFullScreenUp;
+
     /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread in the next frame.</summary>
     public void Initialize(Action onComplete)
     {

@@ -15,6 +15,20 @@ internal sealed class HouseAdPresenter(GameWorld world)
     private readonly List<string?> countdownTexts = new();
     private int fullScreenShown;
 
+    // The interstitials and videos put up so far that may still be on the screen.
+    private readonly List<SceneObject> fullScreenUp = new();
+
+    /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
+    public bool AnyFullScreenUp
+    {
+        get
+        {
+            for (int i = fullScreenUp.Count - 1; i >= 0; i--)
+                if (!EngineObject.IsAlive(fullScreenUp[i])) fullScreenUp.RemoveAt(i);
+            return fullScreenUp.Count > 0;
+        }
+    }
+
     public SceneObject CreateBanner(BannerView banner)
     {
         var root = Instantiate(banner.Size.IsMediumRectangle ? HouseAdTemplates.MediumRectangle : HouseAdTemplates.Banner);
@@ -72,6 +86,7 @@ internal sealed class HouseAdPresenter(GameWorld world)
         // Each new full-screen ad goes over any still open.
         view.Canvas.SortOrder = HouseAdStyle.FullScreenSortOrder + (fullScreenShown++ % 1000);
         view.CloseButton!.OnClick.AddListener(close);
+        fullScreenUp.Add(root);
         return root;
     }
 

@@ -150,6 +150,8 @@ public class SurvivalTests
         var menus = run.World.FindFirst<SurvivalMenus>()!;
         Assert.True(menus.Paused);
         Assert.Equal(0, run.World.Time.TimeScale);
+        // The panel holds the cursor: the mouse works its buttons and never fires the gun behind it.
+        Assert.True(run.World.TouchInput().CursorHeld);
         menus.MainMenu();
         run.RunUntilScene(SceneNames.MainMenu);
         run.Host.RunFrames(5);

@@ -1,5 +1,5 @@
 using Hordefall.Engine;
-using Hordefall.Game.Ads;
+using Hordefall.Ads;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Scenes.Levels;
@@ -23,12 +23,9 @@ public sealed class FullScreenAdCursor : Component
     protected override void Update()
     {
         if (hold == null) return;
-        bool covered = false;
-        if (kel_AdsManager.IsAvailableIn(World))
-        {
-            var ads = kel_AdsManager.Instance;
-            covered = ads.Interstitial is { IsShowing: true } || ads.RewardedVideo is { IsShowing: true };
-        }
+        // Asked of the SDK, not of the manager: showing an ad, the manager at once asks for the next
+        // one, so its own interstitial and video are never the ones on the screen.
+        bool covered = World.FindService<AdsSdk>()?.FullScreenAdShowing == true;
         if (hold.ActiveSelf != covered) hold.SetActive(covered);
     }
 }

@@ -59,10 +59,12 @@ public static class SurvivalHudBuilder
         menus.OverPanel = panel;
     }
 
-    /// <summary>A dimmed screen with a centred card and its title; hidden until shown.</summary>
+    /// <summary>A dimmed screen with a centred card and its title, holding the cursor while up; hidden until shown.</summary>
     private static (SceneObject Panel, RectTransform Card) Panel(RectTransform root, string name, string title)
     {
         var shade = UiKit.Backdrop(root, name, MenuStyle.Shade);
+        // While it is up the cursor is free and the mouse works the panel only, never the gun behind it.
+        shade.Owner.AddComponent<CursorHold>();
         var card = UiKit.Panel(shade.RectTransform, "Card", MenuStyle.Panel);
         card.RectTransform.Place(0.5f, 0.5f, 0, 0, 860, 340);
         Line(card.RectTransform, "Title", 90, MenuStyle.HeadingSize + 10, MenuStyle.Accent).Value = title;
