@@ -1,5 +1,5 @@
-using Hordefall.Engine;
 using Hordefall.Ads;
+using Hordefall.Engine;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Scenes.Levels;
