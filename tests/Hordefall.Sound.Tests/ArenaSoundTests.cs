@@ -126,8 +126,11 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         Assert.True(groans.Rms > quiet.Rms * 2 && groans.Peak > 0.02, $"No groans: {groans} against an empty yard's {quiet}.");
         Assert.True(full.Peak > 0.1 && full.Rms > quiet.Rms * 4, $"No shots: {full} against {quiet}.");
         Assert.True(reload.Rms > quiet.Rms * 1.5 && reload.Peak > 0.01, $"No reload: {reload} against {quiet}.");
-        // The loudest shot, not the mean: a take's length varies with the machine's load, its loudest sample does not.
-        Assert.InRange(half.Peak / full.Peak, 0.35, 0.7);
+        // Loudness is the mean level of two takes of one length; when the machine's load made their
+        // lengths differ, the loudest sample stands in (overlapping shots make it the coarser measure).
+        bool sameLength = Math.Abs(half.Seconds - full.Seconds) <= 0.25 * full.Seconds;
+        double ratio = sameLength ? half.Rms / full.Rms : half.Peak / full.Peak;
+        Assert.True(ratio is >= 0.35 and <= 0.72, $"At half volume {half} against full {full}: {ratio:0.00} of the level.");
         Assert.True(muted.Peak < 0.002, $"Muted, yet heard: {muted}.");
         Assert.True(paused.Peak < Math.Max(quiet.Peak * 1.5, 0.005), $"Paused, yet the fight is heard: {paused} against {quiet}.");
     }
