@@ -48,6 +48,18 @@ public sealed partial class FPSPlayer : Component
     public SceneObject? WarmupHud { get; set; }
     public SceneObject? WarmupShadow { get; set; }
 
+    /// <summary>Keeps the warm-up banner, and unless <paramref name="keepCounter"/> the wave counter, out of sight: for a fight without a wave director.</summary>
+    public void HideWaveHud(bool keepCounter = false)
+    {
+        if (!keepCounter)
+        {
+            WaveHud?.SetActive(false);
+            WaveShadow?.SetActive(false);
+        }
+        WarmupHud?.SetActive(false);
+        WarmupShadow?.SetActive(false);
+    }
+
     /// <summary>Raised after every hit the player takes, with the damage dealt.</summary>
     public event Action<float>? Damaged;
 

@@ -74,10 +74,7 @@ public static class ArenaSceneBuilder
         respawn.RespawnPoints = RespawnPoints;
 
         // The arena has no waves: the wave counter and the warm-up banner stay out of sight.
-        rig.FPSPlayer.WaveHud?.SetActive(false);
-        rig.FPSPlayer.WaveShadow?.SetActive(false);
-        rig.FPSPlayer.WarmupHud?.SetActive(false);
-        rig.FPSPlayer.WarmupShadow?.SetActive(false);
+        rig.FPSPlayer.HideWaveHud();
 
         var canvas = scene.World.CreateCanvas("ArenaCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;

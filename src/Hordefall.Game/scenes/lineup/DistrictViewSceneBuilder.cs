@@ -33,12 +33,8 @@ public static class DistrictViewSceneBuilder
         var rig = PlayerRig.Build(scene, start.Position);
         rig.Player.Transform.Rotation = start.Rotation;
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        rig.Player.AddComponent<InputControl>();
-        rig.MainCamera.AddComponent<SmoothMouseLook>();
-        rig.FPSPlayer.WaveHud?.SetActive(false);
-        rig.FPSPlayer.WaveShadow?.SetActive(false);
-        rig.FPSPlayer.WarmupHud?.SetActive(false);
-        rig.FPSPlayer.WarmupShadow?.SetActive(false);
+        FightInputBuilder.Build(rig);
+        rig.FPSPlayer.HideWaveHud();
 
         var types = content.Zombies;
         var forward = start.Forward;

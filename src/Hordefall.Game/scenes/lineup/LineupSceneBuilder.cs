@@ -28,12 +28,8 @@ public static class LineupSceneBuilder
         YardBuilder.Build(scene);
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        rig.Player.AddComponent<InputControl>();
-        rig.MainCamera.AddComponent<SmoothMouseLook>();
-        rig.FPSPlayer.WaveHud?.SetActive(false);
-        rig.FPSPlayer.WaveShadow?.SetActive(false);
-        rig.FPSPlayer.WarmupHud?.SetActive(false);
-        rig.FPSPlayer.WarmupShadow?.SetActive(false);
+        FightInputBuilder.Build(rig);
+        rig.FPSPlayer.HideWaveHud();
 
         var world = scene.World;
         var types = content.Zombies;

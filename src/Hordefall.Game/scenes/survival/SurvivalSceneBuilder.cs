@@ -39,8 +39,7 @@ public static class SurvivalSceneBuilder
 
         var player = rig.FPSPlayer;
         // Survival has no warm-up banner of the missions: its own banner calls the waves.
-        player.WarmupHud?.SetActive(false);
-        player.WarmupShadow?.SetActive(false);
+        player.HideWaveHud(keepCounter: true);
 
         var rules = scene.CreateObject("SurvivalRules");
         var tally = rules.AddComponent<SurvivalTally>();
