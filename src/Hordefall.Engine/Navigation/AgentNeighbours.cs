@@ -11,12 +11,20 @@ internal sealed class AgentNeighbours
 {
     private const int MaxCells = 16384;
 
+    // Per agent, by its index in the world's list.
     private Vector3[] positions = new Vector3[16];
     private float[] radii = new float[16];
     private bool[] settled = new bool[16];
     private Vector3[] goals = new Vector3[16];
     private int[] cellOf = new int[16];
+
+    // The same agents in cell order, so a row of three cells is one run read front to back.
     private int[] order = new int[16];
+    private float[] sortedX = new float[16];
+    private float[] sortedZ = new float[16];
+    private float[] sortedRadii = new float[16];
+    private bool[] sortedSettled = new bool[16];
+    private Vector3[] sortedGoals = new Vector3[16];
     private int[] cellStart = new int[64];
     private float minX, minZ, inverseCell;
     private int dimX, dimZ;
@@ -33,6 +41,11 @@ internal sealed class AgentNeighbours
             goals = new Vector3[size];
             cellOf = new int[size];
             order = new int[size];
+            sortedX = new float[size];
+            sortedZ = new float[size];
+            sortedRadii = new float[size];
+            sortedSettled = new bool[size];
+            sortedGoals = new Vector3[size];
         }
         float maxRadius = 0, maxX = float.NegativeInfinity, maxZ = float.NegativeInfinity;
         minX = minZ = float.PositiveInfinity;
@@ -70,6 +83,15 @@ internal sealed class AgentNeighbours
         // Now cellStart[c + 1] is where cell c starts; shift down so cell c runs from cellStart[c] to cellStart[c + 1].
         for (int c = 0; c < cells; c++) cellStart[c] = cellStart[c + 1];
         cellStart[cells] = count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = order[k];
+            sortedX[k] = positions[i].X;
+            sortedZ[k] = positions[i].Z;
+            sortedRadii[k] = radii[i];
+            sortedSettled[k] = settled[i];
+            sortedGoals[k] = goals[i];
+        }
     }
 
     /// <summary>
@@ -83,29 +105,28 @@ internal sealed class AgentNeighbours
         bool mineSettled = settled[index];
         var p = positions[index];
         int cx = CellX(p.X), cz = CellZ(p.Z);
+        int x0 = Math.Max(0, cx - 1), x1 = Math.Min(dimX - 1, cx + 1);
         for (int z = Math.Max(0, cz - 1); z <= Math.Min(dimZ - 1, cz + 1); z++)
         {
-            for (int x = Math.Max(0, cx - 1); x <= Math.Min(dimX - 1, cx + 1); x++)
+            // The three cells of a row lie side by side in cell order.
+            int end = cellStart[z * dimX + x1 + 1];
+            for (int k = cellStart[z * dimX + x0]; k < end; k++)
             {
-                int c = z * dimX + x;
-                for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
-                {
-                    int j = order[k];
-                    if (j == index) continue;
-                    float touch = radius + radii[j];
-                    float range = touch + margin;
-                    var d = new Vector3(p.X - positions[j].X, 0, p.Z - positions[j].Z);
-                    float dist2 = d.LengthSquared();
-                    if (dist2 >= range * range) continue;
-                    float dist = MathF.Sqrt(dist2);
-                    var dir = dist > 1e-4f ? d / dist : Apart(index, j);
-                    // Two settled agents only keep from overlapping; soft pushes between them would set them drifting.
-                    if (!(mineSettled && settled[j])) away += dir * (1 - dist / range);
-                    if (dist < touch) overlap += dir * ((touch - dist) * 0.5f);
-                    // Settled already, it stays so while near; otherwise it must be pressed close.
-                    float near = mineSettled ? range : touch + margin * 0.5f;
-                    if (settled[j] && dist < near && Vector3.DistanceSquared(goals[j], goals[index]) < 1f) touchesSettled = true;
-                }
+                int j = order[k];
+                if (j == index) continue;
+                float touch = radius + sortedRadii[k];
+                float range = touch + margin;
+                var d = new Vector3(p.X - sortedX[k], 0, p.Z - sortedZ[k]);
+                float dist2 = d.LengthSquared();
+                if (dist2 >= range * range) continue;
+                float dist = MathF.Sqrt(dist2);
+                var dir = dist > 1e-4f ? d / dist : Apart(index, j);
+                // Two settled agents only keep from overlapping; soft pushes between them would set them drifting.
+                if (!(mineSettled && sortedSettled[k])) away += dir * (1 - dist / range);
+                if (dist < touch) overlap += dir * ((touch - dist) * 0.5f);
+                // Settled already, it stays so while near; otherwise it must be pressed close.
+                float near = mineSettled ? range : touch + margin * 0.5f;
+                if (sortedSettled[k] && dist < near && Vector3.DistanceSquared(sortedGoals[k], goals[index]) < 1f) touchesSettled = true;
             }
         }
         return touchesSettled;
