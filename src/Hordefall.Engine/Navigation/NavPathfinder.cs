@@ -11,6 +11,12 @@ internal sealed class NavPathfinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2);
 
+    // The distance estimate is raised a hair above the true distance, so that among equally short
+    // ways the search goes on from the cell nearest the goal instead of widening over every tie. In
+    // open ground that opens about a quarter of the cells, and a path can come out at most 0.1%
+    // longer than the shortest.
+    private const float TieBreak = 1.001f;
+
     private readonly NavGrid grid;
     private readonly float[] cost;
     private readonly int[] parent;
@@ -41,6 +47,9 @@ internal sealed class NavPathfinder
 
     /// <summary>Searches run so far: what tests and diagnostics watch to see planning settle.</summary>
     public int SearchCount { get; private set; }
+
+    /// <summary>Cells the searches have taken off the open list so far: how wide they spread.</summary>
+    public long CellsSearched { get; private set; }
 
     /// <summary>
     /// Plans from <paramref name="from"/> toward <paramref name="to"/> into <paramref name="corners"/>
@@ -121,6 +130,7 @@ internal sealed class NavPathfinder
         {
             int current = Pop();
             closed[current] = search;
+            CellsSearched++;
             if (current == goal) return true;
             int x = current % width, z = current / width;
             int open = grid.StepsFrom(current);
@@ -145,7 +155,7 @@ internal sealed class NavPathfinder
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1) * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + (Diagonal - 1) * Math.Min(dx, dz)) * TieBreak;
     }
 
     /// <summary>Adds a cell to the open heap, or lowers its key when it is there already.</summary>

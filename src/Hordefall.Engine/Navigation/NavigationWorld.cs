@@ -42,6 +42,9 @@ public sealed class NavigationWorld : IFrameSystem
     /// <summary>Paths planned so far (straight ones included): it stays put once every agent has settled.</summary>
     public int PathsPlanned { get; private set; }
 
+    /// <summary>Cells the path searches on the current grid have gone through so far: how wide they spread.</summary>
+    public long CellsSearched => pathfinder?.CellsSearched ?? 0;
+
     /// <summary>How strongly agents steer away from neighbours, relative to their speed.</summary>
     public float SeparationStrength { get; set; } = 1f;
 

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Hordefall.Engine;
+using Hordefall.Engine.Tests.Physics;
+
+namespace Hordefall.Engine.Tests.Navigation;
+
+public class NavPathTests
+{
+    /// <summary>
+    /// A wall with a gap at one end and a crate beyond it: the way round is long and bends twice. The
+    /// planned path must be as short as the shortest way over the grid's cells, worked out here by a
+    /// plain search of every cell.
+    /// </summary>
+    [Theory]
+    [InlineData(-10.25f, -0.25f, 10.25f, 0.25f)]
+    [InlineData(-10.25f, 9.75f, 10.25f, -9.75f)]
+    [InlineData(9.75f, -11.25f, -9.75f, 11.25f)]
+    public void A_planned_path_is_a_shortest_way_round(float fromX, float fromZ, float toX, float toZ)
+    {
+        using var arena = NavArena.Build(s =>
+        {
+            Arena.Box(s, "Wall", new Vector3(0, 1, -2), new Vector3(1, 2, 20));
+            Arena.Box(s, "Crate", new Vector3(5, 0.5f, 6), new Vector3(4, 1, 2));
+        });
+        var from = new Vector3(fromX, 0, fromZ);
+        var to = new Vector3(toX, 0, toZ);
+
+        var agent = Plan(arena, from, to, out _);
+
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        float shortest = ShortestOverCells(arena.World.Navigation().Grid!, from, to, out _);
+        Assert.InRange(PathLength(agent, from), NavArena.FlatDistance(from, to), shortest * 1.001f + 1e-3f);
+    }
+
+    /// <summary>
+    /// Open ground with crates in the way, as a crowd crossing a yard sees it: of the many equally short
+    /// ways, the search follows one toward the goal instead of opening every cell they cover.
+    /// </summary>
+    [Theory]
+    [InlineData(-3.25f, -11.25f, 4.75f, 11.25f)]
+    [InlineData(-11.25f, 3.25f, 11.25f, -4.25f)]
+    [InlineData(8.25f, 11.25f, -8.75f, -11.25f)]
+    public void A_search_across_open_ground_keeps_near_its_way(float fromX, float fromZ, float toX, float toZ)
+    {
+        using var arena = NavArena.Build(s =>
+        {
+            for (int i = 0; i < 5; i++)
+                Arena.Box(s, "Crate" + i, new Vector3(-8 + i * 4, 0.5f, (i % 2 == 0 ? 1 : -1) * (i + 1)), new Vector3(2, 1, 2));
+        });
+        var from = new Vector3(fromX, 0, fromZ);
+        var to = new Vector3(toX, 0, toZ);
+
+        var agent = Plan(arena, from, to, out long searched);
+
+        float shortest = ShortestOverCells(arena.World.Navigation().Grid!, from, to, out int cellsOnTheWay);
+        Assert.InRange(PathLength(agent, from), NavArena.FlatDistance(from, to), shortest * 1.001f + 1e-3f);
+        Assert.True(searched > 0, "the crates stand in the way, so a search was needed");
+        Assert.InRange(searched, cellsOnTheWay, 2 * cellsOnTheWay);
+    }
+
+    private static NavAgent Plan(Arena arena, Vector3 from, Vector3 to, out long cellsSearched)
+    {
+        var agent = NavArena.Agent(arena.World, from, withMover: false);
+        var nav = arena.World.Navigation();
+        long before = nav.CellsSearched;
+        agent.SetDestination(to);
+        arena.Host.RunFrame();
+        cellsSearched = nav.CellsSearched - before;
+        return agent;
+    }
+
+    private static float PathLength(NavAgent agent, Vector3 from)
+    {
+        float length = NavArena.FlatDistance(from, agent.GetCorner(0));
+        for (int i = 1; i < agent.CornerCount; i++) length += NavArena.FlatDistance(agent.GetCorner(i - 1), agent.GetCorner(i));
+        return length;
+    }
+
+    /// <summary>Dijkstra over every cell (8 ways, no corner cutting): the length and the cells of a shortest way.</summary>
+    private static float ShortestOverCells(NavGrid grid, Vector3 from, Vector3 to, out int cellsOnTheWay)
+    {
+        Assert.True(grid.TryGetCell(from, out int sx, out int sz));
+        Assert.True(grid.TryGetCell(to, out int gx, out int gz));
+        int w = grid.Width;
+        var cost = new float[w * grid.Depth];
+        var steps = new int[cost.Length];
+        Array.Fill(cost, float.PositiveInfinity);
+        var open = new PriorityQueue<int, float>();
+        cost[sz * w + sx] = 0;
+        open.Enqueue(sz * w + sx, 0);
+        while (open.TryDequeue(out int cell, out float c))
+        {
+            if (c > cost[cell]) continue;
+            int x = cell % w, z = cell / w;
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx == 0 && dz == 0) || !grid.IsWalkable(x + dx, z + dz)) continue;
+                    if (dx != 0 && dz != 0 && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))) continue;
+                    int next = (z + dz) * w + x + dx;
+                    float nc = c + (dx != 0 && dz != 0 ? MathF.Sqrt(2) : 1);
+                    if (nc >= cost[next]) continue;
+                    cost[next] = nc;
+                    steps[next] = steps[cell] + 1;
+                    open.Enqueue(next, nc);
+                }
+            }
+        }
+        int goal = gz * w + gx;
+        Assert.True(float.IsFinite(cost[goal]), "the test's goal can be reached");
+        cellsOnTheWay = steps[goal] + 1;
+        return cost[goal] * grid.CellSize;
+    }
+}
