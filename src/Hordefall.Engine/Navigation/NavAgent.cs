@@ -65,6 +65,12 @@ public sealed class NavAgent : Component, ISlotted
     /// </summary>
     public float RepathInterval { get; set; } = 0.25f;
 
+    /// <summary>
+    /// Beyond this distance from its destination the wait between plans grows with the distance: a
+    /// moving destination far away changes the way there little, so a far agent replans less often.
+    /// </summary>
+    public float RepathNearDistance { get; set; } = 5f;
+
     /// <summary>Slows down before the end of the path instead of overshooting it.</summary>
     public bool AutoBraking { get; set; } = true;
 
@@ -134,7 +140,7 @@ public sealed class NavAgent : Component, ISlotted
             return true;
         }
         arrived = false;
-        if (corners.Count > 0 && !queued && World.Time.GameTimeAsDouble - plannedAt < RepathInterval)
+        if (corners.Count > 0 && !queued && World.Time.GameTimeAsDouble - plannedAt < ReplanWait)
         {
             // Planned a moment ago: follow the moving destination with the path's end until the next plan.
             if (PathStatus == NavPathStatus.Complete) corners[^1] = target;
@@ -143,6 +149,16 @@ public sealed class NavAgent : Component, ISlotted
         }
         nav.RequestPath(this);
         return true;
+    }
+
+    /// <summary>Game seconds a moving destination waits after a plan before the next one.</summary>
+    internal float ReplanWait
+    {
+        get
+        {
+            float distance = Flat(destination - Transform.Position).Length();
+            return distance <= RepathNearDistance ? RepathInterval : RepathInterval * distance / RepathNearDistance;
+        }
     }
 
     /// <summary>Forgets the path and the destination.</summary>

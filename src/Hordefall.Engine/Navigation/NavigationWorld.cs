@@ -156,7 +156,7 @@ public sealed class NavigationWorld : IFrameSystem
         var away = Vector3.Zero;
         var overlap = Vector3.Zero;
         bool queuedBehindArrived = neighbours.Separation(index, agent.Radius, SeparationMargin, ref away, ref overlap);
-        if (agent.replanDue && !agent.queued && World.Time.GameTimeAsDouble - agent.plannedAt >= agent.RepathInterval) RequestPath(agent);
+        if (agent.replanDue && !agent.queued && World.Time.GameTimeAsDouble - agent.plannedAt >= agent.ReplanWait) RequestPath(agent);
 
         if (!agent.IsStopped && agent.corners.Count > 0)
         {

@@ -138,6 +138,29 @@ public class NavAgentTests
         Assert.InRange(NavArena.FlatDistance(agent.Transform.Position, chaser.Target), 0.5f, 1.1f);
     }
 
+    [Theory]
+    [InlineData(3f, 10, 14)]  // near: a plan every RepathInterval
+    [InlineData(12f, 4, 7)]   // 2.4 times farther than RepathNearDistance: waits 0.6 s
+    [InlineData(20f, 2, 4)]   // waits 1 s
+    public void A_far_agent_replans_a_moving_target_less_often_than_a_near_one(float distance, int fewest, int most)
+    {
+        using var arena = NavArena.Build(_ => { });
+        var agent = NavArena.Agent(arena.World, new Vector3(0, 0, -12 + distance), withMover: false);
+        agent.IsStopped = true; // it keeps its distance while the target dodges about
+        var chaser = agent.Owner.AddComponent<Chaser>();
+        var nav = arena.World.Navigation();
+        int before = nav.PathsPlanned;
+
+        // The target dodges left and right, 3 m each way, for 3 s: it changes cell all the time.
+        for (int frame = 0; frame < 180; frame++)
+        {
+            chaser.Target = new Vector3(3 * MathF.Sin(frame / 60f * 4), 0, -12);
+            arena.Host.RunFrame();
+        }
+
+        Assert.InRange(nav.PathsPlanned - before, fewest, most);
+    }
+
     [Fact]
     public void Stopping_disabling_and_resuming_an_agent()
     {
