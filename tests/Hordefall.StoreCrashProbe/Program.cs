@@ -1,8 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Game.Content;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
+using Hordefall.Game.Scenes.Survival;
+using Hordefall.Game.Survival;
+using Hordefall.Shooter.Combat;
+using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Player;
 
 // Started by the store tests as a separate process.
 //   write-stream <store path> <key prefix>: writes "<prefix><n>" = n, then "<prefix>Last" = "n", and
@@ -11,6 +18,11 @@ using Hordefall.Game.Scenes;
 //   seed <store path>: the game's first start-up on that store: opens the start scene, prints
 //       "seeding", runs the frame in which the menu manager seeds the profile, then prints
 //       "seeded <milliseconds the frame took>".
+//   survive <store path>: the game from its first start-up into a Survival run, the player untouchable,
+//       every zombie up shot dead each frame. Prints "start <cash> <pending experience>" once the run is
+//       open, then for each frame with kills "next <kills> <cash> <experience> <best kills>" (the run's own
+//       tally, before the frame that stores it) and "paid ..." with the same numbers once the frame has
+//       run, until the test kills it.
 //   hold <store path> <milliseconds>: opens the store, writes "Holder" = its process id, prints
 //       "opened", keeps the store open that long and ends with 0; prints the problem's name and
 //       ends with 3 when the store cannot be opened.
@@ -21,6 +33,9 @@ switch (args.Length > 0 ? args[0] : "")
         return 0;
     case "hold" when args.Length == 3:
         return Hold(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+    case "survive" when args.Length == 2:
+        Survive(args[1]);
+        return 0;
     case "write-stream" when args.Length == 3:
         WriteStream(args[1], args[2]);
         return 0;
@@ -28,7 +43,7 @@ switch (args.Length > 0 ? args[0] : "")
         Console.Out.WriteLine(SaveStore.DefaultPath());
         return 0;
     default:
-        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path | hold <store path> <ms> | seed <store path>");
+        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path | hold <store path> <ms> | seed <store path> | survive <store path>");
         return 2;
 }
 
@@ -81,4 +96,51 @@ static void Seed(string path)
     host.RunFrame();
     Console.Out.WriteLine("seeded " + clock.Elapsed.TotalMilliseconds.ToString("F1", CultureInfo.InvariantCulture));
     Console.Out.Flush();
+}
+
+static void Survive(string path)
+{
+    var content = GameContent.Load(GameContent.FindFolder());
+    using var host = new HeadlessHost(SaveStore.Open(path));
+    var world = host.World;
+    GameSetup.Register(world, content);
+    host.Start(GameSetup.StartScene);
+    host.RunUntil(() => world.Scenes.ActiveScene.Name == SceneNames.MainMenu, 60 * 30);
+    world.Scenes.Load(SurvivalSceneBuilder.Name);
+    host.RunUntil(() => world.Scenes.ActiveScene.Name == SurvivalSceneBuilder.Name, 60 * 30);
+    host.RunFrame();
+    var player = FPSPlayer.Find(world)!;
+    player.MaximumHitPoints = player.HitPoints = float.MaxValue;
+    var tally = world.FindFirst<SurvivalTally>()!;
+    var store = world.Store!;
+    var output = Console.Out;
+    output.Write($"start {store.GetInt(StoreKeys.Cash)} {store.GetInt(StoreKeys.PendingXP)}\n");
+    output.Flush();
+
+    var zombies = new List<NpcDamage>();
+    // Bounded so that a probe whose test died does not play forever.
+    for (int frame = 0; frame < 60 * 60 * 10; frame++)
+    {
+        world.FindAll(zombies);
+        int killed = 0;
+        foreach (var npc in zombies)
+        {
+            if (npc.IsDead || !npc.Owner.ActiveInHierarchy) continue;
+            var at = npc.Transform.Position + new Vector3(0, 1, 0);
+            npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 5, true, false));
+            killed++;
+        }
+        string numbers = $"{tally.Kills} {tally.Cash} {tally.Experience} {tally.BestKills}";
+        if (killed > 0)
+        {
+            output.Write("next " + numbers + "\n");
+            output.Flush();
+        }
+        host.RunFrame();
+        if (killed > 0)
+        {
+            output.Write("paid " + numbers + "\n");
+            output.Flush();
+        }
+    }
 }

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 
-namespace Hordefall.Engine.Tests.Storage;
+namespace Hordefall.Engine.Testing;
 
-/// <summary>Starts the store probe program (built beside the tests) as a child process.</summary>
-internal static class StoreProbe
+/// <summary>
+/// Starts the store probe program as a child process, to be killed at a chosen moment. A test project
+/// that uses it references the probe's project, so the probe is built beside its tests.
+/// </summary>
+public static class StoreProbe
 {
     public static Process Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
@@ -29,7 +32,7 @@ internal static class StoreProbe
         string output = probe.StandardOutput.ReadToEnd();
         string errors = probe.StandardError.ReadToEnd();
         probe.WaitForExit();
-        Assert.True(probe.ExitCode == 0, $"The store probe failed ({probe.ExitCode}): {errors}");
+        if (probe.ExitCode != 0) throw new InvalidOperationException($"The store probe failed ({probe.ExitCode}): {errors}");
         return output.TrimEnd('\n');
     }
 
