@@ -141,6 +141,8 @@ public sealed class SurvivalDirector : Component
             AliveNow++;
             var agent = npc.Owner.GetComponent<NavAgent>();
             if (agent != null) agent.Speed = Types[type].Speed * Plan.SpeedFactor;
+            npc.CashReward = SurvivalRewards.Cash(Types[type].CashReward);
+            npc.ExperienceReward = SurvivalRewards.Experience(Types[type].ExperienceReward);
         }
     }
 

@@ -8,17 +8,13 @@ namespace Hordefall.Game.Survival;
 
 /// <summary>
 /// The Survival run's own tally, and its bank: every kill counts into its zombie type's lifetime
-/// total (so kill quests move), and every reward pays a modest share into the profile's cash and
-/// pending experience as it is earned. What a frame earned is stored together at the end of that
+/// total (so kill quests move), and every reward (the modest ones Survival's zombies carry) pays into
+/// the profile's cash and pending experience as it is earned. What a frame earned is stored together at the end of that
 /// frame, so quitting or a crash loses nothing and pays nothing twice. The best kills are stored as
 /// soon as they are beaten. Takes the world's combat hook while enabled.
 /// </summary>
 public sealed class SurvivalTally : Component, ICombatReports
 {
-    /// <summary>Survival pays a quarter of a kill's cash and half its experience (rounded up) next to a mission.</summary>
-    public const int CashDivisor = 4;
-    public const int ExperienceDivisor = 2;
-
     /// <summary>The content's zombie type names; only these count into a lifetime total.</summary>
     public string[] ZombieTypes { get; set; } = [];
 
@@ -73,10 +69,10 @@ public sealed class SurvivalTally : Component, ICombatReports
         }
     }
 
+    // The zombies carry Survival's own modest rewards (SurvivalRewards): paid as reported.
     public void AddRewards(int experience, int cash)
     {
-        int paidCash = Share(cash, CashDivisor);
-        int paidExperience = Share(experience, ExperienceDivisor);
+        int paidCash = Math.Max(0, cash), paidExperience = Math.Max(0, experience);
         Cash = Saturating.Add(Cash, paidCash);
         Experience = Saturating.Add(Experience, paidExperience);
         unsavedCash = Saturating.Add(unsavedCash, paidCash);
@@ -124,7 +120,4 @@ public sealed class SurvivalTally : Component, ICombatReports
             if (count != 0) return true;
         return false;
     }
-
-    /// <summary>A share of a reward, rounded up so every paying kill pays something.</summary>
-    private static int Share(int amount, int divisor) => amount <= 0 ? 0 : (int)(((long)amount + divisor - 1) / divisor);
 }

@@ -165,6 +165,25 @@ public class SurvivalTests
     }
 
     [Fact]
+    public void The_rewards_floating_over_a_kill_read_what_survival_pays()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
+        int cash = run.Store.GetInt(StoreKeys.Cash);
+        var labels = Shooter.Labels.FloatingLabels.Of(run.World);
+        labels.Clear();
+
+        int killed = KillEveryoneUp(run);
+
+        var texts = labels.Shown.Select(l => l.Text).ToList();
+        Assert.Equal(killed, texts.Count(t => t == RewardTexts.Cash(3)));
+        Assert.Equal(killed, texts.Count(t => t == RewardTexts.Experience(1)));
+        Assert.DoesNotContain(RewardTexts.Cash(10), texts); // a walker's mission reward
+        Assert.Equal(cash + killed * 3, run.Store.GetInt(StoreKeys.Cash));
+    }
+
+    [Fact]
     public void Killed_in_the_middle_of_a_wave_the_game_keeps_every_kill_paid_before_and_pays_it_once()
     {
         using var run = new GameRun();
