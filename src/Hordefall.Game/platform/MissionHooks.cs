@@ -13,26 +13,15 @@ namespace Hordefall.Game.Platform;
 /// </summary>
 public sealed class MissionHooks
 {
-    private readonly ShooterHooks hooks;
-    private readonly ICombatReports? previousCombat;
-    private readonly Func<IEnumerator>? previousDeathFade;
-    private readonly Func<float, IEnumerator>? previousGreyscale;
-    private readonly ICombatReports combat;
-    private readonly Func<IEnumerator> deathFade;
-    private readonly Func<float, IEnumerator> greyscale;
+    private readonly HookLoan<ICombatReports> combat = HookLoan.Combat();
+    private readonly HookLoan<Func<IEnumerator>> deathFade = HookLoan.DeathFadeFinished();
+    private readonly HookLoan<Func<float, IEnumerator>> greyscale = HookLoan.GreyscaleFadeStep();
 
     private MissionHooks(GameWorld world, ICombatReports combat, Func<IEnumerator> deathFade, Func<float, IEnumerator> greyscale)
     {
-        hooks = ShooterHooks.Of(world);
-        previousCombat = hooks.Combat;
-        previousDeathFade = hooks.DeathFadeFinished;
-        previousGreyscale = hooks.GreyscaleFadeStep;
-        this.combat = combat;
-        this.deathFade = deathFade;
-        this.greyscale = greyscale;
-        hooks.Combat = combat;
-        hooks.DeathFadeFinished = deathFade;
-        hooks.GreyscaleFadeStep = greyscale;
+        this.combat.Take(world, combat);
+        this.deathFade.Take(world, deathFade);
+        this.greyscale.Take(world, greyscale);
     }
 
     /// <summary>Points the framework's three mission hooks at the given handlers until <see cref="GiveBack"/>.</summary>
@@ -42,8 +31,8 @@ public sealed class MissionHooks
     /// <summary>Puts back what the hooks held before, unless someone else has taken them since.</summary>
     public void GiveBack()
     {
-        if (ReferenceEquals(hooks.Combat, combat)) hooks.Combat = previousCombat;
-        if (hooks.DeathFadeFinished == deathFade) hooks.DeathFadeFinished = previousDeathFade;
-        if (hooks.GreyscaleFadeStep == greyscale) hooks.GreyscaleFadeStep = previousGreyscale;
+        combat.GiveBack();
+        deathFade.GiveBack();
+        greyscale.GiveBack();
     }
 }

@@ -35,21 +35,12 @@ public sealed class SurvivalMenus : Component, IFightPause
     public bool RunOver { get; private set; }
 
     private float scaleBeforePause = 1f;
-    private Func<IEnumerator>? previousFade;
+    private readonly HookLoan<Func<IEnumerator>> deathFade = HookLoan.DeathFadeFinished();
     private Func<IEnumerator>? runOver;
 
-    protected override void OnEnabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        previousFade = hooks.DeathFadeFinished;
-        hooks.DeathFadeFinished = runOver ??= ShowRunOver;
-    }
+    protected override void OnEnabled() => deathFade.Take(World, runOver ??= ShowRunOver);
 
-    protected override void OnDisabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        if (hooks.DeathFadeFinished == runOver) hooks.DeathFadeFinished = previousFade;
-    }
+    protected override void OnDisabled() => deathFade.GiveBack();
 
     protected override void Update()
     {

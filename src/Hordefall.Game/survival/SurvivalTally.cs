@@ -30,7 +30,7 @@ public sealed class SurvivalTally : Component, ICombatReports
     private int unsavedCash;
     private int unsavedExperience;
     private bool unsavedBest;
-    private ICombatReports? previous;
+    private readonly HookLoan<ICombatReports> combat = HookLoan.Combat();
 
     protected override void Awake()
     {
@@ -38,18 +38,12 @@ public sealed class SurvivalTally : Component, ICombatReports
         BestKills = Math.Max(0, ProfileStore.Of(World).GetInt(StoreKeys.SurvivalBestKills));
     }
 
-    protected override void OnEnabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        previous = hooks.Combat;
-        hooks.Combat = this;
-    }
+    protected override void OnEnabled() => combat.Take(World, this);
 
     protected override void OnDisabled()
     {
         Save();
-        var hooks = ShooterHooks.Of(World);
-        if (ReferenceEquals(hooks.Combat, this)) hooks.Combat = previous;
+        combat.GiveBack();
     }
 
     // Bullet time belongs to the missions' meter; Survival keeps no meter.

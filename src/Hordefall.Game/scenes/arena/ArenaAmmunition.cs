@@ -13,20 +13,12 @@ namespace Hordefall.Game.Scenes.Arena;
 /// </summary>
 public sealed class ArenaAmmunition : Component
 {
-    private IAmmunitionStore? previous;
-    private bool took;
+    private readonly HookLoan<IAmmunitionStore> ammunition = HookLoan.Ammunition();
 
     protected override void Awake()
     {
-        if (MainManager.Instance != null) return;
-        var hooks = ShooterHooks.Of(World);
-        previous = hooks.Ammunition;
-        hooks.Ammunition = null;
-        took = true;
+        if (MainManager.Instance == null) ammunition.Take(World, null);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (took) ShooterHooks.Of(World).Ammunition = previous;
-    }
+    protected override void OnDestroyed() => ammunition.GiveBack();
 }

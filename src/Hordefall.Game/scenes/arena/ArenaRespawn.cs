@@ -42,21 +42,12 @@ public sealed class ArenaRespawn : Component
     public int Deaths { get; private set; }
 
     private readonly List<NpcDamage> zombies = new();
-    private Func<IEnumerator>? previous;
+    private readonly HookLoan<Func<IEnumerator>> deathFade = HookLoan.DeathFadeFinished();
     private Func<IEnumerator>? respawn;
 
-    protected override void OnEnabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        previous = hooks.DeathFadeFinished;
-        hooks.DeathFadeFinished = respawn ??= Respawn;
-    }
+    protected override void OnEnabled() => deathFade.Take(World, respawn ??= Respawn);
 
-    protected override void OnDisabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        if (hooks.DeathFadeFinished == respawn) hooks.DeathFadeFinished = previous;
-    }
+    protected override void OnDisabled() => deathFade.GiveBack();
 
     protected override void Update()
     {

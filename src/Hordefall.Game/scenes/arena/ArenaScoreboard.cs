@@ -29,7 +29,7 @@ public sealed class ArenaScoreboard : Component, ICombatReports
     private static readonly NumberTexts cashTexts = new(CachedCounts, "CASH +");
     private static readonly NumberTexts experienceTexts = new(CachedCounts, "XP +");
 
-    private ICombatReports? previous;
+    private readonly HookLoan<ICombatReports> combat = HookLoan.Combat();
     private bool dirty = true;
 
     public void AddSlowMotionCharge(float cappedDamage) => SlowMotionCharge += cappedDamage;
@@ -53,18 +53,9 @@ public sealed class ArenaScoreboard : Component, ICombatReports
         dirty = true;
     }
 
-    protected override void OnEnabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        previous = hooks.Combat;
-        hooks.Combat = this;
-    }
+    protected override void OnEnabled() => combat.Take(World, this);
 
-    protected override void OnDisabled()
-    {
-        var hooks = ShooterHooks.Of(World);
-        if (ReferenceEquals(hooks.Combat, this)) hooks.Combat = previous;
-    }
+    protected override void OnDisabled() => combat.GiveBack();
 
     protected override void Update()
     {
