@@ -12,53 +12,37 @@ internal sealed class BloodDroplets
 {
     private const float Gravity = 9.81f;
 
-    private readonly MeshRenderer[] renderers;
+    private readonly RendererRing ring;
     private readonly Vector3[] velocity;
     private readonly float[] floor;
     private readonly float[] life;
     private readonly float[] size;
     private readonly bool[] marks;
-    private int next;
 
     public BloodDroplets(GameWorld world, SceneObject root, int count, bool flesh)
     {
         var looks = BloodLooks.Of(world);
-        renderers = new MeshRenderer[count];
+        ring = new RendererRing(world, root, count, flesh ? "Scrap" : "Droplet", (r, _) =>
+        {
+            r.Mesh = flesh ? looks.Chunk : looks.Droplet;
+            r.Material = flesh ? looks.Flesh : looks.Blood;
+            r.Color = flesh ? Color.White : BloodLooks.Fresh;
+        });
         velocity = new Vector3[count];
         floor = new float[count];
         life = new float[count];
         size = new float[count];
         marks = new bool[count];
-        for (int i = 0; i < count; i++)
-        {
-            var obj = world.CreateObject(flesh ? "Scrap" : "Droplet", root);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.Mesh = flesh ? looks.Chunk : looks.Droplet;
-            r.Material = flesh ? looks.Flesh : looks.Blood;
-            r.Color = flesh ? Color.White : BloodLooks.Fresh;
-            r.Visible = false;
-            renderers[i] = r;
-        }
     }
 
-    public int Flying
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < renderers.Length; i++) if (renderers[i].Visible) n++;
-            return n;
-        }
-    }
+    public int Flying => ring.Showing;
 
     /// <summary>Throws one droplet of <paramref name="diameter"/> from <paramref name="at"/>; it ends at height <paramref name="groundY"/>.</summary>
     public void Throw(Vector3 at, Vector3 speed, float diameter, float groundY, bool leavesMark)
     {
-        if (renderers.Length == 0) return;
-        int i = next;
-        next = (next + 1) % renderers.Length;
-        var r = renderers[i];
-        if (r.IsDestroyed) return;
+        int i = ring.Take();
+        if (i < 0) return;
+        var r = ring[i];
         r.Transform.LocalPosition = at;
         r.Transform.LocalScale = new Vector3(diameter);
         velocity[i] = speed;
@@ -72,9 +56,9 @@ internal sealed class BloodDroplets
     /// <summary>Moves every droplet in flight; one that lands and leaves a mark asks <paramref name="splats"/> for it.</summary>
     public void Update(float dt, BloodSplats splats, ref uint seed)
     {
-        for (int i = 0; i < renderers.Length; i++)
+        for (int i = 0; i < ring.Count; i++)
         {
-            var r = renderers[i];
+            var r = ring[i];
             if (!r.Visible) continue;
             life[i] -= dt;
             var v = velocity[i];

@@ -10,54 +10,38 @@ namespace Hordefall.Shooter.Gore;
 /// </summary>
 internal sealed class BloodSplats
 {
-    private readonly MeshRenderer[] renderers;
+    private readonly RendererRing ring;
     private readonly float[] age;
     private readonly float[] size;
     private readonly Color[] color;
-    private int next;
 
     public BloodSplats(GameWorld world, SceneObject root, int count)
     {
         var looks = BloodLooks.Of(world);
-        renderers = new MeshRenderer[count];
+        ring = new RendererRing(world, root, count, "Splat", (r, i) =>
+        {
+            r.Mesh = looks.Splats[i % BloodLooks.SplatShapes];
+            r.Material = looks.Blood;
+        });
         age = new float[count];
         size = new float[count];
         color = new Color[count];
-        for (int i = 0; i < count; i++)
-        {
-            var obj = world.CreateObject("Splat", root);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.Mesh = looks.Splats[i % BloodLooks.SplatShapes];
-            r.Material = looks.Blood;
-            r.Visible = false;
-            renderers[i] = r;
-        }
     }
 
     /// <summary>Seconds a splat lies at full strength, then seconds it takes to fade.</summary>
     public float LieSeconds { get; set; } = 14f;
     public float FadeSeconds { get; set; } = 4f;
 
-    public int Count => renderers.Length;
+    public int Count => ring.Count;
 
-    public int Showing
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < renderers.Length; i++) if (renderers[i].Visible) n++;
-            return n;
-        }
-    }
+    public int Showing => ring.Showing;
 
     /// <summary>Lays a splat <paramref name="diameter"/> across on the surface at <paramref name="point"/> facing <paramref name="normal"/>.</summary>
     public void Lay(Vector3 point, Vector3 normal, float diameter, float spin, Color tint)
     {
-        if (renderers.Length == 0) return;
-        int i = next;
-        next = (next + 1) % renderers.Length;
-        var r = renderers[i];
-        if (r.IsDestroyed) return;
+        int i = ring.Take();
+        if (i < 0) return;
+        var r = ring[i];
         var t = r.Transform;
         // Just off the surface, so it never flickers into it.
         t.LocalPosition = point + normal * 0.012f;
@@ -73,9 +57,9 @@ internal sealed class BloodSplats
     public void Update(float dt)
     {
         float life = LieSeconds + FadeSeconds;
-        for (int i = 0; i < renderers.Length; i++)
+        for (int i = 0; i < ring.Count; i++)
         {
-            var r = renderers[i];
+            var r = ring[i];
             if (!r.Visible) continue;
             float before = age[i];
             age[i] += dt;
