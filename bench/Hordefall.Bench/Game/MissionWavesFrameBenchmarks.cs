@@ -17,46 +17,36 @@ namespace Hordefall.Bench.Game;
 /// pool while the frames are measured.</para>
 /// </summary>
 [MemoryDiagnoser]
-public class MissionWavesFrameBenchmarks
+public class MissionWavesFrameBenchmarks : FightFrameBenchmark
 {
     /// <summary>The mission's level index, the middle of the campaign.</summary>
     public const int Level = 7;
 
-    private readonly List<NpcDamage> zombies = new();
-    private HeadlessHost host = null!;
     private WaveManager waves = null!;
-    private WeaponInventory inventory = null!;
-
-    [Params(false, true)]
-    public bool Firefight { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        host = GameBench.Start();
-        GameBench.OpenMission(host, Level);
-        var world = host.World;
+        Host = GameBench.Start();
+        GameBench.OpenMission(Host, Level);
+        var world = Host.World;
         waves = world.FindFirst<WaveManager>()!;
         GameBench.MakeImmortal(world);
 
-        host.RunUntil(() =>
+        Host.RunUntil(() =>
         {
-            GameBench.KillEveryoneUp(host, zombies);
+            GameBench.KillEveryoneUp(Host, Zombies);
             return waves.waveNumber == waves.waves.Length;
         }, 60 * 600);
-        host.RunUntil(() => Alive() == waves.NpcsToSpawn, 60 * 120);
+        Host.RunUntil(() => Alive() == waves.NpcsToSpawn, 60 * 120);
         if (Firefight)
         {
             for (int i = 0; i < waves.NpcSpawners.Count; i++) waves.NpcSpawners[i].NumberToSpawn = int.MaxValue / 16;
             waves.NpcsToSpawn = int.MaxValue;
         }
-        inventory = GameBench.Strafe(host, Firefight);
-        for (int i = 0; i < 60 * 10; i++) Frame(); // the last wave's zombies have come through the gates and chase
+        StartStrafing(60 * 10); // the last wave's zombies have come through the gates and chase
         Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, {Alive()} zombies alive, {waves.killedNpcs} killed in it, {world.UpdatingComponentCount} updating components");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
 
     private int Alive()
     {
@@ -66,5 +56,5 @@ public class MissionWavesFrameBenchmarks
     }
 
     [Benchmark(Description = "mission scene frame: the last wave chasing the player on level 8")]
-    public void Frame() => GameBench.FightFrame(host, inventory);
+    public void Frame() => FightFrame();
 }

@@ -18,42 +18,32 @@ namespace Hordefall.Bench.Game;
 /// cleared and followed by breathers while the frames are measured.</para>
 /// </summary>
 [MemoryDiagnoser]
-public class SurvivalFrameBenchmarks
+public class SurvivalFrameBenchmarks : FightFrameBenchmark
 {
     /// <summary>The wave fought while measuring: 181 zombies up at once.</summary>
     public const int Wave = 14;
 
-    private readonly List<NpcDamage> zombies = new();
-    private HeadlessHost host = null!;
     private SurvivalDirector director = null!;
-    private WeaponInventory inventory = null!;
-
-    [Params(false, true)]
-    public bool Firefight { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        host = GameBench.Start();
-        var world = host.World;
-        GameBench.OpenScene(host, SurvivalSceneBuilder.Name);
+        Host = GameBench.Start();
+        var world = Host.World;
+        GameBench.OpenScene(Host, SurvivalSceneBuilder.Name);
         GameBench.MakeImmortal(world);
         director = world.FindFirst<SurvivalDirector>()!;
 
-        host.RunUntil(() =>
+        Host.RunUntil(() =>
         {
-            GameBench.KillEveryoneUp(host, zombies);
+            GameBench.KillEveryoneUp(Host, Zombies);
             return director.Wave == Wave;
         }, 60 * 60 * 30);
-        host.RunUntil(() => director.State == SurvivalDirector.Phase.Fighting && director.AliveNow >= director.Plan.MaxAlive, 60 * 600);
-        inventory = GameBench.Strafe(host, Firefight);
-        for (int i = 0; i < 60 * 5; i++) Frame();
+        Host.RunUntil(() => director.State == SurvivalDirector.Phase.Fighting && director.AliveNow >= director.Plan.MaxAlive, 60 * 600);
+        StartStrafing(60 * 5);
         Console.WriteLine($"// survival wave {director.Wave}: {director.AliveNow} zombies alive of {director.Plan.HeadCount}, {world.UpdatingComponentCount} updating components");
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
-
     [Benchmark(Description = "survival frame: a big wave chasing the player")]
-    public void Frame() => GameBench.FightFrame(host, inventory);
+    public void Frame() => FightFrame();
 }
