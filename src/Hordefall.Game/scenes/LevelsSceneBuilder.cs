@@ -58,6 +58,7 @@ public static class LevelsSceneBuilder
         // Above the ad banner, which sits along the bottom edge in the middle.
         KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo")).Fight = mission;
         mission.Owner.AddComponent<FocusLossPause>();
+        mission.Owner.AddComponent<PauseAdStepsAside>();
 
         mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);

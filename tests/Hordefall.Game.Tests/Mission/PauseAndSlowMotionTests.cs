@@ -35,6 +35,28 @@ public class PauseAndSlowMotionTests
         Assert.Equal(new[] { "HideMediumtBannerBotLeft" }, run.Ads.Calls);
     }
 
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Help")]
+    public void The_corner_ad_steps_aside_while_a_page_covers_the_pause_and_comes_back_when_it_closes(string page)
+    {
+        using var run = Fight();
+        run.Press(InputNames.Pause);
+        run.Ads.Calls.Clear();
+
+        Assert.True(run.World.Ui().Click(run.Widget<Button>(page)));
+        run.Frames(2);
+        Assert.Equal(new[] { "HideMediumtBannerBotLeft" }, run.Ads.Calls);
+
+        Assert.True(run.World.Ui().Click(run.Widget<Button>("Close")));
+        run.Frames(2);
+        Assert.Equal(new[] { "HideMediumtBannerBotLeft", "ShowMediumBannerBotLeft" }, run.Ads.Calls);
+
+        Assert.True(run.World.Ui().Click(run.Widget<Button>("Resume")));
+        run.Frames(2);
+        Assert.Equal(new[] { "HideMediumtBannerBotLeft", "ShowMediumBannerBotLeft", "HideMediumtBannerBotLeft" }, run.Ads.Calls);
+    }
+
     [Fact]
     public void Pausing_during_bullet_time_resumes_at_the_bullet_time_speed()
     {
