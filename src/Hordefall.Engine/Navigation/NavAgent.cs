@@ -14,6 +14,7 @@ public sealed class NavAgent : Component, ISlotted
     private float speed = 3.5f;
     private float acceleration = 8f;
     private float radius = 0.5f;
+    private float repathNearDistance = 5f;
     internal readonly List<Vector3> corners = new(16);
     internal int cornerIndex;
     internal NavigationWorld? navigation;
@@ -69,7 +70,11 @@ public sealed class NavAgent : Component, ISlotted
     /// Beyond this distance from its destination the wait between plans grows with the distance: a
     /// moving destination far away changes the way there little, so a far agent replans less often.
     /// </summary>
-    public float RepathNearDistance { get; set; } = 5f;
+    public float RepathNearDistance
+    {
+        get => repathNearDistance;
+        set => repathNearDistance = MathF.Max(0.01f, value);
+    }
 
     /// <summary>Slows down before the end of the path instead of overshooting it.</summary>
     public bool AutoBraking { get; set; } = true;

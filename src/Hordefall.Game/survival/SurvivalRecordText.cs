@@ -19,6 +19,6 @@ public sealed class SurvivalRecordText : Component
         int kills = Math.Max(0, store.GetInt(StoreKeys.SurvivalBestKills));
         Text.Value = wave == 0 && kills == 0
             ? "Endless waves: no run yet"
-            : string.Create(CultureInfo.InvariantCulture, $"BEST WAVE {wave} · {kills} KILLS");
+            : string.Create(CultureInfo.InvariantCulture, $"BEST WAVE {wave} · {kills} {(kills == 1 ? "KILL" : "KILLS")}");
     }
 }

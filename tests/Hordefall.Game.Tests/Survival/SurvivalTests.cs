@@ -224,6 +224,23 @@ public class SurvivalTests
         Assert.Equal(SurvivalDirector.Phase.Over, director.State);
     }
 
+    [Theory]
+    [InlineData(0, 0, "Endless waves: no run yet")]
+    [InlineData(0, 1, "BEST WAVE 0 · 1 KILL")]
+    [InlineData(7, 186, "BEST WAVE 7 · 186 KILLS")]
+    public void The_menu_reads_the_best_run_from_the_profile(int wave, int kills, string expected)
+    {
+        using var run = new GameRun().StartUp(store =>
+        {
+            store.SetInt(StoreKeys.SurvivalBestWave, wave);
+            store.SetInt(StoreKeys.SurvivalBestKills, kills);
+        });
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Host.RunFrames(2);
+
+        Assert.Equal(expected, run.World.FindObject("SurvivalRecord")!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void The_menus_survival_button_goes_through_the_loading_screen_and_the_menu_shows_the_best_run_after()
     {
