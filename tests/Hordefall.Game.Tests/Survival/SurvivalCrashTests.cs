@@ -82,15 +82,14 @@ public sealed class SurvivalCrashTests(ITestOutputHelper output) : IDisposable
 
         lock (lines)
         {
-            string[] start = lines[0].Split(' ');
-            Assert.Equal("start", start[0]);
+            string[] start = lines.First(l => l.StartsWith("start ", StringComparison.Ordinal)).Split(' ');
             // The profile as the run found it is a tally too: nothing paid yet.
             var tallies = new List<Tally> { default };
             var lastPaid = default(Tally);
-            foreach (string line in lines.Skip(1))
+            foreach (string line in lines)
             {
                 if (line.StartsWith("next ", StringComparison.Ordinal)) tallies.Add(Parse(line));
-                else lastPaid = Parse(line);
+                else if (line.StartsWith("paid ", StringComparison.Ordinal)) lastPaid = Parse(line);
             }
             return new Printed((Number(start[1]), Number(start[2])), tallies, lastPaid);
         }
