@@ -13,7 +13,6 @@ internal sealed class AgentNeighbours
 
     // Per agent, by its index in the world's list.
     private Vector3[] positions = new Vector3[16];
-    private float[] radii = new float[16];
     private bool[] settled = new bool[16];
     private Vector3[] goals = new Vector3[16];
     private int[] cellOf = new int[16];
@@ -36,7 +35,6 @@ internal sealed class AgentNeighbours
         {
             int size = Math.Max(count, positions.Length * 2);
             positions = new Vector3[size];
-            radii = new float[size];
             settled = new bool[size];
             goals = new Vector3[size];
             cellOf = new int[size];
@@ -53,10 +51,9 @@ internal sealed class AgentNeighbours
         {
             var p = agents[i].Transform.Position;
             positions[i] = p;
-            radii[i] = agents[i].Radius;
             settled[i] = agents[i].arrived && agents[i].hasDestination;
             goals[i] = agents[i].Destination;
-            maxRadius = MathF.Max(maxRadius, radii[i]);
+            maxRadius = MathF.Max(maxRadius, agents[i].Radius);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
         }
@@ -88,7 +85,7 @@ internal sealed class AgentNeighbours
             int i = order[k];
             sortedX[k] = positions[i].X;
             sortedZ[k] = positions[i].Z;
-            sortedRadii[k] = radii[i];
+            sortedRadii[k] = agents[i].Radius;
             sortedSettled[k] = settled[i];
             sortedGoals[k] = goals[i];
         }
