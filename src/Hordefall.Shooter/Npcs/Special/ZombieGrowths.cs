@@ -15,9 +15,17 @@ internal static class ZombieGrowths
 
     private sealed class Look
     {
-        public readonly Mesh Sphere = Mesh.Sphere(1f);
-        public readonly Mesh FarSphere = Mesh.Box(1.6f, 1.6f, 1.6f);
+        public readonly Mesh Sphere = Ball("Growth", rings: 8, segments: 10);
+        public readonly Mesh FarSphere = Ball("Growth (far)", rings: 3, segments: 5);
     }
+
+    /// <summary>A ball of radius 1 from pole to pole, as the figures' own meshes are made.</summary>
+    private static Mesh Ball(string name, int rings, int segments) =>
+        Mesh.Generated(new MeshGeometryBuilder(name).AddSurface(rings, segments, static (along, angle) =>
+        {
+            float polar = MathF.PI * along, ring = MathF.Sin(polar);
+            return new System.Numerics.Vector3(ring * MathF.Cos(angle), -MathF.Cos(polar), ring * MathF.Sin(angle));
+        }).Build());
 
     public static void Attach(GameWorld world, ZombieKind kind, BodyPart torso, BodyPart head, float scale)
     {
