@@ -158,10 +158,11 @@ public sealed class SurvivalDirector : Component
         {
             int g = nextGate;
             nextGate = (nextGate + 1) % Gates.Length;
-            if (now - lastSpawnAt[g] < Plan.SpawnDelay) continue;
+            var gate = Gates[g];
+            // The player standing at a gate holds it; the other gates send the wave.
+            if (now - lastSpawnAt[g] < Plan.SpawnDelay || gate.IsHeld) continue;
             bool boss = HasBoss(Wave) && SpawnedThisWave == Plan.HeadCount - 1;
             var type = boss ? Boss! : Types[Plan.TypeOf(SpawnedThisWave, Types)];
-            var gate = Gates[g];
             gate.NpcType = type.Name;
             var npc = gate.Spawn();
             if (npc == null) continue;
