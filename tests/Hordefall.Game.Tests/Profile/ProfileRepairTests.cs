@@ -8,6 +8,15 @@ namespace Hordefall.Game.Tests.Profile;
 /// <summary>A profile changed outside the game starts with every value it reads back in its range, each repair logged once and saved.</summary>
 public class ProfileRepairTests
 {
+    /// <summary>A seeded profile, changed by <paramref name="tamper"/> with the game closed, then started again.</summary>
+    private static GameRun Tampered(Action<SaveStore> tamper)
+    {
+        var run = new GameRun().StartUp();
+        run.Stop();
+        using (var store = SaveStore.Open(run.StorePath)) tamper(store);
+        return run.StartUp();
+    }
+
     private static int Repairs(GameRun run, string key) =>
         run.World.Log.Recent.Count(line => line.Text.Contains($"Repaired the profile value \"{key}\"", StringComparison.Ordinal));
 
@@ -33,11 +42,7 @@ public class ProfileRepairTests
     [InlineData("PendingXP", -40, 0)]
     public void A_tampered_value_is_brought_into_range_saved_and_logged_once(string key, int tampered, int repaired)
     {
-        using var run = new GameRun().StartUp();
-        run.Stop();
-        using (var store = SaveStore.Open(run.StorePath)) store.SetInt(key, tampered);
-
-        run.StartUp();
+        using var run = Tampered(store => store.SetInt(key, tampered));
 
         Assert.Equal(repaired, run.Store.GetInt(key));
         Assert.Equal(1, Repairs(run, key));
@@ -54,11 +59,7 @@ public class ProfileRepairTests
     [InlineData("Controls", "Control9", "Control1")]
     public void A_setting_word_no_control_offers_gets_its_first_run_word(string key, string tampered, string repaired)
     {
-        using var run = new GameRun().StartUp();
-        run.Stop();
-        using (var store = SaveStore.Open(run.StorePath)) store.SetString(key, tampered);
-
-        run.StartUp();
+        using var run = Tampered(store => store.SetString(key, tampered));
 
         Assert.Equal(repaired, run.Store.GetString(key));
         Assert.Equal(1, Repairs(run, key));
@@ -67,18 +68,14 @@ public class ProfileRepairTests
     [Fact]
     public void The_menu_copies_read_the_repaired_values_and_the_level_count_leaves_no_marks_past_the_top_of_the_level_list()
     {
-        using var run = new GameRun().StartUp();
-        run.Stop();
-        using (var store = SaveStore.Open(run.StorePath))
+        using var run = Tampered(store =>
         {
             store.SetInt("Weapon1", 99);
             store.SetInt("PendingXP", int.MaxValue);
             store.SetInt("Walker", -5);
             store.SetInt("XP", 1000);
             store.SetInt("PlayerLVL", 10);
-        }
-
-        run.StartUp();
+        });
         Assert.Equal(ProfileRepair.MostPendingXP, run.Manager.tempXP);
         Assert.Equal(0, run.Manager.ZombieTypeKills[Array.IndexOf(run.Manager.ZombieTypes, "Walker")]);
         Assert.Equal(0, run.Store.GetInt("Weapon1"));
