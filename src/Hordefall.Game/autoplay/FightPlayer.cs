@@ -13,7 +13,9 @@ namespace Hordefall.Game.Autoplay;
 /// living zombie a few times a second, turns toward its head no faster than a hand turns a mouse,
 /// fires in short bursts while the crosshair is on it, reloads when the magazine runs low, swaps
 /// guns when the one in hand is dry, throws a grenade into a crowd, buys slow motion when the
-/// meter is full, and backs off and sidesteps when zombies get close.
+/// meter is full, and backs off and sidesteps when zombies get close. It steps out of the way of
+/// spit, puddles and a boss's charge, shoots bloaters while they are far and keeps clear of them,
+/// and aims at a boss's weak spot.
 /// </summary>
 internal sealed class FightPlayer
 {
@@ -36,6 +38,8 @@ internal sealed class FightPlayer
 
     private readonly GameWorld world;
     private readonly Sight sight;
+    private readonly Threats threats;
+    private bool dodging;
     private readonly Pacer thinking = new(0.25f, 0.08f, 17);
     private NpcDamage? target;
     private float targetDistance;
@@ -47,6 +51,7 @@ internal sealed class FightPlayer
     {
         this.world = world;
         sight = new Sight(world);
+        threats = new Threats(world);
     }
 
     public int ShotsTaken { get; private set; }
@@ -77,8 +82,10 @@ internal sealed class FightPlayer
         input.Release(InputNames.Back);
         input.Release(InputNames.Left);
         input.Release(InputNames.Right);
+        input.Release(InputNames.Forward);
         target = null;
         burstLeft = restLeft = 0;
+        dodging = false;
     }
 
     /// <summary>A mission has just opened.</summary>
@@ -109,6 +116,7 @@ internal sealed class FightPlayer
             target = sight.Nearest(eye, out targetDistance);
             Decide(mission, input);
         }
+        Dodge(input, player.Transform.Position, camera.Transform.Forward);
         if (!Sight.Alive(target))
         {
             target = null;
@@ -236,8 +244,43 @@ internal sealed class FightPlayer
 
     private const int WeaponSlotsToLook = 7;
 
+    /// <summary>Steps out of the way of a charge, a glob or a puddle, whatever else it was doing with its feet.</summary>
+    private void Dodge(TouchInput input, Vector3 feet, Vector3 forward)
+    {
+        if (!threats.Dodge(feet, out var away))
+        {
+            if (!dodging) return;
+            dodging = false;
+            input.Release(InputNames.Forward);
+            input.Release(InputNames.Back);
+            input.Release(InputNames.Left);
+            input.Release(InputNames.Right);
+            return;
+        }
+        dodging = true;
+        var ahead = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(1e-4f, 0, 0));
+        var right = new Vector3(ahead.Z, 0, -ahead.X);
+        Hold(input, InputNames.Right, Vector3.Dot(away, right) > 0.3f);
+        Hold(input, InputNames.Left, Vector3.Dot(away, right) < -0.3f);
+        Hold(input, InputNames.Forward, Vector3.Dot(away, ahead) > 0.3f);
+        Hold(input, InputNames.Back, Vector3.Dot(away, ahead) < -0.3f);
+    }
+
+    private static void Hold(TouchInput input, string button, bool held)
+    {
+        if (held) input.Press(button);
+        else input.Release(button);
+    }
+
+    /// <summary>How near the target may come before the player backs off: further for one that bursts or a boss.</summary>
+    private static float TooCloseFor(NpcDamage npc) =>
+        npc.Owner.GetComponent<DeathBurst>() is { } burst ? MathF.Max(TooClose, burst.Style.Radius + 3f)
+        : npc.Owner.GetComponent<BossTactic>() != null ? TooClose * 1.5f
+        : TooClose;
+
     private void KeepDistance(TouchInput input)
     {
+        if (dodging) return;
         if (target == null || targetDistance > FarEnough)
         {
             input.Release(InputNames.Back);
@@ -245,7 +288,7 @@ internal sealed class FightPlayer
             input.Release(InputNames.Right);
             return;
         }
-        if (targetDistance >= TooClose) return;
+        if (targetDistance >= TooCloseFor(target)) return;
         input.Press(InputNames.Back);
         strafeLeft -= 0.25f;
         if (strafeLeft > 0) return;

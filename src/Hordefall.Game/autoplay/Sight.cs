@@ -7,11 +7,13 @@ using Hordefall.Shooter.Spawning;
 namespace Hordefall.Game.Autoplay;
 
 /// <summary>
-/// What the player sees of the fight: the living zombies the spawners keep, the nearest of them,
-/// how many stand round it, where its head is, and whether a shot along the view would reach it.
+/// What the player sees of the fight: the living zombies the spawners keep, the one to shoot first
+/// (the nearest, or a bloater still far enough off to burst harmlessly), how many stand round it,
+/// where to aim on it, and whether a shot along the view would reach it.
 /// </summary>
 internal sealed class Sight(GameWorld world)
 {
+
     private readonly List<NpcSpawner> spawners = new();
 
     /// <summary>Looks round again: the spawners of the level on show.</summary>
@@ -24,7 +26,7 @@ internal sealed class Sight(GameWorld world)
     public NpcDamage? Nearest(Vector3 from, out float distance)
     {
         NpcDamage? best = null;
-        float bestSquared = float.PositiveInfinity;
+        float bestSquared = float.PositiveInfinity, bestRank = float.PositiveInfinity;
         for (int s = 0; s < spawners.Count; s++)
         {
             if (!EngineObject.IsAlive(spawners[s])) continue;
@@ -34,7 +36,8 @@ internal sealed class Sight(GameWorld world)
                 var npc = live[i];
                 if (!Alive(npc)) continue;
                 float d = Vector3.DistanceSquared(npc.Transform.Position, from);
-                if (d < bestSquared) { bestSquared = d; best = npc; }
+                float rank = d * Urgency(npc, d);
+                if (rank < bestRank) { bestRank = rank; bestSquared = d; best = npc; }
             }
         }
         distance = MathF.Sqrt(bestSquared);
@@ -56,12 +59,23 @@ internal sealed class Sight(GameWorld world)
         return count;
     }
 
+    /// <summary>A bloater still outside its burst (with room to spare) is shot first, as if it stood nearer.</summary>
+    private static float Urgency(NpcDamage npc, float distanceSquared)
+    {
+        var burst = npc.Owner.GetComponent<DeathBurst>();
+        if (burst == null) return 1f;
+        float safe = burst.Style.Radius + 1.5f;
+        return distanceSquared > safe * safe ? 0.35f : 1f;
+    }
+
     public static bool Alive(NpcDamage? npc) => npc != null && EngineObject.IsAlive(npc) && !npc.IsDead && npc.Owner.ActiveInHierarchy;
 
-    /// <summary>The head: the body part that scores head shots; the chest height when it has none.</summary>
+    /// <summary>Where to aim: a weak spot, else the head (the body part that scores head shots), else the chest height.</summary>
     public static Vector3 Head(NpcDamage npc)
     {
         var parts = npc.Parts;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i].Owner.Name == BossStyle.WeakSpotName) return parts[i].Transform.Position;
         for (int i = 0; i < parts.Count; i++)
             if (parts[i].HeadShotSound != null) return parts[i].Transform.Position;
         return npc.Transform.Position + new Vector3(0, 1.5f, 0);

@@ -9,6 +9,9 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 public sealed record BossStyle
 {
+    /// <summary>The name of the weak spot's hit box on the body.</summary>
+    public const string WeakSpotName = "WeakSpot";
+
     /// <summary>The name over its bar on the HUD.</summary>
     public string Title { get; init; } = "BOSS";
 

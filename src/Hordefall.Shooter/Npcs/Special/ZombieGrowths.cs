@@ -8,8 +8,6 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 internal static class ZombieGrowths
 {
-    public const string WeakSpotName = "WeakSpot";
-
     /// <summary>Sets no multiplier of its own: the weak spot of a kind that is no boss.</summary>
     public const float DefaultWeakSpotMultiplier = 3f;
 
@@ -36,7 +34,7 @@ internal static class ZombieGrowths
         {
             var growth = kind.Growths[i];
             var on = growth.Place == GrowthPlace.Head ? head : torso;
-            var obj = world.CreateObject(growth.WeakSpot ? WeakSpotName : "Growth", on.Owner);
+            var obj = world.CreateObject(growth.WeakSpot ? BossStyle.WeakSpotName : "Growth", on.Owner);
             obj.Transform.LocalPosition = growth.Offset * scale;
             float r = growth.Radius * scale;
             var mesh = world.CreateObject("Mesh", obj);
