@@ -59,12 +59,12 @@ public static class ZombieFactory
         var motion = root.AddComponent<ZombieMotion>();
         motion.Rig = rig;
         motion.ResetPose();
-        ZombieSpecials.Attach(world, root, kind, rig, s);
 
         // The bar and the marker float over the head as it rests in its posture.
         var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieFigureBuilder.HeadRadius(kind.Proportions) * s, 0);
         BuildHealthBar(world, root, npc, headTop + new Vector3(0, 0.28f * s, 0));
         BuildIndicator(world, root, npc, headTop + new Vector3(0, 0.55f * s, 0));
+        ZombieSpecials.Attach(world, root, kind, rig, s);
 
         if (npc.RagdollBodies.Count <= 1)
         {

@@ -23,7 +23,9 @@ public class ZombieFactoryTests
 
         Assert.InRange(head, lowest, highest);
         Assert.True(npc.Indicator!.Transform.Position.Y > head + 0.2f);
-        Assert.True(npc.HealthBar!.Transform.Position.Y > head);
+        // A boss's bar is on the HUD with its title, not over its head.
+        if (kind == "Butcher") Assert.Null(npc.HealthBar);
+        else Assert.True(npc.HealthBar!.Transform.Position.Y > head);
         Assert.Equal(kind, npc.NpcName);
     }
 

@@ -10,9 +10,9 @@ namespace Hordefall.Shooter.Npcs;
 /// </summary>
 internal static class SpecialKinds
 {
-    private static readonly Color Bile = new(0.62f, 0.85f, 0.2f);
-    private static readonly Color Pus = new(0.85f, 0.78f, 0.25f);
-    private static readonly Color Ember = new(1f, 0.45f, 0.12f);
+    private static readonly Color Bile = new(0.42f, 0.6f, 0.12f);
+    private static readonly Color Pus = new(0.6f, 0.52f, 0.14f);
+    private static readonly Color Ember = new(0.95f, 0.4f, 0.1f);
 
     public static ZombieKind Spitter => new()
     {
@@ -27,7 +27,7 @@ internal static class SpecialKinds
         Spit = new SpitAttack(),
         Growths =
         [
-            new ZombieGrowth(GrowthPlace.Head, new Vector3(0, -0.11f, 0.07f), 0.085f, Bile),
+            new ZombieGrowth(GrowthPlace.Head, new Vector3(0, -0.15f, 0.04f), 0.065f, Bile),
             new ZombieGrowth(GrowthPlace.Torso, new Vector3(0.09f, 0.46f, -0.12f), 0.05f, Bile),
             new ZombieGrowth(GrowthPlace.Torso, new Vector3(-0.07f, 0.38f, -0.13f), 0.04f, Bile),
         ],

@@ -27,6 +27,14 @@ internal static class ZombieSpecials
             var boss = root.AddComponent<BossTactic>();
             boss.Style = kind.Boss;
             if (ai != null) ai.Tactic = boss;
+            // Its bar is the HUD's, with its title; one over its head as well would only hide the fight.
+            var npc = root.GetComponent<NpcDamage>();
+            if (npc?.HealthBar != null)
+            {
+                npc.HealthBar.SetActive(false);
+                npc.HealthBar = null;
+                npc.HealthBarFill = null;
+            }
         }
         if (kind.Burst != null)
         {
