@@ -17,6 +17,9 @@ public static class LoadingSceneBuilder
         "Buy ammunition in the armory before a long mission.",
         "Crawlers stay low. Aim down, not ahead.",
         "Equip two guns that cover each other: one for range, one for the rush.",
+        "Spitters keep their distance. Step aside when one rears back, and keep out of the green puddles.",
+        "Shoot Bloaters while they are far off: they burst, and take everything near them along.",
+        "When the Butcher roars, get out of its way. Then aim for the glowing growth on its chest.",
     };
 
     public static IReadOnlyList<string> Tips => tips;
