@@ -11,7 +11,7 @@ namespace Hordefall.Shooter.Spawning;
 /// release comes at once. It keeps the zombies it spawned in <see cref="LiveNpcs"/> until they die,
 /// and counts each death toward its wave director's head count.
 /// </summary>
-public sealed class NpcSpawner : Component
+public sealed partial class NpcSpawner : Component
 {
     private readonly List<NpcDamage> live = new();
     private bool paused;
@@ -60,7 +60,8 @@ public sealed class NpcSpawner : Component
     {
         // A zombie destroyed without dying (its scene object removed) frees its place; it is no kill.
         for (int i = live.Count - 1; i >= 0; i--)
-            if (live[i] == null) live.RemoveAt(i);
+            if (live[i] == null) Forget(i);
+        WatchWay();
         if (paused || live.Count >= MaxAlive || (SpawnedCount >= NumberToSpawn && !Unlimited)) return;
         if (World.Time.GameTimeAsDouble - lastSpawnTime <= SpawnDelay) return;
         Spawn();
@@ -78,6 +79,7 @@ public sealed class NpcSpawner : Component
         }
         lastSpawnTime = World.Time.GameTimeAsDouble;
         live.Add(npc);
+        StartWatching(npc);
         SpawnedCount++;
         npc.Spawner = this;
         if (HuntPlayer) npc.Owner.GetComponent<ZombieAi>()?.Hunt();
@@ -93,12 +95,18 @@ public sealed class NpcSpawner : Component
     {
         int index = IndexOf(npc);
         if (index < 0) return;
-        live.RemoveAt(index);
+        Forget(index);
 
         var director = WaveManager;
         if (director == null || (director is EngineObject o && o.IsDestroyed) || !director.IsDirectorEnabled) return;
         director.KilledNpcs += 1;
         if (director.KilledNpcs >= director.NpcsToSpawn && Owner.ActiveInHierarchy) StartSequence(director.StartWave());
+    }
+
+    private void Forget(int index)
+    {
+        live.RemoveAt(index);
+        StopWatching(index);
     }
 
     private int IndexOf(NpcDamage npc)
