@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Shooter.Npcs;
-using Hordefall.Shooter.Player;
 
 namespace Hordefall.Shooter.Spawning;
 
@@ -14,7 +13,6 @@ namespace Hordefall.Shooter.Spawning;
 public sealed partial class NpcSpawner
 {
     private readonly List<WayWatch> watches = new();
-    private FPSPlayer? player;
 
     /// <summary>Game seconds without way made before a zombie is rescued.</summary>
     public float StuckSeconds { get; set; } = 7f;
@@ -93,7 +91,7 @@ public sealed partial class NpcSpawner
 
     private float FlatDistanceToPlayer(Vector3 at)
     {
-        if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+        var player = Player;
         if (player == null) return 0;
         return Vector3.Distance(Flat(at), Flat(player.Transform.Position));
     }

@@ -63,10 +63,20 @@ public sealed partial class NpcSpawner : Component
         get
         {
             if (HoldRadius <= 0) return false;
-            if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+            var player = Player;
             if (player == null || player.IsDead) return false;
             var d = player.Transform.Position - Transform.Position;
             return d.X * d.X + d.Z * d.Z < HoldRadius * HoldRadius;
+        }
+    }
+
+    /// <summary>The player its zombies go for, looked up again once the last one is gone.</summary>
+    private FPSPlayer? Player
+    {
+        get
+        {
+            if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+            return player;
         }
     }
 
