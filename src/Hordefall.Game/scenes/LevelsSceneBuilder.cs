@@ -40,6 +40,7 @@ public static class LevelsSceneBuilder
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
@@ -60,6 +61,7 @@ public static class LevelsSceneBuilder
         keyHint.Fight = mission;
         keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
+        mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
 
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
