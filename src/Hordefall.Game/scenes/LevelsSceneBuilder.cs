@@ -1,5 +1,5 @@
-using Hordefall.Engine.UI;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;

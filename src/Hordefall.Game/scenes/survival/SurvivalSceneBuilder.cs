@@ -1,6 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine.UI;
 using Hordefall.Engine;
+using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Music;
