@@ -7,6 +7,7 @@ using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
@@ -80,6 +81,7 @@ public static class SurvivalSceneBuilder
             gate.Transform.LookAt(PlayerStart);
             spawners[i] = gate.AddComponent<NpcSpawner>();
             spawners[i].Paused = true;
+            spawners[i].HoldRadius = GateHandOver.HoldRadius;
         }
         return spawners;
     }
