@@ -36,6 +36,7 @@ public static class SurvivalSceneBuilder
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;
@@ -46,7 +47,8 @@ public static class SurvivalSceneBuilder
         var tally = rules.AddComponent<SurvivalTally>();
         tally.ZombieTypes = ZombieNames(content.Zombies);
         var director = rules.AddComponent<SurvivalDirector>();
-        director.Types = content.Zombies;
+        director.Types = SurvivalDirector.CommonTypes(content.Zombies);
+        director.Boss = SurvivalDirector.FirstBoss(content.Zombies);
         director.Gates = BuildGates(scene);
         director.Player = player;
         director.Counter = player.WaveHud?.GetComponent<WaveCounter>();
