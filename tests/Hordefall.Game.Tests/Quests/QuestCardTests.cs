@@ -131,6 +131,7 @@ public class QuestCardTests
         Assert.InRange(shown, xp + 5, xp + 12);
         using var store = SaveStore.Open(run.StorePath);
         Assert.Equal(shown, store.GetInt(StoreKeys.XP));
+        Assert.Equal(xp + 20, store.GetInt(StoreKeys.XP) + store.GetInt(StoreKeys.PendingXP));
     }
 
     [Fact]
@@ -180,7 +181,8 @@ public class QuestCardTests
         Assert.Equal(3, pager.Cards.Count(c => c.ActiveSelf));
         pager.Next();
         Assert.Equal(2, pager.Page);
-        pager.Next();
+        int pages = (pager.Cards.Length + 2) / 3;
+        for (int page = 2; page < pages; page++) pager.Next();
         Assert.Equal(0, pager.Page);
         Assert.True(run.World.FindObject("QuestWalkers1")!.ActiveInHierarchy);
     }
