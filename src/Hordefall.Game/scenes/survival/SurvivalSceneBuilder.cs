@@ -36,6 +36,7 @@ public static class SurvivalSceneBuilder
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;
