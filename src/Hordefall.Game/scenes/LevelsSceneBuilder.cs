@@ -40,6 +40,7 @@ public static class LevelsSceneBuilder
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
@@ -58,6 +59,7 @@ public static class LevelsSceneBuilder
         // Above the ad banner, which sits along the bottom edge in the middle.
         KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo")).Fight = mission;
         mission.Owner.AddComponent<FocusLossPause>();
+        mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
 
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);

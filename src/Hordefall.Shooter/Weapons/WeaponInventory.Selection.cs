@@ -24,6 +24,12 @@ public sealed partial class WeaponInventory
         return true;
     }
 
+    /// <summary>
+    /// The slot the player will hold once the switch under way (and any asked for after it) is
+    /// done: the slot in hand when nothing is under way.
+    /// </summary>
+    public int ComingSlot => pendingSlot >= 0 ? pendingSlot : IsSwitching ? switchTarget : CurrentSlot;
+
     /// <summary>The next (<paramref name="step"/> 1) or previous (-1) carried weapon after the one in hand.</summary>
     public int NeighbourSlot(int step)
     {
@@ -59,6 +65,7 @@ public sealed partial class WeaponInventory
     private IEnumerator SwitchTo(int slot)
     {
         IsSwitching = true;
+        switchTarget = slot;
         pendingSlot = -1;
         var old = Current;
         if (old != null)
@@ -97,5 +104,29 @@ public sealed partial class WeaponInventory
             weapon.Lowered = MathUtil.Lerp(from, to, MathUtil.Clamp01(seconds > 0 ? t / seconds : 1));
         }
         weapon.Lowered = to;
+    }
+
+    /// <summary>Times the inventory took up another gun by itself because the one in hand ran dry.</summary>
+    public int DrySwaps { get; private set; }
+
+    /// <summary>The slot the last of those swaps went to; -1 before the first.</summary>
+    public int DrySwapSlot { get; private set; } = -1;
+
+    /// <summary>
+    /// A gun in hand with nothing in its magazine or reserve is put away for the next carried gun
+    /// that still has rounds; with every gun dry the empty one stays in hand (the melee still works).
+    /// </summary>
+    private void SwapWhenDry()
+    {
+        if (IsBusy || pendingSlot >= 0 || !PlayerCanAct || Current is not Firearm gun || !AmmoLevels.IsDry(gun)) return;
+        for (int i = 1; i < WeaponSlots.LastGun; i++)
+        {
+            int s = (CurrentSlot - WeaponSlots.FirstGun + i) % WeaponSlots.LastGun + WeaponSlots.FirstGun;
+            if (slots[s] is not Firearm { Carried: true } other || AmmoLevels.IsDry(other)) continue;
+            DrySwaps++;
+            DrySwapSlot = s;
+            StartSequence(SwitchTo(s));
+            return;
+        }
     }
 }

@@ -6,6 +6,7 @@ using Hordefall.Game.Input;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
@@ -35,6 +36,7 @@ public static class SurvivalSceneBuilder
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;
@@ -45,7 +47,8 @@ public static class SurvivalSceneBuilder
         var tally = rules.AddComponent<SurvivalTally>();
         tally.ZombieTypes = ZombieNames(content.Zombies);
         var director = rules.AddComponent<SurvivalDirector>();
-        director.Types = content.Zombies;
+        director.Types = SurvivalDirector.CommonTypes(content.Zombies);
+        director.Boss = SurvivalDirector.FirstBoss(content.Zombies);
         director.Gates = BuildGates(scene);
         director.Player = player;
         director.Counter = player.WaveHud?.GetComponent<WaveCounter>();
@@ -78,6 +81,7 @@ public static class SurvivalSceneBuilder
             gate.Transform.LookAt(PlayerStart);
             spawners[i] = gate.AddComponent<NpcSpawner>();
             spawners[i].Paused = true;
+            spawners[i].HoldRadius = GateHandOver.HoldRadius;
         }
         return spawners;
     }
