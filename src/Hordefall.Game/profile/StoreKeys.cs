@@ -35,6 +35,7 @@ public static class StoreKeys
 
     /// <summary>The settings a computer player expects (see <see cref="PlayerSettings"/>).</summary>
     public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
     public const string FieldOfView = "FieldOfView";
     public const string InvertLook = "InvertLook";
     public const string SmoothLook = "SmoothLook";
@@ -42,6 +43,9 @@ public static class StoreKeys
     public const string Fullscreen = "Fullscreen";
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
+
+    /// <summary>When the fight draws its touch controls: "auto" (once a touch is used), "always" or "never".</summary>
+    public const string TouchControls = "TouchControls";
 
     /// <summary>The player's own keys over the default binding table: "Action=Input,Input;Action=...".</summary>
     public const string KeyBindings = "KeyBindings";
@@ -78,13 +82,17 @@ public static class StoreKeys
     public const string Off = "off";
     public const string CrouchHold = "hold";
     public const string CrouchToggle = "toggle";
+    public const string TouchAuto = "auto";
+    public const string TouchAlways = "always";
+    public const string TouchNever = "never";
 
     private static readonly string[] fixedKeys =
     {
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
         PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
-        MasterVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
+        MasterVolume, MusicVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
+        TouchControls,
     };
 
     private static readonly string[] numberedPrefixes =

@@ -3,6 +3,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
+using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.Levels;
@@ -29,6 +30,7 @@ public static class LevelsSceneBuilder
         // Made first, so it starts first: the player stands at the level's start point before the
         // look camera takes its resting rotation from it.
         var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
+        MusicPlayer.Add(scene, MusicTheme.Fight);
 
         var town = TownMap.Build(scene, content);
         var starts = new Transform?[town.StartPoints.Length];
@@ -57,7 +59,9 @@ public static class LevelsSceneBuilder
         mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         // Above the ad banner, which sits along the bottom edge in the middle.
-        KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo")).Fight = mission;
+        var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));
+        keyHint.Fight = mission;
+        keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
         mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
+using Hordefall.Game.Music;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
@@ -43,6 +44,7 @@ public static class ArenaSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rules = scene.CreateObject("ArenaRules");
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);

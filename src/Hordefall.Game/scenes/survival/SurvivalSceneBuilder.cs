@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
+using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
@@ -33,6 +34,7 @@ public static class SurvivalSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
