@@ -38,6 +38,9 @@ public sealed class AutoPlayer : IFrameSystem
         return world.GetService(static w => new AutoPlayer(w));
     }
 
+    /// <summary>Degrees per real second the view turns at most, as a brisk hand turns a mouse.</summary>
+    public const float TurnSpeed = FightPlayer.TurnSpeed;
+
     /// <summary>Missions won while it played (win panels seen).</summary>
     public int LevelsWon { get; private set; }
 
