@@ -95,11 +95,17 @@ internal sealed class FightPlayer
         sinceKill = 0;
     }
 
-    public void Step(GameManager mission, float realDeltaTime)
+    /// <summary>A frame of a mission's fight.</summary>
+    public void Step(GameManager mission, float realDeltaTime) =>
+        Step(new FightState(mission.PlayerComponent, mission.tempKills,
+            mission.damagevalue >= GameManager.SlowMoCharge && !mission.slowmoactive), realDeltaTime);
+
+    /// <summary>A frame of any fight: a mission's or a Survival run's.</summary>
+    public void Step(FightState fight, float realDeltaTime)
     {
         var camera = Hordefall.Engine.Camera.FindMain(world);
         var look = camera?.Owner.GetComponent<SmoothMouseLook>();
-        var player = mission.PlayerComponent;
+        var player = fight.Player;
         if (camera == null || look == null || player == null || player.IsDead)
         {
             LetGo();
@@ -114,7 +120,7 @@ internal sealed class FightPlayer
             sight.Refresh(camera.Transform, sinceLook);
             sinceLook = 0;
             target = sight.Nearest(eye, out targetDistance);
-            Decide(mission, input);
+            Decide(fight, input);
         }
         if (!Sight.Alive(target))
         {
@@ -185,13 +191,13 @@ internal sealed class FightPlayer
     }
 
     // The slower choices, a few times a second.
-    private void Decide(GameManager mission, TouchInput input)
+    private void Decide(FightState fight, TouchInput input)
     {
         var inventory = world.FindFirst<WeaponInventory>();
         grenadeWait -= 0.25f;
-        if (mission.tempKills != killsSeen)
+        if (fight.Kills != killsSeen)
         {
-            killsSeen = mission.tempKills;
+            killsSeen = fight.Kills;
             sinceKill = 0;
         }
         else if (target != null)
@@ -199,7 +205,7 @@ internal sealed class FightPlayer
             sinceKill += 0.25f;
         }
         WantsOut = sinceKill > HopelessSeconds || (inventory != null && Spent(inventory));
-        if (mission.damagevalue >= GameManager.SlowMoCharge && !mission.slowmoactive && target != null)
+        if (fight.SlowMotionReady && target != null)
         {
             input.Tap(InputNames.BulletTime);
             SlowMotionsBought++;
