@@ -78,17 +78,6 @@ public static class DesktopProgram
             return ExitCodes.BadCommandLine;
         }
         var bot = options.Autoplay ? AutoPlayer.Start(world) : null;
-        if (options.Balance && bot == null)
-        {
-            errors.WriteLine("--balance prints the built-in player's balance sheet: give --autoplay with it.");
-            if (headless != null) headless.Dispose();
-            else
-            {
-                world.Dispose();
-                store.Dispose();
-            }
-            return ExitCodes.BadCommandLine;
-        }
         var balance = options.Balance ? bot?.Balance : null;
         var stats = options.Stats ? new FrameStats() : null;
         if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, balance, output, errors, log, store);

@@ -114,6 +114,8 @@ public static class OptionParser
         }
         if (options.Headless && options.ScreenshotPath != null)
             return Fail("--screenshot needs a window to draw in; --headless draws nothing.");
+        if (options.Balance && !options.Autoplay)
+            return Fail("--balance prints the built-in player's balance sheet; give --autoplay with it.");
         return new ParseResult(options, null);
     }
 
