@@ -121,6 +121,34 @@ public class SurvivalTests
     }
 
     [Fact]
+    public void Every_fifth_wave_ends_with_the_butcher_and_no_other_wave_has_a_boss()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        Assert.DoesNotContain(director.Types, t => t.IsBoss);
+        Assert.Equal("Butcher", director.Boss!.Name);
+
+        var zombies = new List<NpcDamage>();
+        for (int wave = 1; wave <= 6; wave++)
+        {
+            run.Host.RunUntil(() => director.State == SurvivalDirector.Phase.Fighting, 60 * 20);
+            int headCount = director.Plan.HeadCount;
+            var bossCameAfter = new List<int>();
+            run.Host.RunUntil(() =>
+            {
+                zombies.Clear();
+                run.World.FindAll(zombies);
+                foreach (var npc in zombies)
+                    if (npc.NpcName == "Butcher" && !npc.IsDead && npc.Owner.ActiveInHierarchy) bossCameAfter.Add(director.SpawnedThisWave);
+                KillEveryoneUp(run);
+                return director.Wave > wave;
+            }, 60 * 120);
+            // The boss is the last of the wave's head count, and only every fifth wave has one.
+            Assert.Equal(wave == 5 ? [headCount] : [], bossCameAfter);
+        }
+    }
+
+    [Fact]
     public void A_run_breathes_before_each_wave_clears_waves_and_stores_the_best_wave_once_beaten_and_never_lowers_it()
     {
         using var run = new GameRun();
