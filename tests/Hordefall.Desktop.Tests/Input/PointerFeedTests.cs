@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Desktop.Input;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Desktop.Tests.Input;

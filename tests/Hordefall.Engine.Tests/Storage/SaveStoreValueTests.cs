@@ -1,3 +1,6 @@
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
+
 namespace Hordefall.Engine.Tests.Storage;
 
 public sealed class SaveStoreValueTests : IDisposable
