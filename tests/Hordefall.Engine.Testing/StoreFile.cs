@@ -16,6 +16,25 @@ public static class StoreFile
     }
 
     /// <summary>
+    /// Makes every write of <paramref name="key"/> fail inside the file until disposed, as a full disk
+    /// fails one page of a transaction: the other keys of the same save still go through SQLite first.
+    /// </summary>
+    public static IDisposable FailWritesOf(string path, string key)
+    {
+        string quoted = "'" + key.Replace("'", "''", StringComparison.Ordinal) + "'";
+        Sql(path, $"""
+            CREATE TRIGGER fail_insert BEFORE INSERT ON profile WHEN NEW.key = {quoted} BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END;
+            CREATE TRIGGER fail_update BEFORE UPDATE ON profile WHEN NEW.key = {quoted} BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END;
+            """);
+        return new Undo(() => Sql(path, "DROP TRIGGER fail_insert; DROP TRIGGER fail_update;"));
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>
     /// Holds the file's write lock until disposed, so every write to the store waits its second and
     /// fails, as on a full disk. The file must be a store already (its table made).
     /// </summary>

@@ -231,7 +231,13 @@ public sealed class kel_AdsManager : Component
 
     private void RewardedAd_OnAdLoaded(object? sender, EventArgs e) => isRewardedReady = true;
 
-    private void RewardedAd_OnUserEarnedReward(object? sender, RewardEventArgs e) => rewardFunction.Invoke();
+    // Everything one watched video pays (a level skipped, an item counted) is saved together.
+    private void RewardedAd_OnUserEarnedReward(object? sender, RewardEventArgs e)
+    {
+        using var rewards = World.Store?.BeginBatch();
+        rewardFunction.Invoke();
+        rewards?.Commit();
+    }
 
     // The reward, if any, has been paid already; closing changes nothing in the game.
     private void RewardedAd_OnAdClosed(object? sender, EventArgs e)

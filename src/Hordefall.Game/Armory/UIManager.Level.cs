@@ -50,12 +50,19 @@ public sealed partial class UIManager
     /// <summary>The level just finished is complete: one level up, one point past its top, and the popup.</summary>
     public void LevelIncreased()
     {
-        PlayerLevel++;
-        Store.SetInt(StoreKeys.PlayerLVL, PlayerLevel);
-        Store.SetString(KeyNames.Numbered(StoreKeys.PlayerLVLState, PlayerLevel - 1), StoreKeys.Complete);
+        // The new level, its mark and the point past the top are one step of the profile.
+        bool saved;
+        using (var levelUp = Store.BeginBatch())
+        {
+            Store.SetInt(StoreKeys.PlayerLVL, PlayerLevel + 1);
+            Store.SetString(KeyNames.Numbered(StoreKeys.PlayerLVLState, PlayerLevel), StoreKeys.Complete);
+            Store.SetInt(StoreKeys.XP, Saturating.Add(PlayerXP, 1));
+            saved = levelUp.Commit();
+        }
         Manager?.GetPlayerLevelState();
+        if (!saved) return;
+        PlayerLevel++;
         PlayerXP = Saturating.Add(PlayerXP, 1);
-        Store.SetInt(StoreKeys.XP, PlayerXP);
         ShowLevelCaption(Store.GetInt(StoreKeys.PlayerLVL));
         SetPlayerLevel();
         StartSequence(LevelIncreasePopUp(PlayerLevel));
@@ -81,14 +88,21 @@ public sealed partial class UIManager
             SetOverlay(2, true);
             SetOverlay(6, true);
         }
-        if (collection == null || !collection.IsRunning) collection = StartSequence(IncreaseXP());
+        CountPendingXP();
         LevelUpBtn?.SetActive(false);
+    }
+
+    /// <summary>Starts counting the pending experience into the total, unless a count already runs.</summary>
+    public void CountPendingXP()
+    {
+        if (collection == null || !collection.IsRunning) collection = StartSequence(IncreaseXP());
     }
 
     /// <summary>
     /// Counts the pending experience into the total one point per frame. Every point is stored as
     /// it is counted, the shown total under "XP" and one point less under "PendingXP" in one write,
-    /// so closing the menu or quitting in the middle loses nothing and counts nothing twice.
+    /// so closing the menu or quitting in the middle loses nothing and counts nothing twice. A point
+    /// that cannot be saved stops the count, the profile as it was.
     /// </summary>
     public IEnumerator IncreaseXP()
     {
@@ -97,13 +111,16 @@ public sealed partial class UIManager
         while (manager.tempXP > 0)
         {
             yield return CountStep;
-            PlayerXP = Saturating.Add(PlayerXP, 1);
-            using (var batch = Store.BeginBatch())
+            bool saved;
+            using (var point = Store.BeginBatch())
             {
-                Store.SetInt(StoreKeys.XP, PlayerXP);
+                Store.SetInt(StoreKeys.XP, Saturating.Add(PlayerXP, 1));
                 manager.SetTempXP(manager.tempXP - 1);
-                batch.Commit();
+                saved = point.Commit();
             }
+            manager.GetTempXP();
+            if (!saved) yield break;
+            PlayerXP = Saturating.Add(PlayerXP, 1);
             SetPlayerLevel();
         }
         manager.SetXP(PlayerXP);

@@ -47,13 +47,20 @@ public sealed partial class UIManager
             return;
         }
 
-        if (paysCash) Store.SetInt(StoreKeys.Cash, cash - cashPrice);
-        else Store.SetInt(StoreKeys.Diamonds, diamonds - diamondPrice);
+        // The price and the unlock are one purchase: a game killed or a disk full between them
+        // must not leave the price paid for a gun still locked.
+        bool saved;
+        using (var purchase = Store.BeginBatch())
+        {
+            if (paysCash) Store.SetInt(StoreKeys.Cash, cash - cashPrice);
+            else Store.SetInt(StoreKeys.Diamonds, diamonds - diamondPrice);
+            manager.SetWeapon(current, StoreKeys.UnLocked, 0, 0);
+            saved = purchase.Commit();
+        }
         Cashvalue = Store.GetInt(StoreKeys.Cash);
         Diamondsvalue = Store.GetInt(StoreKeys.Diamonds);
-
-        manager.SetWeapon(current, StoreKeys.UnLocked, 0, 0);
         manager.GetWeapon();
+        if (!saved) return;
         StartSequence(Unlocked());
         DisplaySprite(true);
     }
@@ -100,9 +107,17 @@ public sealed partial class UIManager
         var gun = ArmoryGun.At(current);
         if (manager == null || gun == null) return;
 
-        manager.SetBullets(Saturating.Add(manager.GetBullets(gun.Gun), BuyBulletsValue), gun.Gun);
-        Store.SetInt(StoreKeys.Cash, cash - BulletsPriceValue);
+        // The bullets and their price are one purchase; an order that cannot be saved stays open.
+        bool saved;
+        using (var purchase = Store.BeginBatch())
+        {
+            manager.SetBullets(Saturating.Add(manager.GetBullets(gun.Gun), BuyBulletsValue), gun.Gun);
+            Store.SetInt(StoreKeys.Cash, cash - BulletsPriceValue);
+            saved = purchase.Commit();
+        }
+        manager.GetBullets(gun.Gun);
         Cashvalue = Store.GetInt(StoreKeys.Cash);
+        if (!saved) return;
         DisplaySprite(false);
 
         BulletsPriceValue = 0;

@@ -152,15 +152,22 @@ public sealed partial class GameManager : Component
     public void WinSequence()
     {
         var manager = MainManager.Instance;
-        if (Levelindex == LastLevel || !SuccessorUnlocked(manager)) MissionData();
+        // The results and the next level's unlock are one save: killed between them, a replay
+        // would find the level still unpaid and pay it again.
+        using (var win = Store.BeginBatch())
+        {
+            if (Levelindex == LastLevel || !SuccessorUnlocked(manager)) MissionData();
+            manager?.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
+            win.Commit();
+        }
+        manager?.GetKills();
+        manager?.GetTempXP();
         DataPanel?.SetActive(true);
         WinPanel?.SetActive(true);
         if (Store.GetString(StoreKeys.Tutorial) == TutorialStates.Half) Activate(Pointers, WinPointer);
-        if (manager == null) return;
-        manager.SetLevel(Levelindex + 1, StoreKeys.UnLocked);
         // The menu refreshes its copy of the level states only when it opens; a replay through
         // "restart" reads this copy, so it must already show the level won as paid for.
-        if (Levelindex < LastLevel) manager.GetLevel();
+        if (manager != null && Levelindex < LastLevel) manager.GetLevel();
     }
 
     /// <summary>The decimal texts of the level indices and of the one after the last.</summary>

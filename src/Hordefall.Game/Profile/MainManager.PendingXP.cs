@@ -14,6 +14,9 @@ public sealed partial class MainManager
     /// <summary>Adds a mission's experience to what is already pending, never wrapping past the largest value.</summary>
     public void AddTempXP(int xp) => SetTempXP(Saturating.Add(tempXP, xp));
 
-    /// <summary>Reads the pending experience back at start-up.</summary>
-    private void LoadPendingXP() => tempXP = Math.Max(0, Store.GetInt(StoreKeys.PendingXP));
+    /// <summary>
+    /// Refreshes <see cref="tempXP"/> from the store: at start-up, and after an action that wrote it,
+    /// so a batch that could not be saved leaves the copy as the store has it.
+    /// </summary>
+    public void GetTempXP() => tempXP = Math.Max(0, Store.GetInt(StoreKeys.PendingXP));
 }

@@ -102,7 +102,7 @@ public sealed partial class MainManager : Component
     {
         SeedOrMendProfile();
         LoadProfile();
-        LoadPendingXP();
+        GetTempXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);
         Controls(Store.GetString(StoreKeys.Controls));
         ApplyStoredSound();

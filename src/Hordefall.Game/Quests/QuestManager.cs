@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.Storage;
@@ -12,8 +11,8 @@ namespace Hordefall.Game.Quests;
 /// <summary>
 /// One kill-quest card of the main menu: kill <see cref="Kills"/> zombies of one type for some cash
 /// and experience. Progress is the player's lifetime kills of that type; once the target is reached
-/// the collect button turns blue, and collecting pays the cash at once, counts the experience up on
-/// the armory's bar and marks the quest collected for good under the card's object name.
+/// the collect button turns blue, and collecting pays the cash and the experience at once and marks
+/// the quest collected for good under the card's object name; the armory's bar counts the experience up.
 /// </summary>
 public sealed class QuestManager : Component
 {
@@ -79,7 +78,12 @@ public sealed class QuestManager : Component
         return percent.ToString("G7", CultureInfo.InvariantCulture) + "% COMPLETED";
     }
 
-    /// <summary>The collect button: takes the tour's quest step, then pays a ready quest once.</summary>
+    /// <summary>
+    /// The collect button: takes the tour's quest step, then pays a ready quest once. Its cash, its
+    /// experience (as pending experience) and its mark are saved together, so a game killed or a
+    /// disk full at any moment keeps all of the reward or none of it, and a quest marked collected
+    /// has paid everything; the armory's count then shows the experience going into the total.
+    /// </summary>
     public void SetReward()
     {
         UIManager.Instance?.QuestCollectTutorial();
@@ -88,35 +92,19 @@ public sealed class QuestManager : Component
         if (image == null || image.Color != ReadyColor || Store.HasKey(Key)) return;
         var manager = MainManager.Instance;
         if (manager == null) return;
-        manager.SetCash(Saturating.Add(Store.GetInt(StoreKeys.Cash), CashReward));
-        manager.QuestState(Key, CollectedState);
+        bool saved;
+        using (var reward = Store.BeginBatch())
+        {
+            manager.SetCash(Saturating.Add(Store.GetInt(StoreKeys.Cash), CashReward));
+            manager.AddTempXP(Math.Max(0, XPReward));
+            manager.QuestState(Key, CollectedState);
+            saved = reward.Commit();
+        }
+        manager.GetTempXP();
+        if (!saved) return;
         if (ButtonTxt != null) ButtonTxt.Value = CollectedCaption;
         image.Color = CollectedColor;
-        StartSequence(IncreaseXP());
-    }
-
-    /// <summary>
-    /// Counts the reward into the armory's experience one point per frame. Each point is stored as it
-    /// is counted, so leaving the menu in the middle loses none of it and none is counted twice.
-    /// </summary>
-    public IEnumerator IncreaseXP()
-    {
-        World.Log.Info("entered");
-        var armory = UIManager.Instance;
-        var manager = MainManager.Instance;
-        while (XPReward != 0)
-        {
-            yield return UIManager.CountStep;
-            XPReward--;
-            if (armory == null) continue;
-            armory.PlayerXP = Saturating.Add(armory.PlayerXP, 1);
-            Store.SetInt(StoreKeys.XP, armory.PlayerXP);
-            armory.SetPlayerLevel();
-        }
-        if (armory == null) yield break;
-        manager?.SetXP(armory.PlayerXP);
-        armory.PlayerXP = Store.GetInt(StoreKeys.XP);
-        armory.SetPlayerLevel();
+        UIManager.Instance?.CountPendingXP();
     }
 
     /// <summary>Whether the target is reached and the quest not yet collected, as the card shows it when enabled.</summary>

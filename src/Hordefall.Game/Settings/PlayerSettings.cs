@@ -94,8 +94,10 @@ public sealed class PlayerSettings
     {
         var s = Store;
         if (s == null || width < MinWindowWidth || height < MinWindowHeight) return;
+        using var size = s.BeginBatch();
         s.SetInt(StoreKeys.WindowWidth, width);
         s.SetInt(StoreKeys.WindowHeight, height);
+        size.Commit();
     }
 
     /// <summary>Puts the listener at the stored volume (or silent when muted).</summary>

@@ -100,7 +100,12 @@ public sealed class SurvivalTally : Component, ICombatReports
                 else store.SetInt(StoreKeys.PendingXP, Saturating.Add(Math.Max(0, store.GetInt(StoreKeys.PendingXP)), unsavedExperience));
             }
             if (unsavedBest && BestKills > store.GetInt(StoreKeys.SurvivalBestKills)) store.SetInt(StoreKeys.SurvivalBestKills, BestKills);
-            batch.Commit();
+            // A payout the disk could not take is not in the menu's copies either.
+            if (!batch.Commit() && manager != null)
+            {
+                manager.GetKills();
+                manager.GetTempXP();
+            }
         }
         Array.Clear(unsavedTypeKills);
         unsavedCash = unsavedExperience = 0;

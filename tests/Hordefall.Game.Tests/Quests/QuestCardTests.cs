@@ -132,6 +132,7 @@ public class QuestCardTests
         Assert.InRange(shown, xp + 5, xp + 12);
         using var store = SaveStore.Open(run.StorePath);
         Assert.Equal(shown, store.GetInt(StoreKeys.XP));
+        Assert.Equal(xp + 20, store.GetInt(StoreKeys.XP) + store.GetInt(StoreKeys.PendingXP));
     }
 
     [Fact]
