@@ -33,6 +33,13 @@ public sealed record AdsConfig
     [JsonPropertyName("rewardedVideoSeconds")]
     public float RewardedVideoSeconds { get; init; } = 5f;
 
+    /// <summary>
+    /// Frequency cap of the interstitial: real seconds after one is shown during which the network
+    /// fills no other (0: no cap). Asking again inside the cap is answered "no fill".
+    /// </summary>
+    [JsonPropertyName("interstitialCapSeconds")]
+    public float InterstitialCapSeconds { get; init; }
+
     /// <summary>Seed of the fill decisions, so a run with a fill rate below 1 can be repeated exactly.</summary>
     [JsonPropertyName("seed")]
     public int Seed { get; init; } = 1;
@@ -50,6 +57,8 @@ public sealed record AdsConfig
         if (!(FillRate >= 0 && FillRate <= 1)) return $"\"fillRate\" is {FillRate}; it must be from 0 to 1.";
         if (!(RewardedVideoSeconds >= 1 && RewardedVideoSeconds <= 120))
             return $"\"rewardedVideoSeconds\" is {RewardedVideoSeconds}; it must be from 1 to 120 seconds.";
+        if (!(InterstitialCapSeconds >= 0 && InterstitialCapSeconds <= 3600))
+            return $"\"interstitialCapSeconds\" is {InterstitialCapSeconds}; it must be from 0 to 3600 seconds.";
         return null;
     }
 

@@ -19,6 +19,7 @@ public sealed class AdsSdk : IFrameSystem
     private AdsConfig config;
     private Random fill;
     private int rotation;
+    private double lastInterstitialShownAt = double.NegativeInfinity;
 
     private AdsSdk(GameWorld world, AdsConfig config)
     {
@@ -78,6 +79,12 @@ public sealed class AdsSdk : IFrameSystem
     /// </summary>
     public bool FullScreenAdShowing => Presenter.AnyFullScreenUp;
 
+    /// <summary>
+    /// Closes the full-screen ad on top as its close button would (a video before its end pays
+    /// nothing): what Escape does on a computer. False when none is up.
+    /// </summary>
+    public bool CloseFullScreenAd() => Presenter.CloseTopFullScreen();
+
     /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread in the next frame.</summary>
     public void Initialize(Action onComplete)
     {
@@ -100,6 +107,12 @@ public sealed class AdsSdk : IFrameSystem
         ad.inLoadList = true;
         loading.Add(ad);
     }
+
+    /// <summary>An interstitial went on the screen: the frequency cap counts from now.</summary>
+    internal void NoteInterstitialShown() => lastInterstitialShownAt = World.Time.RealTimeAsDouble;
+
+    /// <summary>True while an interstitial shown lately keeps the network from filling another.</summary>
+    private bool InterstitialCapped(double now) => now - lastInterstitialShownAt < config.InterstitialCapSeconds;
 
     internal void StartPlaying(RewardedAd ad)
     {
@@ -171,7 +184,15 @@ public sealed class AdsSdk : IFrameSystem
             ad.loadPending = false;
             ad.pendingRequest = null;
             bool filled = fill.NextDouble() < config.FillRate;
-            if (!filled) World.Log.Info("Ads: no fill for ad unit " + ad.AdUnitId);
+            if (filled && ad is InterstitialAd && InterstitialCapped(now))
+            {
+                filled = false;
+                World.Log.Info("Ads: no fill for ad unit " + ad.AdUnitId + " (frequency cap)");
+            }
+            else if (!filled)
+            {
+                World.Log.Info("Ads: no fill for ad unit " + ad.AdUnitId);
+            }
             ad.CompleteLoad(filled ? PickCreative(request) : null);
         }
         answering.Clear();

@@ -44,10 +44,10 @@ public sealed class RewardedAd : LoadableAd
     /// <summary>Raised when the player has closed the video, whether or not it paid.</summary>
     public event EventHandler? OnAdClosed;
 
-    /// <summary>Starts the loaded video; without a loaded ad nothing happens.</summary>
+    /// <summary>Starts the loaded video; without a loaded ad, or over another full-screen ad, nothing happens.</summary>
     public void Show()
     {
-        if (!IsLoaded || IsShowing) return;
+        if (!IsLoaded || IsShowing || Sdk.FullScreenAdShowing) return;
         loaded = false;
         IsShowing = true;
         HasPaid = false;
@@ -64,6 +64,7 @@ public sealed class RewardedAd : LoadableAd
     {
         if (!IsShowing) return;
         IsShowing = false;
+        Sdk.Presenter.FullScreenGone(overlay);
         if (EngineObject.IsAlive(overlay)) Sdk.World.Destroy(overlay);
         overlay = null;
         OnAdClosed?.Invoke(this, EventArgs.Empty);
@@ -102,6 +103,7 @@ public sealed class RewardedAd : LoadableAd
     {
         loaded = false;
         IsShowing = false;
+        Sdk.Presenter.FullScreenGone(overlay);
         if (EngineObject.IsAlive(overlay)) Sdk.World.Destroy(overlay);
         overlay = null;
     }

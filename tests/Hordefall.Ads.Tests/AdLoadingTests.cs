@@ -180,9 +180,11 @@ public class AdLoadingTests
     [InlineData(1f, 1.5f, 5f, "fillRate")]
     [InlineData(1f, float.NaN, 5f, "fillRate")]
     [InlineData(1f, 1f, 0f, "rewardedVideoSeconds")]
-    public void Unusable_settings_are_refused_naming_the_field(float delay, float fill, float video, string field)
+    [InlineData(1f, 1f, 5f, "interstitialCapSeconds", -1f)]
+    [InlineData(1f, 1f, 5f, "interstitialCapSeconds", float.NaN)]
+    public void Unusable_settings_are_refused_naming_the_field(float delay, float fill, float video, string field, float cap = 0)
     {
-        var config = new AdsConfig { LoadDelaySeconds = delay, FillRate = fill, RewardedVideoSeconds = video };
+        var config = new AdsConfig { LoadDelaySeconds = delay, FillRate = fill, RewardedVideoSeconds = video, InterstitialCapSeconds = cap };
 
         Assert.Contains($"\"{field}\"", config.FindProblem());
         using var host = new HeadlessHost();

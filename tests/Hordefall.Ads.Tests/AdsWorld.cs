@@ -59,6 +59,15 @@ internal sealed class AdsWorld : SceneHarness
     public static HouseAdView ViewOf(SceneObject? root) =>
         root?.GetComponent<HouseAdView>() ?? throw new InvalidOperationException("The ad has nothing on screen.");
 
+    /// <summary>An interstitial of the SDK, loaded and waiting to be shown.</summary>
+    public InterstitialAd LoadedInterstitial()
+    {
+        var ad = Sdk.CreateInterstitial("unit");
+        ad.LoadAd(new AdRequest());
+        RunPastLoadDelay();
+        return ad;
+    }
+
     /// <summary>Every graphic the renderer would draw this frame.</summary>
     public List<UiDrawCommand> DrawList()
     {

@@ -5,13 +5,7 @@ namespace Hordefall.Ads.Tests;
 
 public class FullScreenAdTests
 {
-    private static InterstitialAd LoadedInterstitial(AdsWorld w)
-    {
-        var ad = w.Sdk.CreateInterstitial("unit");
-        ad.LoadAd(new AdRequest());
-        w.RunPastLoadDelay();
-        return ad;
-    }
+    private static InterstitialAd LoadedInterstitial(AdsWorld w) => w.LoadedInterstitial();
 
     private static RewardedAd LoadedRewarded(AdsWorld w, out Func<int> rewards, out Func<int> closes)
     {

@@ -15,18 +15,39 @@ internal sealed class HouseAdPresenter(GameWorld world)
     private readonly List<string?> countdownTexts = new();
     private int fullScreenShown;
 
-    // The interstitials and videos put up so far that may still be on the screen.
-    private readonly List<SceneObject> fullScreenUp = new();
+    // The interstitials and videos put up so far that may still be on the screen, with what closes each.
+    private readonly List<(SceneObject Root, Action Close)> fullScreenUp = new();
 
     /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
     public bool AnyFullScreenUp
     {
         get
         {
-            for (int i = fullScreenUp.Count - 1; i >= 0; i--)
-                if (!EngineObject.IsAlive(fullScreenUp[i])) fullScreenUp.RemoveAt(i);
+            ForgetClosed();
             return fullScreenUp.Count > 0;
         }
+    }
+
+    /// <summary>Closes the last full-screen ad put up, as its close button does; false when none is up.</summary>
+    public bool CloseTopFullScreen()
+    {
+        ForgetClosed();
+        if (fullScreenUp.Count == 0) return false;
+        fullScreenUp[^1].Close();
+        return true;
+    }
+
+    /// <summary>The ad on <paramref name="root"/> was closed or freed: it no longer covers the screen, from this moment on.</summary>
+    public void FullScreenGone(SceneObject? root)
+    {
+        for (int i = fullScreenUp.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(fullScreenUp[i].Root, root)) fullScreenUp.RemoveAt(i);
+    }
+
+    private void ForgetClosed()
+    {
+        for (int i = fullScreenUp.Count - 1; i >= 0; i--)
+            if (!EngineObject.IsAlive(fullScreenUp[i].Root)) fullScreenUp.RemoveAt(i);
     }
 
     public SceneObject CreateBanner(BannerView banner)
@@ -86,7 +107,7 @@ internal sealed class HouseAdPresenter(GameWorld world)
         // Each new full-screen ad goes over any still open.
         view.Canvas.SortOrder = HouseAdStyle.FullScreenSortOrder + (fullScreenShown++ % 1000);
         view.CloseButton!.OnClick.AddListener(close);
-        fullScreenUp.Add(root);
+        fullScreenUp.Add((root, close));
         return root;
     }
 

@@ -29,6 +29,9 @@ public sealed class ArenaPause : Component, IFightPause
         if (World.TouchInput().GetButtonDown(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
     }
 
+    /// <summary>The arena shows no ads: the same pause.</summary>
+    public void PauseWithoutAd() => Pause();
+
     public void Pause()
     {
         Paused = !Paused;

@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Ads;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Input;
@@ -22,7 +23,8 @@ public sealed class ButtonShortcut : Component
     protected override void Update()
     {
         if (button == null || InputName.Length == 0) return;
-        if (World.TouchInput().GetButtonDown(InputName) && button.IsInteractable()) button.OnClick.Invoke();
+        // A full-screen ad covers the button: its key waits with it.
+        if (World.TouchInput().GetButtonDown(InputName) && button.IsInteractable() && !FullScreenAdHold.Holds(World)) button.OnClick.Invoke();
     }
 
     protected override void LateUpdate()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
+using Hordefall.Game.Ads;
 using Hordefall.Game.Platform;
 using Hordefall.Shooter.Input;
 using Hordefall.Shooter.Player;
@@ -133,6 +134,11 @@ public sealed class InputControl : Component, IFpsInput
             fireHold = false;
             return;
         }
+        if (FullScreenAdHold.Holds(World))
+        {
+            HoldStill();
+            return;
+        }
 
         var input = World.TouchInput();
         ReadDigitalMovement(input);
@@ -261,6 +267,20 @@ public sealed class InputControl : Component, IFpsInput
         selectWeap8Press = input.GetButtonDown(InputNames.SelectWeapon(8));
         selectWeap9Press = input.GetButtonDown(InputNames.SelectWeapon(9));
         selectWeap0Press = input.GetButtonDown(InputNames.SelectWeapon(0));
+    }
+
+    /// <summary>
+    /// Under a full-screen ad the player neither moves, looks, fires nor picks a gun; a crouch is
+    /// kept as it was, so the player is found as they were left.
+    /// </summary>
+    private void HoldStill()
+    {
+        fireHold = firePress = zoomHold = zoomPress = reloadPress = fireModePress = false;
+        jumpHold = jumpPress = sprintHold = grenadeHold = bulletTimePress = false;
+        selectNextPress = selectPrevPress = selectGrenPress = false;
+        selectWeap0Press = selectWeap1Press = selectWeap2Press = selectWeap3Press = selectWeap4Press = false;
+        selectWeap5Press = selectWeap6Press = selectWeap7Press = selectWeap8Press = selectWeap9Press = false;
+        moveX = moveY = lookX = lookY = mouseWheel = 0;
     }
 
     /// <summary>

@@ -14,13 +14,24 @@ public sealed partial class GameManager : IFightPause
     /// Stops a running mission (clock at 0, pause and data panels up, an interstitial and the
     /// bottom-left banner shown) or resumes a paused one at the speed it had, bullet time included.
     /// </summary>
-    public void Pause()
+    public void Pause() => Pause(withAds: true);
+
+    /// <summary>The pause of a lost focus: the same stop, but the player did not ask for it, so no ad comes with it.</summary>
+    public void PauseWithoutAd()
+    {
+        if (World.Time.TimeScale > 0) Pause(withAds: false);
+    }
+
+    private void Pause(bool withAds)
     {
         var ads = MissionAds.Of(World);
         if (World.Time.TimeScale > 0)
         {
-            ads.ShowInter();
-            ads.ShowMediumBannerBotLeft();
+            if (withAds)
+            {
+                ads.ShowInter();
+                ads.ShowMediumBannerBotLeft();
+            }
             paused = true;
             pauseTime = World.Time.TimeScale;
             World.Time.TimeScale = 0;

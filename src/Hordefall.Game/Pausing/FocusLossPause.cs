@@ -5,7 +5,7 @@ namespace Hordefall.Game.Pausing;
 /// <summary>
 /// Pauses the fight when the window loses the focus (the player switched away), so nobody takes
 /// damage behind another window. Only a running fight is paused: the pause toggles, and losing the
-/// focus while paused must not resume it. Put it on the object with the scene's <see cref="IFightPause"/>.
+/// focus while paused must not resume it. The player did not ask for this pause, so it brings no ad. Put it on the object with the scene's <see cref="IFightPause"/>.
 /// </summary>
 public sealed class FocusLossPause : Component
 {
@@ -18,7 +18,7 @@ public sealed class FocusLossPause : Component
     protected override void Update()
     {
         bool focused = World.Screen.Focused;
-        if (wasFocused && !focused && fight is { FightRunning: true }) fight.Pause();
+        if (wasFocused && !focused && fight is { FightRunning: true }) fight.PauseWithoutAd();
         wasFocused = focused;
     }
 }

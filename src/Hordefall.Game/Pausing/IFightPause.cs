@@ -8,4 +8,7 @@ public interface IFightPause
 
     /// <summary>Pauses a running fight, or resumes a paused one.</summary>
     void Pause();
+
+    /// <summary>Pauses a running fight as <see cref="Pause"/> does, without the ads a pause shows.</summary>
+    void PauseWithoutAd();
 }

@@ -1,3 +1,4 @@
+using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Touch;
 
@@ -8,7 +9,7 @@ namespace Hordefall.Game.Pausing;
 /// <see cref="EscapeCloses"/> is up closes the last one opened, and that press is then
 /// <see cref="Taken"/> until it is let go, so the fight's own pause (on the press or on the release)
 /// leaves it alone: with the settings opened from the pause panel, Escape closes the settings and
-/// nothing else.
+/// nothing else. A full-screen ad is above every panel: while one is up, the press closes the ad.
 /// </summary>
 public sealed class PanelEscape : IFrameSystem
 {
@@ -39,7 +40,13 @@ public sealed class PanelEscape : IFrameSystem
         bool down = input.GetButtonDown(InputNames.Pause);
         // A new press, or the frame after the taken one was let go, starts afresh.
         if (down || (taken && !input.GetButton(InputNames.Pause) && !input.GetButtonUp(InputNames.Pause))) taken = false;
-        if (!down || open.Count == 0) return;
+        if (!down) return;
+        if (world.FindService<AdsSdk>()?.CloseFullScreenAd() == true)
+        {
+            taken = true;
+            return;
+        }
+        if (open.Count == 0) return;
         taken = true;
         open[^1].Run();
     }

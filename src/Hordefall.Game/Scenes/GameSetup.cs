@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Content;
 using Hordefall.Game.Dressing;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter;
@@ -27,6 +28,9 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
         AdsSetup.RegisterTemplates(world, content.Ads);
+        FullScreenAdHold.Install(world);
+        // Escape closes a full-screen ad first in every scene, the menu's included.
+        PanelEscape.Of(world);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
         ZombieTemplates.Register(world, content.Zombies);
         ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile(world);

@@ -61,7 +61,6 @@ public static class LevelsSceneBuilder
         mission.Owner.AddComponent<FocusLossPause>();
         mission.Owner.AddComponent<PauseAdStepsAside>();
 
-        mission.Owner.AddComponent<FullScreenAdCursor>();
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
     }

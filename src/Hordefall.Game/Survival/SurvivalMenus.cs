@@ -51,6 +51,9 @@ public sealed class SurvivalMenus : Component, IFightPause
     public bool FightRunning => !Paused && !RunOver && World.Time.TimeScale > 0;
 
     /// <summary>Stops the fight and shows the pause panel, or, while paused, goes on where it stopped.</summary>
+    /// <summary>A Survival run shows no ads: the same pause.</summary>
+    public void PauseWithoutAd() => Pause();
+
     public void Pause()
     {
         if (RunOver) return;

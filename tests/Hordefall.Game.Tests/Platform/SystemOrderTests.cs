@@ -42,10 +42,10 @@ public class SystemOrderTests
         foreach (var use in uses) use(game.World);
         game.Frame();
 
-        Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn"], Names(game.World, FramePhase.BeforeUpdate));
+        Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn", "PanelEscape"], Names(game.World, FramePhase.BeforeUpdate));
         Assert.Equal(["PhysicsWorld"], Names(game.World, FramePhase.PhysicsStep));
         Assert.Equal(["NavigationWorld", "AnimationSystem", "Gore"], Names(game.World, FramePhase.AfterUpdate));
         Assert.Equal(["TouchInput", "AudioService", "FloatingLabels"], Names(game.World, FramePhase.AfterLateUpdate));
-        Assert.Empty(Names(game.World, FramePhase.EndOfFrame));
+        Assert.Equal(["FullScreenAdHold"], Names(game.World, FramePhase.EndOfFrame));
     }
 }
