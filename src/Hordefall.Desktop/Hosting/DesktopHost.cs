@@ -27,7 +27,8 @@ public sealed class DesktopHost : Host
     private readonly SceneRenderer scene;
     private readonly FontSet font;
     private readonly UiRenderer ui;
-    private readonly RaylibInputReader devices = new();
+    private readonly RaylibInputReader devices;
+    private readonly DeviceInputFeed feed = new();
     private readonly PointerFeed pointer = new();
     private readonly CursorApplier cursor = new();
     private readonly MouseLockSettle mouseSettle = new();
@@ -44,6 +45,7 @@ public sealed class DesktopHost : Host
         this.clock = clock;
         store = world.Store;
         world.FaultPolicy = FaultPolicy.LogAndContinue;
+        devices = new RaylibInputReader(world.Log);
         textures = new TextureCache(world.Log);
         scene = new SceneRenderer(textures);
         font = FontSet.Load(fontPath);
@@ -85,10 +87,10 @@ public sealed class DesktopHost : Host
         // focus must not pause it.
         World.Screen.Focused = clock.IsFixed || devices.WindowFocused;
         var touch = World.TouchInput();
-        DeviceInputFeed.Fill(devices, touch.Device);
+        feed.Fill(devices, touch.Device);
         touch.Device.MouseDelta = mouseSettle.Filter(touch.Device.MouseDelta);
-        pointer.Feed(World.Ui(), World.Cursor, devices.MousePosition, devices.WindowFocused && devices.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsCursorOnScreen());
+        // The feed's left button, not Raylib's: a click inside one frame is down now and up in the next.
+        pointer.Feed(World.Ui(), World.Cursor, devices.MousePosition, touch.Device.IsMouseButtonDown(0), Raylib.IsCursorOnScreen());
     }
 
     protected override void AfterFrame()

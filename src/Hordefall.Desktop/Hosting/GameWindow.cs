@@ -1,3 +1,4 @@
+using Hordefall.Desktop.Input.Native;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Hosting;
@@ -95,6 +96,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (!open) return;
         open = false;
+        GlfwEventTap.WindowClosed();
         Raylib.CloseWindow();
     }
 }

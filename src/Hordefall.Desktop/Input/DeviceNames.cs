@@ -47,6 +47,12 @@ public static class DeviceNames
         (GamepadAxis.RightTrigger, "PadRT"),
     };
 
+    /// <summary>The d-pad's buttons, which reach the game as the two d-pad axes.</summary>
+    public static readonly IReadOnlyList<GamepadButton> DpadButtons = new[]
+    {
+        GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown,
+    };
+
     public const string DpadX = "PadDpadX";
     public const string DpadY = "PadDpadY";
 

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Hordefall.Desktop.Input;
 
-/// <summary>The devices as Raylib sees them this frame; a fake stands in for tests.</summary>
+/// <summary>
+/// The devices as Raylib sees them this frame, and the presses and releases queued since the last
+/// one; a fake stands in for tests.
+/// </summary>
 public interface IInputDeviceReader
 {
     bool WindowFocused { get; }
@@ -27,4 +30,10 @@ public interface IInputDeviceReader
     bool IsPadButtonDown(GamepadButton button);
 
     float PadAxis(GamepadAxis axis);
+
+    /// <summary>
+    /// Appends the presses and releases that happened since the last call, oldest first. A device
+    /// that keeps no queue adds nothing for it: its state at the frame is all there is.
+    /// </summary>
+    void TakeEvents(List<DeviceEvent> into);
 }

@@ -1,6 +1,7 @@
 using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Touch;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Game.Ads;
 

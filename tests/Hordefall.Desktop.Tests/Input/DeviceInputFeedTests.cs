@@ -17,6 +17,7 @@ public sealed class DeviceInputFeedTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly FakeDevices devices = new();
+    private readonly DeviceInputFeed feed = new();
     private readonly TouchInput input;
 
     public DeviceInputFeedTests()
@@ -30,7 +31,7 @@ public sealed class DeviceInputFeedTests : IDisposable
     /// <summary>One desktop frame: the feed fills the raw state, then the world runs.</summary>
     private void Frame()
     {
-        DeviceInputFeed.Fill(devices, input.Device);
+        feed.Fill(devices, input.Device);
         host.RunFrame();
     }
 
@@ -173,13 +174,13 @@ public sealed class DeviceInputFeedTests : IDisposable
     {
         devices.Keys.Add(KeyboardKey.Enter);
         devices.Keys.Add(KeyboardKey.KpEnter);
-        DeviceInputFeed.Fill(devices, input.Device);
+        feed.Fill(devices, input.Device);
         Assert.True(input.Device.IsKeyDown("Enter"));
         devices.Keys.Remove(KeyboardKey.Enter);
-        DeviceInputFeed.Fill(devices, input.Device);
+        feed.Fill(devices, input.Device);
         Assert.True(input.Device.IsKeyDown("Enter"));
         devices.Keys.Remove(KeyboardKey.KpEnter);
-        DeviceInputFeed.Fill(devices, input.Device);
+        feed.Fill(devices, input.Device);
         Assert.False(input.Device.IsKeyDown("Enter"));
     }
 }

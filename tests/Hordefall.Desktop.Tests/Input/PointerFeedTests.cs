@@ -1,8 +1,12 @@
 using System.Numerics;
 using Hordefall.Desktop.Input;
+using Hordefall.Desktop.Tests.Support;
+using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
+using Hordefall.Touch;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Hordefall.Desktop.Tests.Input;
 
@@ -88,5 +92,26 @@ public sealed class PointerFeedTests : IDisposable
         Assert.Equal(SelectionState.Highlighted, button.State);
         Frame(OnButton, false, inWindow: false);
         Assert.Equal(SelectionState.Normal, button.State);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Clicks_whose_press_and_release_fall_in_one_frame_each_click_the_button(int clicksInOneFrame)
+    {
+        var devices = new FakeDevices { MousePosition = OnButton };
+        var deviceFeed = new DeviceInputFeed();
+        var raw = host.World.TouchInput().Device;
+        for (int i = 0; i < clicksInOneFrame; i++) devices.Tap(DeviceEventKind.MouseButton, (int)MouseButton.Left);
+
+        // As the desktop host runs a frame: the devices into the raw state, its left button into the pointer.
+        for (int f = 0; f < 2 * clicksInOneFrame + 1; f++)
+        {
+            deviceFeed.Fill(devices, raw);
+            feed.Feed(host.World.Ui(), host.World.Cursor, devices.MousePosition, raw.IsMouseButtonDown(0), true);
+            host.RunFrame();
+        }
+
+        Assert.Equal(clicksInOneFrame, clicks);
     }
 }

@@ -4,13 +4,18 @@ using Raylib_cs;
 
 namespace Hordefall.Desktop.Tests.Support;
 
-/// <summary>Devices a test holds down by hand, in Raylib's own terms.</summary>
+/// <summary>
+/// Devices a test holds down by hand, in Raylib's own terms, and the presses and releases a test
+/// queues for the next frame as a window's event queue would hold them.
+/// </summary>
 public sealed class FakeDevices : IInputDeviceReader
 {
     public readonly HashSet<KeyboardKey> Keys = new();
     public readonly HashSet<MouseButton> MouseButtons = new();
     public readonly HashSet<GamepadButton> PadButtons = new();
     public readonly Dictionary<GamepadAxis, float> PadAxes = new();
+
+    public readonly List<DeviceEvent> Queued = new();
 
     public bool WindowFocused { get; set; } = true;
 
@@ -31,4 +36,40 @@ public sealed class FakeDevices : IInputDeviceReader
     /// <summary>Raylib reports an untouched trigger as −1.</summary>
     public float PadAxis(GamepadAxis axis) =>
         PadAxes.TryGetValue(axis, out var v) ? v : axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? -1f : 0f;
+
+    public void TakeEvents(List<DeviceEvent> into)
+    {
+        into.AddRange(Queued);
+        Queued.Clear();
+    }
+
+    /// <summary>Queues a press of <paramref name="code"/> and changes its state to down.</summary>
+    public void Press(DeviceEventKind kind, int code) => Queue(kind, code, true);
+
+    /// <summary>Queues a release of <paramref name="code"/> and changes its state to up.</summary>
+    public void Release(DeviceEventKind kind, int code) => Queue(kind, code, false);
+
+    /// <summary>A press and a release between two frames: the state at the frame shows nothing.</summary>
+    public void Tap(DeviceEventKind kind, int code)
+    {
+        Press(kind, code);
+        Release(kind, code);
+    }
+
+    private void Queue(DeviceEventKind kind, int code, bool down)
+    {
+        Queued.Add(new DeviceEvent(kind, code, down));
+        switch (kind)
+        {
+            case DeviceEventKind.Key: Hold(Keys, (KeyboardKey)code, down); break;
+            case DeviceEventKind.MouseButton: Hold(MouseButtons, (MouseButton)code, down); break;
+            default: Hold(PadButtons, (GamepadButton)code, down); break;
+        }
+    }
+
+    private static void Hold<T>(HashSet<T> set, T item, bool down)
+    {
+        if (down) set.Add(item);
+        else set.Remove(item);
+    }
 }

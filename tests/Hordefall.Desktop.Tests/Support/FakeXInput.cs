@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Hordefall.Desktop.Tests.Support;
+
+/// <summary>
+/// Sends key and button events to the X server the way a device does, through its test extension:
+/// a press and its release go out together and are in the server's hands before the call returns,
+/// so both reach the window within one of its polls.
+/// </summary>
+public sealed partial class FakeXInput : IDisposable
+{
+    public const uint KeysymF11 = 0xFFC8;
+
+    private readonly nint display;
+
+    private FakeXInput(nint display) => this.display = display;
+
+    /// <summary>A connection to the display the tests run on, or null where X or its test extension is missing.</summary>
+    public static FakeXInput? TryOpen()
+    {
+        try
+        {
+            nint display = XOpenDisplay(0);
+            if (display == 0) return null;
+            if (!XTestQueryExtension(display, out _, out _, out _, out _))
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            return new FakeXInput(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void MovePointer(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, false);
+    }
+
+    /// <summary>A key pressed and let go at once, as a quick tap on a loaded machine arrives.</summary>
+    public void TapKey(uint keysym)
+    {
+        uint code = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, code, true, 0);
+        XTestFakeKeyEvent(display, code, false, 0);
+        XSync(display, false);
+    }
+
+    /// <summary>A click whose press and release arrive together (button 1 is the left one).</summary>
+    public void Click(uint button = 1)
+    {
+        XTestFakeButtonEvent(display, button, true, 0);
+        XTestFakeButtonEvent(display, button, false, 0);
+        XSync(display, false);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial void XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial void XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial void XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+}
