@@ -54,8 +54,9 @@ internal sealed class ProfileDatabase : IDisposable
     /// <paramref name="values"/>. Throws <see cref="UnreadableStoreException"/> when the file is not a
     /// store of ours, <see cref="StoreOpenException"/> when it is ours but must be left alone (a newer
     /// version wrote it, a row cannot be read), and <see cref="SqliteException"/> when SQLite cannot use it.
+    /// Numbers past 32 bits are loaded clamped and listed in <paramref name="clamped"/> with what the file held.
     /// </summary>
-    public static ProfileDatabase Open(string path, Dictionary<string, StoredValue> values)
+    public static ProfileDatabase Open(string path, Dictionary<string, StoredValue> values, List<(string Key, long Found)> clamped)
     {
         // The file is checked and read through a read-only connection first: a file that turns out
         // not to be ours is then moved aside exactly as it was found, with its -wal, which a
@@ -65,7 +66,7 @@ internal sealed class ProfileDatabase : IDisposable
         using (var reader = Connect(path, SqliteOpenMode.ReadOnly))
         {
             reader.Open();
-            fresh = ReadChecked(path, reader, values);
+            fresh = ReadChecked(path, reader, values, clamped);
         }
 
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
@@ -116,7 +117,7 @@ internal sealed class ProfileDatabase : IDisposable
     }.ToString());
 
     /// <summary>Checks the file and loads its values; returns true for an empty file with no table yet.</summary>
-    private static bool ReadChecked(string path, SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private static bool ReadChecked(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, List<(string Key, long Found)> clamped)
     {
         var check = Scalar(connection, "PRAGMA quick_check;") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
@@ -130,7 +131,7 @@ internal sealed class ProfileDatabase : IDisposable
         if (version != SchemaVersion)
             throw new UnreadableStoreException($"it has schema version {version}, this game reads version {SchemaVersion}");
         CheckColumns(connection);
-        Load(path, connection, values);
+        Load(path, connection, values, clamped);
         return false;
     }
 
@@ -162,7 +163,7 @@ internal sealed class ProfileDatabase : IDisposable
 
     // A row the game cannot read is one value gone wrong in a store that is otherwise ours: the file
     // stays where it is (moving it aside would set the whole profile aside for one value).
-    private static void Load(string path, SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private static void Load(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, List<(string Key, long Found)> clamped)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, int_value, text_value FROM profile;";
@@ -185,8 +186,13 @@ internal sealed class ProfileDatabase : IDisposable
             {
                 throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"a row of its profile table cannot be read ({e.Message.TrimEnd('.')})", e);
             }
+            // A number past 32 bits (written by another program) is clamped rather than set the
+            // whole profile aside; the store writes the clamped value back and logs it.
             if (number is < int.MinValue or > int.MaxValue)
-                throw new StoreOpenException(StoreOpenProblem.Unavailable, path, $"the key \"{key}\" holds {number}, which is not a 32-bit integer");
+            {
+                clamped.Add((key, number));
+                number = Math.Clamp(number, int.MinValue, int.MaxValue);
+            }
             values[key] = StoredValue.OfInt((int)number);
         }
     }

@@ -95,7 +95,8 @@ public sealed class SaveStore : IDisposable
         try
         {
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            var database = OpenOrRecover(path, values, log, out string? recoveredFrom);
+            var clamped = new List<(string Key, long Found)>();
+            var database = OpenOrRecover(path, values, clamped, log, out string? recoveredFrom);
             if (database.IsReadOnly)
             {
                 database.Dispose();
@@ -103,7 +104,9 @@ public sealed class SaveStore : IDisposable
                     "the game may read it but not write it (the file, its folder or the disk is read-only)");
             }
             StoreFiles.RestrictToUser(path, log);
-            return new SaveStore(path, database, storeLock, values, recoveredFrom, log, temporaryFolder);
+            var store = new SaveStore(path, database, storeLock, values, recoveredFrom, log, temporaryFolder);
+            store.WriteBackClamped(clamped);
+            return store;
         }
         catch
         {
@@ -124,16 +127,18 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    private static ProfileDatabase OpenOrRecover(string path, Dictionary<string, StoredValue> values, DebugLog? log, out string? recoveredFrom)
+    private static ProfileDatabase OpenOrRecover(string path, Dictionary<string, StoredValue> values, List<(string Key, long Found)> clamped,
+        DebugLog? log, out string? recoveredFrom)
     {
         recoveredFrom = null;
         try
         {
-            return OpenDatabase(path, values);
+            return OpenDatabase(path, values, clamped);
         }
         catch (Exception e) when (IsDamagedFile(e))
         {
             values.Clear();
+            clamped.Clear();
             try
             {
                 recoveredFrom = StoreFiles.MoveAside(path, DateTime.Now);
@@ -146,7 +151,7 @@ public sealed class SaveStore : IDisposable
             log?.Fault($"The save store {path} could not be read ({Reason(e)}); it was moved aside to {recoveredFrom} and a fresh profile was started.");
             try
             {
-                return OpenDatabase(path, values);
+                return OpenDatabase(path, values, clamped);
             }
             catch (Exception second) when (second is not StoreOpenException && IsOpenFailure(second))
             {
@@ -160,10 +165,30 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    private static ProfileDatabase OpenDatabase(string path, Dictionary<string, StoredValue> values)
+    private static ProfileDatabase OpenDatabase(string path, Dictionary<string, StoredValue> values, List<(string Key, long Found)> clamped)
     {
         StoreFiles.CreateForUser(path);
-        return ProfileDatabase.Open(path, values);
+        return ProfileDatabase.Open(path, values, clamped);
+    }
+
+    /// <summary>Puts the clamped numbers on the disk in one write, each logged once as a repair.</summary>
+    private void WriteBackClamped(List<(string Key, long Found)> clamped)
+    {
+        if (clamped.Count == 0) return;
+        var entries = new List<KeyValuePair<string, StoredValue>>(clamped.Count);
+        foreach (var (key, found) in clamped)
+        {
+            log?.Warning($"Repaired the profile value \"{key}\": {found} is not a 32-bit integer; it is now {values[key].Number}.");
+            entries.Add(new(key, values[key]));
+        }
+        try
+        {
+            database.WriteAll(entries);
+        }
+        catch (SqliteException e)
+        {
+            log?.Fault($"The save store {Path} could not save its {clamped.Count} repaired values: {e.Message}");
+        }
     }
 
     /// <summary>

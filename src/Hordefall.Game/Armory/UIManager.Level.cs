@@ -55,7 +55,9 @@ public sealed partial class UIManager
         using (var levelUp = Store.BeginBatch())
         {
             Store.SetInt(StoreKeys.PlayerLVL, PlayerLevel + 1);
-            Store.SetString(KeyNames.Numbered(StoreKeys.PlayerLVLState, PlayerLevel), StoreKeys.Complete);
+            // Above the table the level still rises, but only the table's levels (and its top) keep a mark.
+            if (Manager is { } manager && PlayerLevel <= manager.PlayerLevelsState.Length)
+                Store.SetString(KeyNames.Numbered(StoreKeys.PlayerLVLState, PlayerLevel), StoreKeys.Complete);
             Store.SetInt(StoreKeys.XP, Saturating.Add(PlayerXP, 1));
             saved = levelUp.Commit();
         }

@@ -12,8 +12,10 @@ namespace Hordefall.Game.Input;
 /// <summary>
 /// Gentle aim help on the player camera. Every frame it casts the camera's forward ray against
 /// <see cref="layerMask"/> (the zombies), tells the look camera whether it is on a target
-/// (<see cref="SmoothMouseLook.AutoAim"/>), and while the hit lies off the hit part's reference
-/// point it nudges the look angles toward it by a fixed <see cref="aimSpeed"/> a frame.
+/// (<see cref="SmoothMouseLook.AutoAim"/>), and while the hit lies off the hit part's centre it
+/// nudges the look angles toward it by a fixed <see cref="aimSpeed"/> a frame. "Off centre" is
+/// measured along the camera's own right (and up) axis, not the part's: a zombie that faces the
+/// player has its part's x axis turned round, and a nudge taken along it pushed the view away.
 /// A mouse aims well enough on its own: for <see cref="MouseAimSeconds"/> after the mouse last
 /// turned the view the assist rests, so it helps the gamepad and the on-screen controls only;
 /// the settings switch ("AimAssist") turns it off for every device.
@@ -83,12 +85,13 @@ public sealed class AimAssist : Component
         origin = col.Transform.LocalPosition;
         if (look == null) return;
 
-        float dx = target.X - origin.X;
+        var offCentre = hit.Point - hit.Collider.Bounds.Center;
+        float dx = Vector3.Dot(offCentre, t.Right);
         if (dx >= CentreTolerance) look.rotationX -= aimSpeed;
         else if (dx <= -CentreTolerance) look.rotationX += aimSpeed;
 
         if (!Use_Y) return;
-        float dy = target.Y - origin.Y;
+        float dy = Vector3.Dot(offCentre, t.Up);
         if (dy >= CentreTolerance) look.rotationY -= aimSpeed;
         else if (dy <= -CentreTolerance) look.rotationY += aimSpeed;
     }

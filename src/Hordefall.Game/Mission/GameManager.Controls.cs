@@ -1,5 +1,6 @@
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
+using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Mission;
@@ -7,6 +8,8 @@ namespace Hordefall.Game.Mission;
 // The weapon-switch button, the on-screen control layout and the settings panel.
 public sealed partial class GameManager : IControlLayoutTarget
 {
+    private WeaponInventory? inventory;
+
     /// <summary>
     /// Points both weapon-switch buttons at the other equipped weapon: the first one's select
     /// button when they offer the second, and back. With both slots holding the same gun it stays.
@@ -47,12 +50,29 @@ public sealed partial class GameManager : IControlLayoutTarget
     /// <summary>At the start the button offers the second equipped weapon; the first is in hand.</summary>
     private void SetUpWeaponSwitch() => PointWeaponSwitch(EquippedSelectNames().Second);
 
-    /// <summary>A weapon-switch button released this frame, for either equipped weapon, switches once.</summary>
+    /// <summary>
+    /// A weapon-switch button released this frame, for either equipped weapon, switches once. Then
+    /// the button is matched to the gun the player is about to hold, whatever picked it (a number
+    /// key, the next-weapon key, the wheel): it always offers the other equipped gun, never the one
+    /// in hand, so the next press of the switch key always switches.
+    /// </summary>
     private void CheckWeaponSwitch()
     {
         var input = World.TouchInput();
         var (first, second) = EquippedSelectNames();
         if ((first.Length > 0 && input.GetButtonUp(first)) || (second.Length > 0 && input.GetButtonUp(second))) ChangeWeapon();
+
+        var inventory = Inventory();
+        if (inventory == null || first.Length == 0 || second.Length == 0) return;
+        string coming = InputNames.SelectWeapon(inventory.ComingSlot);
+        if (coming == first && selectedweapon != second) PointWeaponSwitch(second);
+        else if (coming == second && selectedweapon != first) PointWeaponSwitch(first);
+    }
+
+    private WeaponInventory? Inventory()
+    {
+        if (inventory == null || inventory.IsDestroyed) inventory = Player?.GetComponentInChildren<WeaponInventory>();
+        return inventory;
     }
 
     private void PointWeaponSwitch(string name)

@@ -22,9 +22,12 @@ public sealed partial class GameManager
     /// <summary>
     /// Starts bullet time for <paramref name="duration"/> seconds; the slow-motion buttons call it.
     /// The player controller's greyscale-fade step then waits that long and empties the meter.
+    /// While another bullet time runs (a wave's end, a lucky head shot) nothing is bought: the
+    /// player controller would refuse the request, and the meter is kept for later.
     /// </summary>
     public void ActivateSlowMo(float duration)
     {
+        if (OtherBulletTimeRuns) return;
         slowmoactive = true;
         PlayerComponent?.StartBulletTime(duration);
         PlayerComponent?.StartGreyscaleFade(duration);
@@ -60,14 +63,18 @@ public sealed partial class GameManager
         }
         else
         {
+            bool offered = !OtherBulletTimeRuns;
             for (int i = 0; i < SlowMoSlider.Length; i++)
             {
-                SetSlowMoButton(i, true);
+                SetSlowMoButton(i, offered);
                 if (SlowMoSlider[i] != null) SlowMoSlider[i]!.FillAmount = 1;
                 SetSlowMoPulse(i, true);
             }
         }
     }
+
+    /// <summary>Bullet time that the meter did not buy is running.</summary>
+    private bool OtherBulletTimeRuns => !slowmoactive && PlayerComponent is { BulletTimeActive: true };
 
     /// <summary>The slow-motion button of meter <paramref name="meter"/>: the meter's first child.</summary>
     public Button? SlowMoButton(int meter)

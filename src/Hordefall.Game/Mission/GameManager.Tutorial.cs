@@ -47,10 +47,16 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The tutorial's start: two seconds for the player to look round, then the stored step.</summary>
+    /// <summary>
+    /// The tutorial's start: two seconds for the player to look round, then the stored step. The
+    /// continue button waits with it: a press before the first message is up would show that
+    /// message only to have the start replace it with the next one unread.
+    /// </summary>
     private IEnumerator StartTutorial()
     {
+        if (TutorialBtn != null) TutorialBtn.Interactable = false;
         yield return new WaitSeconds(TutorialDelay);
+        if (TutorialBtn != null) TutorialBtn.Interactable = true;
         Tutorial();
     }
 

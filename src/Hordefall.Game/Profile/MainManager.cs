@@ -94,13 +94,19 @@ public sealed partial class MainManager : Component
     private SaveStore Store => ProfileStore.Of(World);
 
     /// <summary>
-    /// Start-up, once per run: seed a first-run profile (or mend a half-seeded one), load the
-    /// mirrors, apply the settings, stay alive across scene loads, and after <see cref="WaitTime"/>
-    /// open the loading screen.
+    /// Start-up, once per run: seed a first-run profile (or mend a half-seeded one), bring its values
+    /// into range, load the mirrors, apply the settings, stay alive across scene loads, and after
+    /// <see cref="WaitTime"/> open the loading screen.
     /// </summary>
     protected override void Start()
     {
         SeedOrMendProfile();
+        // Mending a half-seeded profile read the equipped guns; a repaired slot is read again.
+        if (ProfileRepair.Run(Store, this, World.Log) > 0)
+        {
+            weapon1 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 1));
+            weapon2 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 2));
+        }
         LoadProfile();
         GetTempXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);

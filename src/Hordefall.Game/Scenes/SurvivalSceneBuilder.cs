@@ -6,6 +6,7 @@ using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Survival;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
@@ -78,6 +79,7 @@ public static class SurvivalSceneBuilder
             gate.Transform.LookAt(PlayerStart);
             spawners[i] = gate.AddComponent<NpcSpawner>();
             spawners[i].Paused = true;
+            spawners[i].HoldRadius = GateHandOver.HoldRadius;
         }
         return spawners;
     }

@@ -4,6 +4,7 @@ using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Scenes;
 using Hordefall.Game.Dressing;
+using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Game.Staging;
 
@@ -11,12 +12,16 @@ namespace Hordefall.Game.Staging;
 /// A climbing spot in a later district: a low shed against the open ground, a pallet leaning on it as
 /// a ledge. Walking up to it arms the ledge (<see cref="EdgeClimbTriggerActivate"/>); at the armed
 /// ledge, holding Jump lifts the player onto the roof (<see cref="LedgeClimb"/>), a place to shoot from.
+/// It is no hiding place: zombies follow up the pallet (<see cref="ClimbSpot"/>), slower than the player.
 /// </summary>
 public static class LedgeStaging
 {
     public const int Level = 3;
 
     public static readonly Vector3 ShedSize = new(4f, 3.2f, 4f);
+
+    /// <summary>Seconds a zombie takes up the pallet; the player's lift is at once.</summary>
+    public const float ZombieClimbSeconds = 2.5f;
 
     private static readonly Material Shed = new("Shed boards", Color.FromHex("#5B4634"));
     private static readonly Material Roof = new("Shed roof", Color.FromHex("#3C3F44"));
@@ -40,6 +45,15 @@ public static class LedgeStaging
 
         var roofPoint = scene.CreateObject("RoofPoint", shed);
         roofPoint.Transform.LocalPosition = new Vector3(0, ShedSize.Y + 0.25f, 0);
+        var foot = scene.CreateObject("ClimbFoot", shed);
+        foot.Transform.LocalPosition = new Vector3(0, 0, ShedSize.Z / 2 + 1.2f);
+        var arrival = scene.CreateObject("ClimbArrival", shed);
+        arrival.Transform.LocalPosition = new Vector3(0, ShedSize.Y + 0.25f, ShedSize.Z / 2 - 0.4f);
+        var spot = roofPoint.AddComponent<ClimbSpot>();
+        spot.Foot = foot.Transform;
+        spot.Arrival = arrival.Transform;
+        spot.TopHalfSize = new Vector2(ShedSize.X / 2 + 0.2f, ShedSize.Z / 2 + 0.2f);
+        spot.ClimbSeconds = ZombieClimbSeconds;
 
         var ledge = scene.CreateObject("Ledge", shed);
         ledge.Transform.LocalPosition = new Vector3(0, 1f, ShedSize.Z / 2 + 0.6f);

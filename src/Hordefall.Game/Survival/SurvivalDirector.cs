@@ -131,9 +131,10 @@ public sealed class SurvivalDirector : Component
         {
             int g = nextGate;
             nextGate = (nextGate + 1) % Gates.Length;
-            if (now - lastSpawnAt[g] < Plan.SpawnDelay) continue;
-            int type = Plan.TypeOf(SpawnedThisWave, Types);
             var gate = Gates[g];
+            // The player standing at a gate holds it; the other gates send the wave.
+            if (now - lastSpawnAt[g] < Plan.SpawnDelay || gate.IsHeld) continue;
+            int type = Plan.TypeOf(SpawnedThisWave, Types);
             gate.NpcType = Types[type].Name;
             var npc = gate.Spawn();
             if (npc == null) continue;

@@ -70,6 +70,7 @@ public static class TownMap
         root.AddComponent<DistrictNavigation>().Center = center;
 
         var director = root.AddComponent<WaveManager>();
+        root.AddComponent<GateHandOver>();
         director.Parent = root;
         director.warmupTime = definition.WarmupTime;
         director.waveStartFx = WaveSounds.WaveStart;
@@ -93,6 +94,7 @@ public static class TownMap
             Place(obj.Transform, center, definition.Spawners[s]);
             var spawner = obj.AddComponent<NpcSpawner>();
             spawner.WaveManager = director;
+            spawner.HoldRadius = GateHandOver.HoldRadius;
             spawner.Paused = true;
             director.NpcSpawners.Add(spawner);
         }

@@ -262,11 +262,16 @@ public sealed class WaveManager : Component, IWaveDirector
         if (Parent != null) World.Destroy(Parent);
     }
 
-    /// <summary>The banner slides down and fades out over a second of game time, then hides.</summary>
+    /// <summary>
+    /// The banner slides down and fades out over a second of game time, then hides. A wave that
+    /// starts before the fade is over ends it: the new wave's "WAVE COMPLETE" must be seen.
+    /// </summary>
     private IEnumerator FadeWarmupText()
     {
+        int run = waveRun;
         while (true)
         {
+            if (run != waveRun) yield break;
             float dt = World.Time.DeltaTime;
             tempColor = tempColor.WithAlpha(tempColor.A - dt);
             tempColor2 = tempColor2.WithAlpha(tempColor2.A - dt);

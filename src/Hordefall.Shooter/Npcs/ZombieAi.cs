@@ -10,10 +10,10 @@ namespace Hordefall.Shooter.Npcs;
 /// A zombie's mind, on its root beside the navigation agent: while hunting it walks to the player;
 /// in reach it winds up a blow that lands if the player is still in reach when the wind-up ends, then
 /// waits out a cooldown. A hit staggers it for a moment (and interrupts a wind-up). A zombie not
-/// hunting starts when the player comes near or hurts it. It groans now and then, and stops for good
-/// when it dies.
+/// hunting starts when the player comes near or hurts it. A player up on a raised place is followed
+/// up its climb spot (<see cref="ClimbSpot"/>). It groans now and then, and stops for good when it dies.
 /// </summary>
-public sealed class ZombieAi : Component, INpcLifecycle
+public sealed partial class ZombieAi : Component, INpcLifecycle
 {
     private const float RetargetSeconds = 0.25f, FindPlayerSeconds = 0.5f, TurnDegreesPerSecond = 300f;
 
@@ -35,6 +35,9 @@ public sealed class ZombieAi : Component, INpcLifecycle
 
     /// <summary>Flat distance to the player, in metres, from which it attacks.</summary>
     public float AttackReach { get; set; } = 1.3f;
+
+    /// <summary>How far above or below it the player may stand and still be reached.</summary>
+    public float ReachHeight { get; set; } = 1.8f;
 
     public float AttackWindUp { get; set; } = 0.55f;
     public float AttackCooldown { get; set; } = 1.1f;
@@ -88,6 +91,8 @@ public sealed class ZombieAi : Component, INpcLifecycle
             return;
         }
 
+        if (FollowUp(target, dt)) return;
+
         var position = Transform.Position;
         var targetPosition = target.Transform.Position;
         var toTarget = new Vector3(targetPosition.X - position.X, 0, targetPosition.Z - position.Z);
@@ -107,11 +112,12 @@ public sealed class ZombieAi : Component, INpcLifecycle
         {
             Face(toTarget, dt);
             windUpTimer -= dt;
-            if (windUpTimer <= 0) Strike(target, distance);
+            if (windUpTimer <= 0) Strike(target, MathF.Abs(targetPosition.Y - position.Y) < ReachHeight ? distance : float.PositiveInfinity);
             return;
         }
 
-        if (distance <= AttackReach)
+        bool levelWithTarget = MathF.Abs(targetPosition.Y - position.Y) < ReachHeight;
+        if (distance <= AttackReach && levelWithTarget)
         {
             Halt();
             Face(toTarget, dt);
@@ -145,6 +151,11 @@ public sealed class ZombieAi : Component, INpcLifecycle
 
     private void Chase(Vector3 targetPosition, bool force)
     {
+        if (onTop != null)
+        {
+            WalkOnTop(targetPosition);
+            return;
+        }
         if (agent == null || !agent.IsActiveAndEnabled) return;
         agent.IsStopped = false;
         // Asking again for a target that has hardly moved gains nothing; the agent follows it anyway.
@@ -208,6 +219,7 @@ public sealed class ZombieAi : Component, INpcLifecycle
 
     void INpcLifecycle.OnNpcRearmed()
     {
+        climbing = onTop = null;
         State = ZombieAiState.Idle;
         Hunting = false;
         windUpTimer = cooldownTimer = staggerTimer = retargetTimer = 0;

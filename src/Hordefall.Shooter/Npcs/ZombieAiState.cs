@@ -15,6 +15,9 @@ public enum ZombieAiState
     /// <summary>In reach, waiting out the cooldown after a blow.</summary>
     Recovering,
 
+    /// <summary>Climbing up to the raised place the player stands on, or walking to its foot.</summary>
+    Climbing,
+
     /// <summary>Stopped short by a hit.</summary>
     Staggered,
 

@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Player;
 
 namespace Hordefall.Shooter.Spawning;
 
@@ -9,7 +10,9 @@ namespace Hordefall.Shooter.Spawning;
 /// <see cref="NumberToSpawn"/> have been spawned (or <see cref="Unlimited"/> is set) and more than
 /// <see cref="SpawnDelay"/> seconds have passed since the last spawn. The first spawn after a
 /// release comes at once. It keeps the zombies it spawned in <see cref="LiveNpcs"/> until they die,
-/// and counts each death toward its wave director's head count.
+/// and counts each death toward its wave director's head count. A gate with a
+/// <see cref="HoldRadius"/> holds its zombies while the player stands that close to it, so no
+/// zombie steps out into a player's face.
 /// </summary>
 public sealed class NpcSpawner : Component
 {
@@ -17,6 +20,7 @@ public sealed class NpcSpawner : Component
     private bool paused;
     private double lastSpawnTime = double.NegativeInfinity;
     private string? refusedType;
+    private FPSPlayer? player;
 
     /// <summary>The name of the template to spawn (a zombie type registered by the game).</summary>
     public string NpcType { get; set; } = "";
@@ -50,6 +54,22 @@ public sealed class NpcSpawner : Component
     /// <summary>Keep spawning whatever the count.</summary>
     public bool Unlimited { get; set; }
 
+    /// <summary>Metres (along the ground) within which the player holds this gate shut; 0 never holds it.</summary>
+    public float HoldRadius { get; set; }
+
+    /// <summary>The player stands within <see cref="HoldRadius"/>: the gate lets nothing out now.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            if (HoldRadius <= 0) return false;
+            if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+            if (player == null || player.IsDead) return false;
+            var d = player.Transform.Position - Transform.Position;
+            return d.X * d.X + d.Z * d.Z < HoldRadius * HoldRadius;
+        }
+    }
+
     /// <summary>The wave director this spawner's deaths count toward (set in the scene).</summary>
     public IWaveDirector? WaveManager { get; set; }
 
@@ -62,7 +82,7 @@ public sealed class NpcSpawner : Component
         for (int i = live.Count - 1; i >= 0; i--)
             if (live[i] == null) live.RemoveAt(i);
         if (paused || live.Count >= MaxAlive || (SpawnedCount >= NumberToSpawn && !Unlimited)) return;
-        if (World.Time.GameTimeAsDouble - lastSpawnTime <= SpawnDelay) return;
+        if (World.Time.GameTimeAsDouble - lastSpawnTime <= SpawnDelay || IsHeld) return;
         Spawn();
     }
 

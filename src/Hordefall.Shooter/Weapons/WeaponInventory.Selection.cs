@@ -24,6 +24,12 @@ public sealed partial class WeaponInventory
         return true;
     }
 
+    /// <summary>
+    /// The slot the player will hold once the switch under way (and any asked for after it) is
+    /// done: the slot in hand when nothing is under way.
+    /// </summary>
+    public int ComingSlot => pendingSlot >= 0 ? pendingSlot : IsSwitching ? switchTarget : CurrentSlot;
+
     /// <summary>The next (<paramref name="step"/> 1) or previous (-1) carried weapon after the one in hand.</summary>
     public int NeighbourSlot(int step)
     {
@@ -59,6 +65,7 @@ public sealed partial class WeaponInventory
     private IEnumerator SwitchTo(int slot)
     {
         IsSwitching = true;
+        switchTarget = slot;
         pendingSlot = -1;
         var old = Current;
         if (old != null)

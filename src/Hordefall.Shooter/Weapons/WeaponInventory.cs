@@ -33,6 +33,7 @@ public sealed partial class WeaponInventory : Component
     private AudioSource? sounds;
     private ShellEjector? shells;
     private int pendingSlot = -1;
+    private int switchTarget;
     private double grenadeSaveDue = double.NegativeInfinity;
     private bool grenadeHeldLastFrame;
     private int lastWheelSign;

@@ -48,6 +48,18 @@ public sealed class ProfileStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_holding_numbers_past_32_bits_plays_with_them_clamped()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--store", StorePath, "--frames", "1"));
+        StoreFile.Sql(StorePath, "UPDATE profile SET int_value = 1 << 40 WHERE key = 'Cash';");
+
+        Assert.Equal(ExitCodes.Success, Run("--store", StorePath, "--frames", "1"));
+
+        using var store = SaveStore.Open(StorePath);
+        Assert.Equal(int.MaxValue, store.GetInt("Cash"));
+    }
+
+    [Fact]
     public void A_profile_from_a_newer_version_exits_5_and_stays_in_place()
     {
         using (var store = SaveStore.Open(StorePath)) store.SetInt("Cash", 1500);
@@ -66,7 +78,6 @@ public sealed class ProfileStartupTests : IDisposable
     [InlineData("a folder at the path")]
     [InlineData("a path under /proc")]
     [InlineData("a name longer than 255 bytes")]
-    [InlineData("an unreadable row")]
     public void A_store_that_cannot_be_opened_exits_6_with_one_line_naming_the_path(string kind)
     {
         string path = kind switch
@@ -76,12 +87,6 @@ public sealed class ProfileStartupTests : IDisposable
             _ => StorePath,
         };
         if (kind == "a folder at the path") Directory.CreateDirectory(path);
-        if (kind == "an unreadable row")
-        {
-            using (var store = SaveStore.Open(path)) store.SetInt("Cash", 1);
-            StoreFile.Sql(path, "UPDATE profile SET int_value = 1 << 40;");
-        }
-
         Assert.Equal(ExitCodes.StoreUnavailable, Run("--store", path, "--frames", "1"));
 
         AssertOneLineNaming(path);

@@ -1,3 +1,4 @@
+using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
 
@@ -143,5 +144,26 @@ public sealed class SaveStoreValueTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("Cash", 6));
         Assert.Equal(5, store.GetInt("Cash"));
         Assert.False(Directory.Exists(storeFolder));
+    }
+
+    [Theory]
+    [InlineData(9_999_999_999L, int.MaxValue)]
+    [InlineData(-9_999_999_999L, int.MinValue)]
+    public void A_number_past_32_bits_is_clamped_written_back_and_logged_not_refused(long written, int clamped)
+    {
+        using (var store = SaveStore.Open(StorePath)) store.SetInt("Cash", 10);
+        StoreFile.Sql(StorePath, $"UPDATE profile SET int_value = {written} WHERE key = 'Cash';");
+        var log = new DebugLog();
+
+        using (var store = SaveStore.Open(StorePath, log))
+        {
+            Assert.Equal(clamped, store.GetInt("Cash"));
+            Assert.Single(log.Recent, line => line.Text.Contains("Repaired the profile value \"Cash\"", StringComparison.Ordinal));
+        }
+
+        var again = new DebugLog();
+        using var reopened = SaveStore.Open(StorePath, again);
+        Assert.Equal(clamped, reopened.GetInt("Cash"));
+        Assert.False(again.Contains("Repaired"));
     }
 }

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Navigation;
 using Hordefall.Engine.Physics;
 using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Storage;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter;
+using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Game.Tests.Input;
 
@@ -55,6 +59,49 @@ public class AimAssistTests
         Assert.True(rig.Look.AutoAim);
         Assert.Equal("Torso", Assist(rig).col!.Name);
         Assert.Equal(offCentre, Assist(rig).Target.X - Assist(rig).Origin.X, 3);
+    }
+
+    /// <summary>
+    /// On the real mission a zombie stands still 8 m ahead, its head 0.1 m right of the line of
+    /// sight, facing the player or turned away. The nudge must pull the view onto the head either
+    /// way: the part's own axes turn round with the zombie, the camera's do not.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_mission_the_view_stays_on_a_head_whichever_way_the_zombie_faces(bool facingPlayer)
+    {
+        using var run = Mission.MissionRun.Open("5");
+        var camera = Camera.FindMain(run.World)!.Owner.Transform;
+        var look = camera.Owner.GetComponent<SmoothMouseLook>()!;
+        var flatForward = Vector3.Normalize(camera.Forward with { Y = 0 });
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flatForward));
+        Assert.True(Vector3.Dot(right, camera.Right) > 0.99f, "the camera's right is the flat right");
+
+        var zombie = run.World.Templates.Instantiate(GameRun.Content.Zombies[0].Name);
+        zombie.GetComponent<ZombieAi>()!.Enabled = false;
+        zombie.GetComponent<NavAgent>()!.Enabled = false;
+        var feet = run.Mission.Player!.Transform.Position;
+        zombie.Transform.Position = new Vector3(feet.X, feet.Y, feet.Z) + flatForward * 8 + right * 0.1f;
+        zombie.Transform.Rotation = MathUtil.LookRotation(facingPlayer ? -flatForward : flatForward, Vector3.UnitY);
+        run.Frame();
+
+        // Level the view's pitch with the head, so only the yaw is left to the assist.
+        var parts = new List<BodyPart>();
+        zombie.GetComponentsInChildren(parts);
+        var head = parts.First(p => p.Owner.Name == "Head").Owner;
+        var toHead = head.Transform.Position - camera.Position;
+        look.rotationY = MathF.Atan2(toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * MathUtil.Rad2Deg;
+        look.smoothLook = false;
+
+        int onHead = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            run.Frame();
+            if (run.World.Physics().Raycast(camera.Position, camera.Forward, out var hit, 50f, LayerMask.Of(ShooterLayers.Npc))
+                && hit.Collider.Owner == head) onHead++;
+        }
+        Assert.True(onHead >= 58, $"on the head in {onHead} of 60 frames");
     }
 
     [Fact]

@@ -39,6 +39,45 @@ public class ControlsTests
         AssertSwitchOffers(mission, "Select Weapon 4");
     }
 
+    /// <summary>
+    /// Whatever picked the gun in hand (its own number key again, the other's number key, the
+    /// next-weapon key or the wheel), the switch key's next press brings the other equipped gun.
+    /// </summary>
+    [Theory]
+    [InlineData("key 1", 1, 4)]
+    [InlineData("key 4", 4, 1)]
+    [InlineData("next", 4, 1)]
+    [InlineData("wheel", 4, 1)]
+    public void After_any_pick_the_switch_key_brings_the_other_equipped_gun(string pick, int picked, int afterSwitch)
+    {
+        using var run = MissionRun.Open("2", weapon1: 0, weapon2: 3);
+        var inventory = run.World.FindFirst<WeaponInventory>()!;
+        run.Seconds(1);
+        Assert.Equal(1, inventory.CurrentSlot);
+
+        switch (pick)
+        {
+            case "key 1": run.Press(InputNames.SelectWeapon(1)); break;
+            case "key 4": run.Press(InputNames.SelectWeapon(4)); break;
+            case "next": run.Press(InputNames.SelectNextWeapon); break;
+            default:
+                run.Touch.SetAxis(InputNames.MouseScrollWheel, 1);
+                run.Frame();
+                run.Touch.SetAxis(InputNames.MouseScrollWheel, 0);
+                run.Frame();
+                break;
+        }
+        run.Seconds(1);
+        Assert.Equal(picked, inventory.CurrentSlot);
+
+        run.Press(InputNames.SwitchWeapon);
+        run.Seconds(1);
+        Assert.Equal(afterSwitch, inventory.CurrentSlot);
+        run.Press(InputNames.SwitchWeapon);
+        run.Seconds(1);
+        Assert.Equal(picked, inventory.CurrentSlot);
+    }
+
     [Fact]
     public void The_on_screen_controls_show_their_desktop_keys()
     {

@@ -146,6 +146,35 @@ public class PauseAndSlowMotionTests
     }
 
     [Fact]
+    public void A_full_meter_is_kept_while_a_wave_ends_bullet_time_runs_and_is_offered_again_after()
+    {
+        using var run = Fight();
+        var mission = run.Mission;
+        var player = mission.PlayerComponent!;
+        mission.damagevalue = 600;
+        run.Frame();
+        Assert.True(mission.SlowMoButton(0)!.Interactable);
+
+        // The second of bullet time at a wave's end: buying now would get nothing of it.
+        Assert.True(player.StartBulletTime(1f));
+        run.Frame();
+        Assert.False(mission.SlowMoButton(0)!.Interactable);
+        Assert.False(mission.SlowMoButton(1)!.Interactable);
+        run.Press(InputNames.BulletTime);
+        mission.ActivateSlowMo(4f);
+        Assert.False(mission.slowmoactive);
+        Assert.Equal(600f, mission.damagevalue);
+        Assert.Equal(1f, mission.SlowMoSlider[0]!.FillAmount);
+
+        run.Host.RunUntil(() => !player.BulletTimeActive, 60 * 5);
+        run.Frame();
+        Assert.True(mission.SlowMoButton(0)!.Interactable);
+        run.Press(InputNames.BulletTime);
+        Assert.True(mission.slowmoactive);
+        Assert.True(player.BulletTimeActive);
+    }
+
+    [Fact]
     public void Slow_motion_drains_the_meter_every_frame_even_paused_and_resets_it_after_its_game_seconds()
     {
         using var run = Fight();

@@ -84,6 +84,25 @@ public class TutorialTests
         Assert.Equal("7", run.Store.GetString(StoreKeys.IngameTutorial));
     }
 
+    [Fact]
+    public void A_continue_pressed_before_the_first_message_waits_for_it_and_skips_nothing()
+    {
+        using var run = MissionRun.Open("0");
+        var mission = run.Mission;
+        run.Seconds(0.5f);
+        run.Press(InputNames.Continue);
+        run.World.Ui().Click(mission.TutorialBtn!);
+        Assert.Equal("1", run.Store.GetString(StoreKeys.IngameTutorial));
+        Assert.Equal(-1, ShownPointer(mission));
+
+        run.Seconds(GameManager.TutorialDelay);
+        Assert.Equal(0, ShownPointer(mission));
+        Assert.Equal(mission.TutorialMessage[0], mission.Tutorialtext!.Value);
+        run.Press(InputNames.Continue);
+        Assert.Equal(1, ShownPointer(mission));
+        Assert.Equal(mission.TutorialMessage[1], mission.Tutorialtext!.Value);
+    }
+
     [Theory]
     [InlineData("3")]
     [InlineData("14")]

@@ -88,7 +88,11 @@ public class ProfileSeedingTests
         using var run = new GameRun().StartUp();
         foreach (var key in run.Store.Keys.ToArray())
         {
-            if (GameRun.ValueOf(run.Store, key) is int n) run.Store.SetInt(key, n + 7);
+            // The equipped guns and the skins change within their lists, which a start-up would repair.
+            bool inList = key is "Weapon1" or "Weapon2" || key.EndsWith("Skin", StringComparison.Ordinal);
+            if (GameRun.ValueOf(run.Store, key) is int n) run.Store.SetInt(key, n + (inList ? 1 : 7));
+            else if (key == "Audio") run.Store.SetString(key, "mute");
+            else if (key == "Controls") run.Store.SetString(key, "Control2");
             else run.Store.SetString(key, "changed " + key);
         }
         var changed = run.Snapshot();

@@ -122,6 +122,62 @@ public class LevelStagingTests
         Assert.True(player.Transform.Position.Y > roof.Position.Y - 0.3f, $"player at {player.Transform.Position}, roof {roof.Position}");
     }
 
+    [Fact]
+    public void A_zombie_follows_the_player_up_the_sheds_pallet_slower_than_the_player_and_down_again()
+    {
+        using var run = MissionRun.Open(LedgeStaging.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var player = run.Mission.Player!;
+        var health = run.Mission.PlayerComponent!;
+        health.MaximumHitPoints = health.HitPoints = 1_000_000;
+        var roof = Find(run, "RoofPoint").Transform;
+        var foot = Find(run, "ClimbFoot").Transform;
+        Teleport(run, player, roof.Position);
+
+        var zombie = run.World.Templates.Instantiate(Hordefall.Game.Tests.Support.GameRun.Content.Zombies[0].Name);
+        zombie.Transform.Position = foot.Position + Vector3.Normalize(foot.Position - roof.Position with { Y = foot.Position.Y }) * 6;
+        var ai = zombie.GetComponent<ZombieAi>()!;
+        ai.Hunt();
+
+        float leftGround = -1, onRoof = -1;
+        run.Host.RunUntil(() =>
+        {
+            float now = run.World.Time.GameTimeSeconds;
+            if (leftGround < 0 && zombie.Transform.Position.Y > foot.Position.Y + 0.3f) leftGround = now;
+            if (onRoof < 0 && ai.IsOnTop) onRoof = now;
+            return health.HitPoints < health.MaximumHitPoints;
+        }, 60 * 40);
+
+        Assert.True(onRoof > 0, $"the zombie never got up; it is at {zombie.Transform.Position}, the player at {player.Transform.Position}");
+        Assert.True(onRoof - leftGround >= 0.9f * LedgeStaging.ZombieClimbSeconds, $"up in {onRoof - leftGround:0.00} s");
+        Assert.True(health.HitPoints < health.MaximumHitPoints, "no blow landed on the roof");
+
+        // The player jumps down and walks off: the zombie gets down and follows on the ground.
+        var below = foot.Position + (foot.Position - roof.Position with { Y = foot.Position.Y }) * 2;
+        Teleport(run, player, below);
+        run.Seconds(1);
+        Assert.False(ai.IsOnTop);
+        Assert.True(zombie.Transform.Position.Y < foot.Position.Y + 0.3f);
+    }
+
+    [Fact]
+    public void On_the_ground_a_zombie_cannot_reach_a_player_standing_above_it()
+    {
+        using var run = MissionRun.Open("5");
+        var health = run.Mission.PlayerComponent!;
+        var player = run.Mission.Player!;
+        var zombie = run.World.Templates.Instantiate(Hordefall.Game.Tests.Support.GameRun.Content.Zombies[0].Name);
+        zombie.Transform.Position = player.Transform.Position + new Vector3(0, 0, 0.8f);
+        zombie.GetComponent<NavAgent>()!.Enabled = false;
+        zombie.GetComponent<ZombieAi>()!.Hunt();
+        var above = player.Transform.Position + new Vector3(0, 3, 0);
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            player.Transform.Position = above;
+            run.Frame();
+        }
+        Assert.Equal(health.MaximumHitPoints, health.HitPoints);
+    }
+
     private static void Teleport(MissionRun run, SceneObject player, Vector3 at)
     {
         player.Transform.Position = at;
