@@ -4,7 +4,7 @@ namespace Hordefall.Engine.Audio;
 /// The game's sounds, synthesised: mono clips at 44100 Hz, the same samples for the same arguments.
 /// Each call makes a new clip; make each once and keep it.
 /// </summary>
-public static class ProceduralSounds
+public static partial class ProceduralSounds
 {
     /// <summary>
     /// A gun firing: a sharp crack, a burst of noise and a low thump. <paramref name="weight"/> 1 is

@@ -38,6 +38,9 @@ public static class ArenaSceneBuilder
         (new Vector3(16, 0, 16), 2, 4f),
         (new Vector3(0, 0, 17), 1, 8f),
         (new Vector3(-16, 0, -4), 2, 5f),
+        (new Vector3(16, 0, -4), 1, 6f),
+        (new Vector3(-8, 0, 17), 1, 7f),
+        (new Vector3(8, 0, 17), 1, 25f),
     };
 
     public static void Build(Scene scene, GameContent content)

@@ -46,7 +46,8 @@ public static class SurvivalSceneBuilder
         var tally = rules.AddComponent<SurvivalTally>();
         tally.ZombieTypes = ZombieNames(content.Zombies);
         var director = rules.AddComponent<SurvivalDirector>();
-        director.Types = content.Zombies;
+        director.Types = SurvivalDirector.CommonTypes(content.Zombies);
+        director.Boss = SurvivalDirector.FirstBoss(content.Zombies);
         director.Gates = BuildGates(scene);
         director.Player = player;
         director.Counter = player.WaveHud?.GetComponent<WaveCounter>();

@@ -17,6 +17,8 @@ public static class HudStyle
     public static readonly Color Healthy = Color.FromHex("#5BD16A");
     public static readonly Color Wounded = Color.FromHex("#E0402A");
     public static readonly Color WaveAccent = Color.FromHex("#FF8A1F");
+    public static readonly Color BossHealth = Color.FromHex("#C8281E");
+    public static readonly Color BossEnraged = Color.FromHex("#FF5A1A");
     public static readonly Color BulletTime = Color.FromHex("#BFE6FF");
     public static readonly Color Flash = new(0.75f, 0f, 0f, 0f);
     public static readonly Color ClearBlack = new(0, 0, 0, 0);

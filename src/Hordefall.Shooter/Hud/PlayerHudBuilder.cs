@@ -9,7 +9,8 @@ namespace Hordefall.Shooter.Hud;
 /// <summary>
 /// Builds the player's HUD canvas "PlayerHUD" (health at the bottom left, the wave counter at the
 /// top left, the warm-up banner at the top centre, the bullet-time cue low in the middle, each
-/// element with its shadow copy drawn behind it) and the "PlayerScreenFX" canvas of whole-screen
+/// element with its shadow copy drawn behind it, and a boss's title and bar over the banner while
+/// one is up) and the "PlayerScreenFX" canvas of whole-screen
 /// washes, and hands the objects to the player controller. The centre and the bottom right stay
 /// free for the weapons' crosshair and ammunition.
 /// </summary>
@@ -21,6 +22,7 @@ public static class PlayerHudBuilder
     public const string WaveShadowName = "WaveShadow";
     public const string WarmupHudName = "WarmupHUD";
     public const string WarmupShadowName = "WarmupShadow";
+    public const string BossBarName = "BossBar";
 
     private static readonly Vector2 ShadowShift = new(HudStyle.ShadowOffset, -HudStyle.ShadowOffset);
 
@@ -33,6 +35,7 @@ public static class PlayerHudBuilder
         BuildHealth(canvas, hud);
         BuildWaveCounters(canvas, player);
         BuildWarmupBanners(canvas, player);
+        BuildBossBar(canvas);
         hud.BulletTimeCue = Shadowed(Label(canvas.CreateChild("BulletTimeCue").Place(0.5f, 0f, 0, 150, 420, 40),
             "BULLET TIME", 30, Alignment.MiddleCenter, HudStyle.BulletTime.WithAlpha(0)));
         player.HudCanvas = canvas.Owner;
@@ -120,6 +123,27 @@ public static class PlayerHudBuilder
         text.RectTransform.Stretch();
         banner.WarmupText = text;
         return banner;
+    }
+
+    /// <summary>The boss's title and bar at the top centre, over the warm-up banner, hidden while no boss is up.</summary>
+    private static void BuildBossBar(Canvas canvas)
+    {
+        var bar = canvas.Owner.AddComponent<BossBar>();
+        var panel = canvas.CreateChild(BossBarName);
+        panel.Pivot = new Vector2(0.5f, 1);
+        panel.Place(0.5f, 1f, 0, -20, 560, 62);
+        bar.Panel = panel.Owner;
+        bar.Title = Shadowed(Label(panel.CreateChild("Title").Place(0.5f, 1f, 0, 0, 560, 32), "", 26, Alignment.MiddleCenter, HudStyle.TextColor));
+        bar.Title.RectTransform.Pivot = new Vector2(0.5f, 1);
+        var track = Solid(panel.CreateChild("Track"), HudStyle.Track);
+        track.RectTransform.Pivot = new Vector2(0.5f, 1);
+        track.RectTransform.Place(0.5f, 1f, 0, -36, 560, 18);
+        var fill = Solid(track.RectTransform.CreateChild("Fill"), HudStyle.BossHealth);
+        fill.RectTransform.Stretch(2, 2, 2, 2);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        bar.Fill = fill;
+        panel.Owner.SetActive(false);
     }
 
     private static Image Wash(Canvas canvas, string name, Color color)
