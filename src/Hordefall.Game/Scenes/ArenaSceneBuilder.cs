@@ -5,6 +5,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
+using Hordefall.Game.Music;
 using Hordefall.Game.Profile;
 using Hordefall.Game.UI;
 using Hordefall.Shooter.Player;
@@ -46,6 +47,7 @@ public static class ArenaSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rules = scene.CreateObject("ArenaRules");
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);

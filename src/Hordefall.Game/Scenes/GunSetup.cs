@@ -3,6 +3,7 @@ using Hordefall.Engine.Rendering;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Weapons;
+using Hordefall.Shooter.Weapons.Hud;
 
 namespace Hordefall.Game.Scenes;
 
@@ -69,4 +70,14 @@ public static class GunSetup
             gunIndex++;
         }
     }
+
+    /// <summary>A gun that starts a fight with no spare rounds is named with where to buy them.</summary>
+    public static void PointDryGunsToTheArmory(SceneObject weaponsRoot)
+    {
+        ArgumentNullException.ThrowIfNull(weaponsRoot);
+        var hud = weaponsRoot.GetComponent<WeaponHud>();
+        if (hud != null) hud.DryGunHint = DryGunHint;
+    }
+
+    public const string DryGunHint = "BUY ROUNDS IN THE ARMORY";
 }

@@ -6,6 +6,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
 using Hordefall.Game.Menu;
+using Hordefall.Game.Music;
 using Hordefall.Game.Quests;
 using Hordefall.Game.Tutorial;
 using Hordefall.Game.UI;
@@ -56,5 +57,6 @@ public static class MainMenuSceneBuilder
 
         var click = scene.CreateObject(Armory.WeaponSkin.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = ProceduralSounds.Click();
+        MusicPlayer.Add(scene, MusicTheme.Menu);
     }
 }

@@ -4,6 +4,7 @@ using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
+using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Survival;
 using Hordefall.Game.Waves;
@@ -33,9 +34,11 @@ public static class SurvivalSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;

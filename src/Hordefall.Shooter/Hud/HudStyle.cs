@@ -16,6 +16,8 @@ public static class HudStyle
     public static readonly Color Track = new(0.05f, 0.06f, 0.08f, 0.55f);
     public static readonly Color Healthy = Color.FromHex("#5BD16A");
     public static readonly Color Wounded = Color.FromHex("#E0402A");
+    /// <summary>Ammunition running low; an empty gun reads in <see cref="Wounded"/>.</summary>
+    public static readonly Color Warning = Color.FromHex("#FFB23F");
     public static readonly Color WaveAccent = Color.FromHex("#FF8A1F");
     public static readonly Color BossHealth = Color.FromHex("#C8281E");
     public static readonly Color BossEnraged = Color.FromHex("#FF5A1A");
