@@ -19,8 +19,8 @@ namespace Hordefall.Game.Survival;
 /// </summary>
 public sealed class SurvivalDirector : Component
 {
-    /// <summary>The breather before the first wave, and between two waves.</summary>
-    public const float FirstBreatherSeconds = 4f;
+    /// <summary>The breather before the first wave (time to look round the yard), and between two waves.</summary>
+    public const float FirstBreatherSeconds = 8f;
     public const float BreatherSeconds = 6f;
 
     public enum Phase { Breather, Fighting, Over }

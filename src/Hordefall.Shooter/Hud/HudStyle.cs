@@ -24,6 +24,11 @@ public static class HudStyle
     public static readonly Color BulletTime = Color.FromHex("#BFE6FF");
     public static readonly Color Flash = new(0.75f, 0f, 0f, 0f);
     public static readonly Color ClearBlack = new(0, 0, 0, 0);
+    public static readonly Color DirectionMarker = new(0.95f, 0.12f, 0.08f, 0f);
+
+    /// <summary>Beads in the arc of a hit from out of view, and their size in reference pixels.</summary>
+    public const int DirectionBeads = 11;
+    public const float DirectionBeadSize = 16f;
 
     /// <summary>How far a shadow copy sits from its element, reference pixels (right and down).</summary>
     public const float ShadowOffset = 2f;

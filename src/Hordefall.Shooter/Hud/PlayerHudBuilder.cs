@@ -42,15 +42,51 @@ public static class PlayerHudBuilder
         return hud;
     }
 
-    /// <summary>Makes the canvas of the red flash and the death fade in <paramref name="scene"/>.</summary>
+    /// <summary>
+    /// Makes the canvas of whole-screen washes in <paramref name="scene"/>: the low-health vignette
+    /// and its heartbeat, the red flash, the marker of a hit from out of view, and the death fade
+    /// over them all.
+    /// </summary>
     public static ScreenEffects BuildScreenEffects(Scene scene, FPSPlayer player)
     {
         var canvas = RootCanvas(scene, ScreenEffectsName, HudStyle.ScreenEffectsSortOrder);
         var effects = canvas.Owner.AddComponent<ScreenEffects>();
         effects.Player = player;
+        BuildLowHealth(canvas, player);
         effects.DamageFlash = Wash(canvas, "DamageFlash", HudStyle.Flash);
+        BuildDamageDirection(canvas, player);
         effects.DeathFade = Wash(canvas, "DeathFade", HudStyle.ClearBlack);
         return effects;
+    }
+
+    private static void BuildLowHealth(Canvas canvas, FPSPlayer player)
+    {
+        var vignette = Wash(canvas, "LowHealthVignette", Color.White.WithAlpha(0));
+        vignette.Texture = VignetteTexture.Texture;
+        var warning = vignette.Owner.AddComponent<LowHealthWarning>();
+        warning.Player = player;
+        warning.Vignette = vignette;
+        var heart = vignette.Owner.AddComponent<AudioSource>();
+        heart.SpatialBlend = 0;
+        heart.UseUnscaledTime = true;
+        warning.Heart = heart;
+    }
+
+    private static void BuildDamageDirection(Canvas canvas, FPSPlayer player)
+    {
+        var ring = canvas.CreateChild("DamageDirection").Stretch();
+        var marker = ring.Owner.AddComponent<DamageDirection>();
+        marker.Player = player;
+        var beads = new Image[HudStyle.DirectionBeads];
+        for (int i = 0; i < beads.Length; i++)
+        {
+            var bead = Solid(ring.CreateChild("Bead" + i), HudStyle.DirectionMarker);
+            bead.RectTransform.Place(0.5f, 0.5f, 0, 0, HudStyle.DirectionBeadSize, HudStyle.DirectionBeadSize);
+            bead.Type = ImageType.Sliced;
+            bead.CornerRadius = HudStyle.DirectionBeadSize / 2;
+            beads[i] = bead;
+        }
+        marker.Beads = beads;
     }
 
     private static Canvas RootCanvas(Scene scene, string name, int sortOrder)

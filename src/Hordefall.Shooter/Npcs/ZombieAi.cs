@@ -154,7 +154,7 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
         cooldownTimer = AttackCooldown;
         State = ZombieAiState.Recovering;
         if (distance > AttackReach * 1.25f) return;
-        target.ApplyDamage(AttackDamage);
+        target.ApplyDamage(AttackDamage, Transform.Position);
         World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Blow, target.Transform.Position, 0.8f);
     }
 
