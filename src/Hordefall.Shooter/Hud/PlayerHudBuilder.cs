@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Player;
