@@ -16,6 +16,7 @@ using Xunit.Abstractions;
 namespace Hordefall.Sound.Tests;
 
 /// <summary>The arena heard as a player hears it, through a null PulseAudio sink recorded and measured.</summary>
+[Collection(HeardGame.OneAtATime)]
 public sealed class ArenaSoundTests(ITestOutputHelper output)
 {
     private readonly ITestOutputHelper? output = output;
@@ -28,22 +29,8 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
     [SoundFact]
     public void The_arena_is_heard_with_shots_reloads_and_groans_and_follows_the_volume_the_mute_and_the_pause()
     {
-        using var temp = new TempFolder();
-        using var sink = NullSink.TryStart(temp.File("pulse")) ?? throw new InvalidOperationException("The sink could not be started.");
-        sink.UseForThisProcess();
-        string folder = GameContent.FindFolder();
-        var content = GameContent.Load(folder);
-        using var window = GameWindow.Open(frameCap: 60, vsync: false);
-        var store = SaveStore.Open(temp.File("p.db"));
-        var world = new GameWorld(store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") });
-        // No device bindings: the test plays through the virtual buttons alone, so keys other tests send to
-        // their windows on a shared display never reach this fight.
-        GameSetup.Register(world, content);
-        var settings = PlayerSettings.Of(world);
-
-        using var host = new DesktopHost(world, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));
-        host.Start(ArenaSceneBuilder.Name);
-        host.Run(1, null);
+        using var game = new HeardGame(output, ArenaSceneBuilder.Name);
+        var (host, world, store, settings) = (game.Host, game.World, game.Store, game.Settings);
         // Other tests' windows may take the focus on a shared display: this fight must run on regardless.
         world.FindFirst<FocusLossPause>()!.Enabled = false;
         var pause = world.FindFirst<ArenaPause>()!;
@@ -52,17 +39,8 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
         var input = world.TouchInput();
-        int shotNumber = 0;
 
-        SoundLevel Listen(float seconds, Action? during = null)
-        {
-            using var recording = sink.Record(temp.File($"take{shotNumber++}.wav"));
-            during?.Invoke();
-            host.Run(host.FramesRun + (int)(seconds * 60), null);
-            var level = recording.Stop();
-            output?.WriteLine($"take {shotNumber - 1}: {level}");
-            return level;
-        }
+        SoundLevel Listen(float seconds, Action? during = null) => game.Listen(seconds, during);
 
         void Burst() => input.Press(InputNames.Fire);
 

@@ -7,6 +7,7 @@ namespace Hordefall.Desktop.Audio;
 /// The engine's voices played through Raylib's audio device. Each clip is uploaded once; each
 /// voice plays an alias of it, so one clip can sound several times at once. Raylib sounds do not
 /// loop by themselves: <see cref="Pump"/> starts looping voices over when they reach the end.
+/// The mixed output passes through an <see cref="OutputLimiter"/> on its way out.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -31,6 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.CloseAudioDevice();
             return null;
         }
+        OutputLimiter.Attach();
         return new RaylibAudioDevice();
     }
 
@@ -147,6 +149,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voices.Clear();
         foreach (var s in clips.Values) Raylib.UnloadSound(s);
         clips.Clear();
+        OutputLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 

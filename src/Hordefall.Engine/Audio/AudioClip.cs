@@ -18,11 +18,14 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         this.samples = new float[samples.Length];
+        float peak = 0;
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
             this.samples[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
+            peak = MathF.Max(peak, MathF.Abs(this.samples[i]));
         }
+        Peak = peak;
     }
 
     /// <summary>A clip from signed 16-bit samples, as sound files store them.</summary>
@@ -55,16 +58,8 @@ public sealed class AudioClip
         return pcm;
     }
 
-    /// <summary>Loudest sample, 0..1.</summary>
-    public float Peak
-    {
-        get
-        {
-            float peak = 0;
-            for (int i = 0; i < samples.Length; i++) peak = MathF.Max(peak, MathF.Abs(samples[i]));
-            return peak;
-        }
-    }
+    /// <summary>Loudest sample, 0..1; the mix weighs each voice by it to keep its headroom.</summary>
+    public float Peak { get; }
 
     public override string ToString() => Name;
 }

@@ -16,11 +16,26 @@ public sealed class AudioService : IFrameSystem, IDisposable
     /// <summary>Near and far distance of clips played at a point.</summary>
     public const float PointMinDistance = 1f, PointMaxDistance = 500f;
 
+    /// <summary>
+    /// How loud the voices together may be before the mix turns them all down: the power sum of
+    /// each voice's volume times its clip's loudest sample. A lone gunshot passes untouched; a
+    /// firefight in a horde is turned down as one, so no sound is lost and none clips.
+    /// </summary>
+    public const float Headroom = 1f;
+
+    /// <summary>Seconds the mix takes to come back up once a loud moment is over (it goes down at once).</summary>
+    public const float HeadroomRelease = 0.4f;
+
+    /// <summary>How much quieter a sound straight behind the listener is than the same sound ahead.</summary>
+    public const float BehindDamping = 0.35f;
+
     private readonly GameWorld world;
     private readonly List<Voice> active = new(MaxVoices);
     private readonly Stack<Voice> spare = new(MaxVoices);
     private readonly EnabledList<AudioListener> listeners = new();
     private float masterVolume = 1f;
+    private float mixGain = 1f;
+    private float mixPower;
     private int nextVoiceId = 1;
     private bool droppedWarned;
 
@@ -49,6 +64,9 @@ public sealed class AudioService : IFrameSystem, IDisposable
     /// <summary>Voices playing now (paused ones included).</summary>
     public int VoiceCount => active.Count;
 
+    /// <summary>What the mix turns every voice down by to keep its headroom: 1 in a quiet moment, less in a loud one.</summary>
+    public float MixGain => mixGain;
+
     /// <summary>Moves the world's sound to <paramref name="device"/>; voices playing go on there from where they are.</summary>
     public void UseDevice(IAudioDevice device)
     {
@@ -60,7 +78,7 @@ public sealed class AudioService : IFrameSystem, IDisposable
         for (int i = 0; i < active.Count; i++)
         {
             var v = active[i];
-            v.LastMix = Mix(v);
+            v.LastMix = Heard(v.RawMix);
             device.Play(v.Id, v.Clip, (float)v.Position, v.LastMix);
         }
     }
@@ -95,7 +113,11 @@ public sealed class AudioService : IFrameSystem, IDisposable
         v.VolumeScale = volumeScale;
         v.Point = point;
         v.Clip = clip;
-        var mix = Mix(v);
+        v.RawMix = RawMix(v);
+        // A newcomer that would push the mix past its headroom turns it down before it is heard.
+        mixPower += Loudness(v) * Loudness(v);
+        LowerGainFor(mixPower);
+        var mix = Heard(v.RawMix);
         if (active.Count >= MaxVoices && !MakeRoomFor(mix.Volume, clip))
         {
             v.Source = null;
@@ -185,6 +207,7 @@ public sealed class AudioService : IFrameSystem, IDisposable
     {
         var time = world.Time;
         int frame = time.FrameCount;
+        float power = 0f;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var v = active[i];
@@ -205,14 +228,37 @@ public sealed class AudioService : IFrameSystem, IDisposable
                 }
                 v.Position = length > 0 ? v.Position % length : 0;
             }
-            var mix = Mix(v);
+            v.RawMix = RawMix(v);
+            float loudness = Loudness(v);
+            power += loudness * loudness;
+        }
+
+        mixPower = power;
+        float target = Target(power);
+        if (target < mixGain) mixGain = target;
+        else mixGain = Math.Min(target, mixGain + time.UnscaledDeltaTime / HeadroomRelease);
+
+        for (int i = 0; i < active.Count; i++)
+        {
+            var v = active[i];
+            var mix = Heard(v.RawMix);
             if (mix == v.LastMix) continue;
             v.LastMix = mix;
             Device.Update(v.Id, mix);
         }
     }
 
-    private VoiceMix Mix(Voice v)
+    /// <summary>How loud a voice can get as mixed now: its volume times its clip's loudest sample; nothing while it is held.</summary>
+    private static float Loudness(Voice v) => v.RawMix.Paused ? 0f : v.RawMix.Volume * v.Clip.Peak;
+
+    private static float Target(float power) => power > Headroom * Headroom ? Headroom / MathF.Sqrt(power) : 1f;
+
+    private void LowerGainFor(float power) => mixGain = Math.Min(mixGain, Target(power));
+
+    private VoiceMix Heard(VoiceMix raw) => raw with { Volume = raw.Volume * mixGain };
+
+    /// <summary>How a voice sounds from where it is, before the mix's headroom gain.</summary>
+    private VoiceMix RawMix(Voice v)
     {
         var source = v.Source;
         float volume, blend, min, max, pitch;
@@ -249,7 +295,14 @@ public sealed class AudioService : IFrameSystem, IDisposable
             var toSound = position - ears.Position;
             float distance = toSound.Length();
             volume *= 1f + (Attenuation(distance, min, max) - 1f) * blend;
-            if (distance > 1e-4f) pan = Math.Clamp(Vector3.Dot(toSound / distance, ears.Right), -1f, 1f) * blend;
+            if (distance > 1e-4f)
+            {
+                var direction = toSound / distance;
+                pan = Math.Clamp(Vector3.Dot(direction, ears.Right), -1f, 1f) * blend;
+                // Stereo alone cannot tell ahead from behind; a sound behind is a little duller.
+                float behind = -Vector3.Dot(direction, ears.Forward);
+                if (behind > 0f) volume *= 1f - BehindDamping * behind * blend;
+            }
         }
 
         float rate = unscaled ? pitch : pitch * world.Time.TimeScale;

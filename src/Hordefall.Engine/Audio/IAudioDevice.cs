@@ -2,7 +2,7 @@ namespace Hordefall.Engine;
 
 /// <summary>
 /// How one voice should sound right now. <see cref="Volume"/> already includes the source's volume,
-/// the one-shot scale and the fall-off with distance, but not the listener's master volume, which
+/// the one-shot scale, the fall-off with distance and the mix's headroom gain, but not the listener's master volume, which
 /// the device gets through <see cref="IAudioDevice.SetMasterVolume"/>.
 /// </summary>
 /// <param name="Volume">0..1.</param>

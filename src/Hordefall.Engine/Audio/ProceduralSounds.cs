@@ -4,7 +4,7 @@ namespace Hordefall.Engine;
 /// The game's sounds, synthesised: mono clips at 44100 Hz, the same samples for the same arguments.
 /// Each call makes a new clip; make each once and keep it.
 /// </summary>
-public static class ProceduralSounds
+public static partial class ProceduralSounds
 {
     /// <summary>
     /// A gun firing: a sharp crack, a burst of noise and a low thump. <paramref name="weight"/> 1 is
@@ -168,6 +168,31 @@ public static class ProceduralSounds
             s[i] = b * Synth.Decay(t, 0.08f) + r * 4f * Synth.Decay(t, 0.5f) + Synth.Sine(phase) * 0.8f * Synth.Decay(t, 0.25f);
         }
         return Finish("Explosion", s);
+    }
+
+    /// <summary>A heartbeat heard from inside: a deep "lub" and, a fifth of a second later, a softer "dub".</summary>
+    public static AudioClip Heartbeat()
+    {
+        const float dubAt = 0.19f;
+        var s = Synth.Buffer(0.5f);
+        double lub = 0, dub = 0;
+        float muffle = Synth.LowPassCoefficient(160f), y = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / Synth.Rate;
+            lub += (48.0 + 30.0 * Math.Exp(-t / 0.03)) / Synth.Rate;
+            float first = Synth.Sine(lub) * Synth.Attack(t, 0.006f) * Synth.Decay(t, 0.055f);
+            float second = 0;
+            if (t >= dubAt)
+            {
+                float u = t - dubAt;
+                dub += (42.0 + 24.0 * Math.Exp(-u / 0.03)) / Synth.Rate;
+                second = 0.65f * Synth.Sine(dub) * Synth.Attack(u, 0.006f) * Synth.Decay(u, 0.06f);
+            }
+            y += (first + second - y) * muffle;
+            s[i] = y;
+        }
+        return Finish("Heartbeat", s);
     }
 
     private static AudioClip Finish(string name, float[] samples)

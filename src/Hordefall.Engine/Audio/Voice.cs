@@ -23,5 +23,9 @@ internal sealed class Voice
     public double Position;
     public bool Paused;
     public int StartFrame;
+    /// <summary>How it sounds from where it is, before the mix's headroom gain.</summary>
+    public VoiceMix RawMix;
+
+    /// <summary>What the device was last told.</summary>
     public VoiceMix LastMix;
 }

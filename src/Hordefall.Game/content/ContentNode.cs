@@ -43,6 +43,9 @@ internal readonly struct ContentNode
         return new ContentNode(File, path, value, log);
     }
 
+    /// <summary>Whether this object gives the field <paramref name="name"/>, for the few fields a file may leave out.</summary>
+    public bool Has(string name) => element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
+
     public ContentNode[] Array(string name, int minCount)
     {
         var node = Field(name);

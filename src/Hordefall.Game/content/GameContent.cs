@@ -114,6 +114,10 @@ public sealed class GameContent
             for (int j = 0; j < i; j++)
                 if (zombies[j].Name == zombie.Name)
                     throw nameField.Fail($"\"{zombie.Name}\" is also the name of zombies[{j}]; each type needs its own kill count key");
+            if (zombie.IsBoss && i > 0 && zombie.HitPoints < ZombieType.BossToughness * zombies[0].HitPoints)
+                throw nodes[i].Field("hitPoints").Fail($"is {zombie.HitPoints}; a boss needs at least {ZombieType.BossToughness} times the {zombies[0].HitPoints} of \"{zombies[0].Name}\"");
+            if (zombie.IsBoss && i == 0)
+                throw nodes[i].Field("boss").Fail("the first zombie type is the common one the others are measured against; it cannot be a boss");
             zombies[i] = zombie;
         }
         return zombies;

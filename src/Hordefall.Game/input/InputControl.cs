@@ -320,6 +320,7 @@ public sealed class InputControl : Component, IFpsInput
     bool IFpsInput.SelectNextPress => selectNextPress;
     bool IFpsInput.SelectPrevPress => selectPrevPress;
     bool IFpsInput.BulletTimePress => bulletTimePress;
+    bool IFpsInput.MeleePress => meleePress;
     float IFpsInput.MouseWheel => mouseWheel;
     float IFpsInput.MoveX => moveX;
     float IFpsInput.MoveY => moveY;

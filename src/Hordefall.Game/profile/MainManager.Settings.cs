@@ -13,6 +13,7 @@ public sealed partial class MainManager
     public const int MaxSensitivity = 10;
 
     public Slider? VolumeSlider;
+    public Slider? MusicSlider;
     public Slider? FieldOfViewSlider;
     public Toggle? InvertLookSwitch;
     public Toggle? SmoothLookSwitch;
@@ -75,6 +76,9 @@ public sealed partial class MainManager
         Settings.ApplySound();
     }
 
+    /// <summary>The music bar: the music follows on its next frame.</summary>
+    public void SetMusicVolume(int percent) => Settings.MusicVolume = percent;
+
     public void SetFieldOfView(int degrees) => Settings.FieldOfView = degrees;
 
     public void SetInvertLook(bool on) => Settings.InvertLook = on;
@@ -105,6 +109,7 @@ public sealed partial class MainManager
     {
         var settings = Settings;
         VolumeSlider?.SetValueWithoutNotify(settings.Volume);
+        MusicSlider?.SetValueWithoutNotify(settings.MusicVolume);
         FieldOfViewSlider?.SetValueWithoutNotify(settings.FieldOfView);
         InvertLookSwitch?.SetIsOnWithoutNotify(settings.InvertLook);
         SmoothLookSwitch?.SetIsOnWithoutNotify(settings.SmoothLook);

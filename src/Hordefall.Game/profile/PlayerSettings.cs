@@ -4,7 +4,7 @@ namespace Hordefall.Game.Profile;
 
 /// <summary>
 /// The settings a player on a computer expects, kept in the profile beside sensitivity, sound and
-/// layout: master volume, field of view, inverted and smoothed look, crouch by holding or toggling,
+/// layout: master and music volume, field of view, inverted and smoothed look, crouch by holding or toggling,
 /// full screen. Reads come from the store's memory; each change is stored at once and counted in
 /// <see cref="Version"/>, so a running fight picks it up on its next frame. A world without a store
 /// (a scene opened on its own) reads the defaults and stores nothing.
@@ -12,6 +12,7 @@ namespace Hordefall.Game.Profile;
 public sealed class PlayerSettings
 {
     public const int MinVolume = 0, MaxVolume = 100, DefaultVolume = 100;
+    public const int DefaultMusicVolume = 70;
     public const int MinFieldOfView = 50, MaxFieldOfView = 100, DefaultFieldOfView = 65;
 
     private readonly GameWorld world;
@@ -30,6 +31,13 @@ public sealed class PlayerSettings
     {
         get => Store is { } s && s.HasKey(StoreKeys.MasterVolume) ? Math.Clamp(s.GetInt(StoreKeys.MasterVolume), MinVolume, MaxVolume) : DefaultVolume;
         set => SetInt(StoreKeys.MasterVolume, Math.Clamp(value, MinVolume, MaxVolume));
+    }
+
+    /// <summary>The music's share of the sound in percent, 0..100 (the master volume and the sound switch still apply).</summary>
+    public int MusicVolume
+    {
+        get => Store is { } s && s.HasKey(StoreKeys.MusicVolume) ? Math.Clamp(s.GetInt(StoreKeys.MusicVolume), MinVolume, MaxVolume) : DefaultMusicVolume;
+        set => SetInt(StoreKeys.MusicVolume, Math.Clamp(value, MinVolume, MaxVolume));
     }
 
     /// <summary>The sound switch: off when the profile says "mute".</summary>

@@ -45,6 +45,7 @@ public static class ProfileRepair
 
         repairs.Clamp(StoreKeys.Sensitivity, MainManager.MinSensitivity, MainManager.MaxSensitivity);
         repairs.Clamp(StoreKeys.MasterVolume, PlayerSettings.MinVolume, PlayerSettings.MaxVolume);
+        repairs.Clamp(StoreKeys.MusicVolume, PlayerSettings.MinVolume, PlayerSettings.MaxVolume);
         repairs.Clamp(StoreKeys.FieldOfView, PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView);
         repairs.Word(StoreKeys.Audio, StoreKeys.Unmute, StoreKeys.Mute);
         repairs.Word(StoreKeys.Controls, StoreKeys.Control1, StoreKeys.Control2);

@@ -35,6 +35,7 @@ public static class StoreKeys
 
     /// <summary>The settings a computer player expects (see <see cref="PlayerSettings"/>).</summary>
     public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
     public const string FieldOfView = "FieldOfView";
     public const string InvertLook = "InvertLook";
     public const string SmoothLook = "SmoothLook";
@@ -84,7 +85,7 @@ public static class StoreKeys
         OnceApplied, Tutorial, IngameTutorial, XP, PlayerLVL, Cash, Diamonds, Sensitivity, Audio, Controls,
         IsAdsPlay, TotalGranades, TotalMedikits,
         PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
-        MasterVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
+        MasterVolume, MusicVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
     };
 
     private static readonly string[] numberedPrefixes =

@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Weapons;
+using Hordefall.Shooter.Weapons.Hud;
 
 namespace Hordefall.Game.Scenes;
 
@@ -68,4 +69,14 @@ public static class GunSetup
             gunIndex++;
         }
     }
+
+    /// <summary>A gun that starts a fight with no spare rounds is named with where to buy them.</summary>
+    public static void PointDryGunsToTheArmory(SceneObject weaponsRoot)
+    {
+        ArgumentNullException.ThrowIfNull(weaponsRoot);
+        var hud = weaponsRoot.GetComponent<WeaponHud>();
+        if (hud != null) hud.DryGunHint = DryGunHint;
+    }
+
+    public const string DryGunHint = "BUY ROUNDS IN THE ARMORY";
 }

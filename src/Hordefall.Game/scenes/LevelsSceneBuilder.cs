@@ -3,6 +3,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
+using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.Levels;
@@ -29,6 +30,7 @@ public static class LevelsSceneBuilder
         // Made first, so it starts first: the player stands at the level's start point before the
         // look camera takes its resting rotation from it.
         var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
+        MusicPlayer.Add(scene, MusicTheme.Fight);
 
         var town = TownMap.Build(scene, content);
         var starts = new Transform?[town.StartPoints.Length];
@@ -40,6 +42,7 @@ public static class LevelsSceneBuilder
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
@@ -58,6 +61,7 @@ public static class LevelsSceneBuilder
         // Above the ad banner, which sits along the bottom edge in the middle.
         KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo")).Fight = mission;
         mission.Owner.AddComponent<FocusLossPause>();
+        mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
 
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);

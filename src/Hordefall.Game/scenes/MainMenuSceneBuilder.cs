@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
+using Hordefall.Game.Music;
 using Hordefall.Game.Scenes.Menu;
 using Hordefall.Game.Scenes.UI;
 
@@ -52,5 +53,6 @@ public static class MainMenuSceneBuilder
 
         var click = scene.CreateObject(Armory.WeaponSkin.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = ProceduralSounds.Click();
+        MusicPlayer.Add(scene, MusicTheme.Menu);
     }
 }

@@ -11,7 +11,7 @@ namespace Hordefall.Game.Scenes;
 /// <summary>
 /// Builds the settings panel under the menu manager's own object, so it survives every scene load
 /// with the manager and the menu and the mission open the same panel. It starts closed. The left
-/// column holds the look, sound and movement settings, the right one the on-screen layout and the
+/// column holds the look, sound, music and movement settings, the right one the on-screen layout and the
 /// ways to the keys and the help page, both built over the panel in the same canvas.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -48,22 +48,24 @@ public static class SettingsPanelBuilder
         close.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, PanelWidth / 2 - 75, 250, 110, 42);
 
         BuildSensitivityRow(manager, body, 190);
-        BuildSoundRow(manager, body, 130);
-        SettingsRows.Label(body, "FieldOfViewLabel", "FIELD OF VIEW", LabelX, 70);
-        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 70, 240,
+        BuildSoundRow(manager, body, 135);
+        SettingsRows.Label(body, "MusicLabel", "MUSIC", LabelX, 80);
+        manager.MusicSlider = SettingsRows.Bar(body, "MusicSlider", ControlX, 80, 200, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetMusicVolume);
+        SettingsRows.Label(body, "FieldOfViewLabel", "FIELD OF VIEW", LabelX, 25);
+        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 25, 240,
             PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, manager.SetFieldOfView);
-        manager.InvertLookSwitch = SwitchRow(body, "InvertLook", "INVERT LOOK", 10, manager.SetInvertLook);
-        manager.SmoothLookSwitch = SwitchRow(body, "SmoothLook", "SMOOTH LOOK", -50, manager.SetSmoothLook);
-        SettingsRows.Label(body, "CrouchLabel", "CROUCH", LabelX, -110);
-        SettingsRows.Choices(body, StoreKeys.CrouchMode, StoreKeys.CrouchHold, ControlX, -110, 120, new (string, string, string, Action)[]
+        manager.InvertLookSwitch = SwitchRow(body, "InvertLook", "INVERT LOOK", -30, manager.SetInvertLook);
+        manager.SmoothLookSwitch = SwitchRow(body, "SmoothLook", "SMOOTH LOOK", -85, manager.SetSmoothLook);
+        SettingsRows.Label(body, "CrouchLabel", "CROUCH", LabelX, -140);
+        SettingsRows.Choices(body, StoreKeys.CrouchMode, StoreKeys.CrouchHold, ControlX, -140, 120, new (string, string, string, Action)[]
         {
             ("CrouchHold", "HOLD", StoreKeys.CrouchHold, () => manager.SetCrouchMode(StoreKeys.CrouchHold)),
             ("CrouchToggle", "TOGGLE", StoreKeys.CrouchToggle, () => manager.SetCrouchMode(StoreKeys.CrouchToggle)),
         });
-        AimAssistSettingRow.Build(body, -170, LabelX + 105, ControlX + 38);
-        manager.FullscreenSwitch = SwitchRow(body, "Fullscreen", "FULL SCREEN", -230, manager.SetFullscreen);
+        AimAssistSettingRow.Build(body, -195, LabelX + 105, ControlX + 38);
+        manager.FullscreenSwitch = SwitchRow(body, "Fullscreen", "FULL SCREEN", -250, manager.SetFullscreen);
         var f11 = UiKit.Label(body, "FullscreenKey", "F11", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
-        f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -230, 60, 36);
+        f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -250, 60, 36);
 
         BuildControlsRow(manager, body, 190);
         var keys = UiKit.Button(body, "KeysButton", "KEYS", manager.ShowKeys, fontSize: MenuStyle.BodySize);

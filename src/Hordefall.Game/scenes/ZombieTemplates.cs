@@ -23,16 +23,26 @@ public static class ZombieTemplates
         }
     }
 
-    /// <summary>The framework's look and fighting style for the type, with the content's numbers on top.</summary>
-    public static ZombieKind KindOf(ZombieType type) => ZombieKind.Archetype(type.Name) with
+    /// <summary>
+    /// The framework's look and fighting style for the type, with the content's numbers on top; a
+    /// spit, burst or boss block of the content takes the place of the look's own.
+    /// </summary>
+    public static ZombieKind KindOf(ZombieType type)
     {
-        Name = type.Name,
-        HitPoints = type.HitPoints,
-        Speed = type.Speed,
-        CashReward = type.CashReward,
-        ExperienceReward = type.ExperienceReward,
-        RagdollBodies = type.RagdollBodies,
-    };
+        var kind = ZombieKind.Archetype(type.Name);
+        return kind with
+        {
+            Name = type.Name,
+            HitPoints = type.HitPoints,
+            Speed = type.Speed,
+            CashReward = type.CashReward,
+            ExperienceReward = type.ExperienceReward,
+            RagdollBodies = type.RagdollBodies,
+            Spit = type.Spit ?? kind.Spit,
+            Burst = type.Burst ?? kind.Burst,
+            Boss = type.Boss ?? kind.Boss,
+        };
+    }
 
     private static SceneObject Build(GameWorld world, ZombieKind kind, SceneObject? parent)
     {

@@ -13,17 +13,45 @@ namespace Hordefall.Game.Survival;
 /// Runs the endless Survival horde: a short breather, then a wave from <see cref="SurvivalWavePlan"/>
 /// sent in through the gates, then the next breather, until the player falls. The gates are held
 /// paused and the director spawns from them itself, so it decides each zombie's type and speed.
-/// The best wave is stored the moment it is beaten.
+/// Every fifth wave is closed by a boss, the last of its head count. The best wave is stored the
+/// moment it is beaten.
 /// </summary>
 public sealed class SurvivalDirector : Component
 {
-    /// <summary>The breather before the first wave, and between two waves.</summary>
-    public const float FirstBreatherSeconds = 4f;
+    /// <summary>The breather before the first wave (time to look round the yard), and between two waves.</summary>
+    public const float FirstBreatherSeconds = 8f;
     public const float BreatherSeconds = 6f;
 
     public enum Phase { Breather, Fighting, Over }
 
+    /// <summary>A boss closes every wave whose number is a multiple of this.</summary>
+    public const int BossEvery = 5;
+
+    /// <summary>The types of the horde's mix: every type but the bosses.</summary>
     public IReadOnlyList<ZombieType> Types { get; set; } = [];
+
+    /// <summary>The boss that closes every fifth wave; empty: no wave has one.</summary>
+    public ZombieType? Boss { get; set; }
+
+    /// <summary>Whether wave <paramref name="wave"/> ends with a boss.</summary>
+    public bool HasBoss(int wave) => Boss != null && wave > 0 && wave % BossEvery == 0;
+
+    /// <summary>The content's types without its bosses, in content order.</summary>
+    public static ZombieType[] CommonTypes(IReadOnlyList<ZombieType> types)
+    {
+        var common = new List<ZombieType>();
+        foreach (var type in types)
+            if (!type.IsBoss) common.Add(type);
+        return common.ToArray();
+    }
+
+    /// <summary>The content's first boss, or null when it has none.</summary>
+    public static ZombieType? FirstBoss(IReadOnlyList<ZombieType> types)
+    {
+        foreach (var type in types)
+            if (type.IsBoss) return type;
+        return null;
+    }
     public NpcSpawner[] Gates { get; set; } = [];
     public FPSPlayer? Player { get; set; }
 
@@ -133,17 +161,19 @@ public sealed class SurvivalDirector : Component
             var gate = Gates[g];
             // The player standing at a gate holds it; the other gates send the wave.
             if (now - lastSpawnAt[g] < Plan.SpawnDelay || gate.IsHeld) continue;
-            int type = Plan.TypeOf(SpawnedThisWave, Types);
-            gate.NpcType = Types[type].Name;
+            bool boss = HasBoss(Wave) && SpawnedThisWave == Plan.HeadCount - 1;
+            var type = boss ? Boss! : Types[Plan.TypeOf(SpawnedThisWave, Types)];
+            gate.NpcType = type.Name;
             var npc = gate.Spawn();
             if (npc == null) continue;
             lastSpawnAt[g] = now;
             SpawnedThisWave++;
             AliveNow++;
+            // A boss walks at its own pace, however wild the horde round it has grown.
             var agent = npc.Owner.GetComponent<NavAgent>();
-            if (agent != null) agent.Speed = Types[type].Speed * Plan.SpeedFactor;
-            npc.CashReward = SurvivalRewards.Cash(Types[type].CashReward);
-            npc.ExperienceReward = SurvivalRewards.Experience(Types[type].ExperienceReward);
+            if (agent != null && !boss) agent.Speed = type.Speed * Plan.SpeedFactor;
+            npc.CashReward = SurvivalRewards.Cash(type.CashReward);
+            npc.ExperienceReward = SurvivalRewards.Experience(type.ExperienceReward);
         }
     }
 

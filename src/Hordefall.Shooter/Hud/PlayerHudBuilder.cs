@@ -8,7 +8,8 @@ namespace Hordefall.Shooter.Hud;
 /// <summary>
 /// Builds the player's HUD canvas "PlayerHUD" (health at the bottom left, the wave counter at the
 /// top left, the warm-up banner at the top centre, the bullet-time cue low in the middle, each
-/// element with its shadow copy drawn behind it) and the "PlayerScreenFX" canvas of whole-screen
+/// element with its shadow copy drawn behind it, and a boss's title and bar over the banner while
+/// one is up) and the "PlayerScreenFX" canvas of whole-screen
 /// washes, and hands the objects to the player controller. The centre and the bottom right stay
 /// free for the weapons' crosshair and ammunition.
 /// </summary>
@@ -20,6 +21,7 @@ public static class PlayerHudBuilder
     public const string WaveShadowName = "WaveShadow";
     public const string WarmupHudName = "WarmupHUD";
     public const string WarmupShadowName = "WarmupShadow";
+    public const string BossBarName = "BossBar";
 
     private static readonly Vector2 ShadowShift = new(HudStyle.ShadowOffset, -HudStyle.ShadowOffset);
 
@@ -32,21 +34,58 @@ public static class PlayerHudBuilder
         BuildHealth(canvas, hud);
         BuildWaveCounters(canvas, player);
         BuildWarmupBanners(canvas, player);
+        BuildBossBar(canvas);
         hud.BulletTimeCue = Shadowed(Label(canvas.CreateChild("BulletTimeCue").Place(0.5f, 0f, 0, 150, 420, 40),
             "BULLET TIME", 30, Alignment.MiddleCenter, HudStyle.BulletTime.WithAlpha(0)));
         player.HudCanvas = canvas.Owner;
         return hud;
     }
 
-    /// <summary>Makes the canvas of the red flash and the death fade in <paramref name="scene"/>.</summary>
+    /// <summary>
+    /// Makes the canvas of whole-screen washes in <paramref name="scene"/>: the low-health vignette
+    /// and its heartbeat, the red flash, the marker of a hit from out of view, and the death fade
+    /// over them all.
+    /// </summary>
     public static ScreenEffects BuildScreenEffects(Scene scene, FPSPlayer player)
     {
         var canvas = RootCanvas(scene, ScreenEffectsName, HudStyle.ScreenEffectsSortOrder);
         var effects = canvas.Owner.AddComponent<ScreenEffects>();
         effects.Player = player;
+        BuildLowHealth(canvas, player);
         effects.DamageFlash = Wash(canvas, "DamageFlash", HudStyle.Flash);
+        BuildDamageDirection(canvas, player);
         effects.DeathFade = Wash(canvas, "DeathFade", HudStyle.ClearBlack);
         return effects;
+    }
+
+    private static void BuildLowHealth(Canvas canvas, FPSPlayer player)
+    {
+        var vignette = Wash(canvas, "LowHealthVignette", Color.White.WithAlpha(0));
+        vignette.Texture = VignetteTexture.Texture;
+        var warning = vignette.Owner.AddComponent<LowHealthWarning>();
+        warning.Player = player;
+        warning.Vignette = vignette;
+        var heart = vignette.Owner.AddComponent<AudioSource>();
+        heart.SpatialBlend = 0;
+        heart.UseUnscaledTime = true;
+        warning.Heart = heart;
+    }
+
+    private static void BuildDamageDirection(Canvas canvas, FPSPlayer player)
+    {
+        var ring = canvas.CreateChild("DamageDirection").Stretch();
+        var marker = ring.Owner.AddComponent<DamageDirection>();
+        marker.Player = player;
+        var beads = new Image[HudStyle.DirectionBeads];
+        for (int i = 0; i < beads.Length; i++)
+        {
+            var bead = Solid(ring.CreateChild("Bead" + i), HudStyle.DirectionMarker);
+            bead.RectTransform.Place(0.5f, 0.5f, 0, 0, HudStyle.DirectionBeadSize, HudStyle.DirectionBeadSize);
+            bead.Type = ImageType.Sliced;
+            bead.CornerRadius = HudStyle.DirectionBeadSize / 2;
+            beads[i] = bead;
+        }
+        marker.Beads = beads;
     }
 
     private static Canvas RootCanvas(Scene scene, string name, int sortOrder)
@@ -119,6 +158,27 @@ public static class PlayerHudBuilder
         text.RectTransform.Stretch();
         banner.WarmupText = text;
         return banner;
+    }
+
+    /// <summary>The boss's title and bar at the top centre, over the warm-up banner, hidden while no boss is up.</summary>
+    private static void BuildBossBar(Canvas canvas)
+    {
+        var bar = canvas.Owner.AddComponent<BossBar>();
+        var panel = canvas.CreateChild(BossBarName);
+        panel.Pivot = new Vector2(0.5f, 1);
+        panel.Place(0.5f, 1f, 0, -20, 560, 62);
+        bar.Panel = panel.Owner;
+        bar.Title = Shadowed(Label(panel.CreateChild("Title").Place(0.5f, 1f, 0, 0, 560, 32), "", 26, Alignment.MiddleCenter, HudStyle.TextColor));
+        bar.Title.RectTransform.Pivot = new Vector2(0.5f, 1);
+        var track = Solid(panel.CreateChild("Track"), HudStyle.Track);
+        track.RectTransform.Pivot = new Vector2(0.5f, 1);
+        track.RectTransform.Place(0.5f, 1f, 0, -36, 560, 18);
+        var fill = Solid(track.RectTransform.CreateChild("Fill"), HudStyle.BossHealth);
+        fill.RectTransform.Stretch(2, 2, 2, 2);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        bar.Fill = fill;
+        panel.Owner.SetActive(false);
     }
 
     private static Image Wash(Canvas canvas, string name, Color color)

@@ -22,6 +22,9 @@ public interface IFpsInput
     bool SelectPrevPress { get; }
     bool BulletTimePress { get; }
 
+    /// <summary>The melee button went down this frame: strike with whatever is in hand.</summary>
+    bool MeleePress { get; }
+
     /// <summary>Whether the select button of weapon slot <paramref name="slot"/> (0..9) went down this frame.</summary>
     bool SelectWeaponPress(int slot);
 

@@ -34,6 +34,9 @@ public sealed class BodyPart : Component, IDamageable
     /// <summary>Played at the part on a head shot; a part without one never scores.</summary>
     public AudioClip? HeadShotSound { get; set; }
 
+    /// <summary>A head: the part that scores head shots.</summary>
+    public bool IsHead => HeadShotSound != null;
+
     /// <summary>Chance, 0 to 1, that a head shot here starts bullet time.</summary>
     public float SlowMotionKillChance { get; set; }
 

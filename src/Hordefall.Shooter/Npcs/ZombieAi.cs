@@ -24,6 +24,9 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
 
     public ZombieAiState State { get; private set; }
 
+    /// <summary>What its kind does beside walking up and hitting (spitting, charging); empty: nothing more.</summary>
+    public IZombieTactic? Tactic { get; set; }
+
     private ZombieMotion? Motion => motionFound ??= Owner.GetComponent<ZombieMotion>();
 
     /// <summary>Going for the player.</summary>
@@ -106,6 +109,12 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
             Hunting = true;
         }
 
+        if (Tactic != null && State != ZombieAiState.WindingUp && Tactic.TakeTurn(target, toTarget, distance, dt))
+        {
+            State = ZombieAiState.Special;
+            return;
+        }
+
         if (State == ZombieAiState.WindingUp)
         {
             Face(toTarget, dt);
@@ -143,7 +152,7 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
         cooldownTimer = AttackCooldown;
         State = ZombieAiState.Recovering;
         if (distance > AttackReach * 1.25f) return;
-        target.ApplyDamage(AttackDamage);
+        target.ApplyDamage(AttackDamage, Transform.Position);
         World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Blow, target.Transform.Position, 0.8f);
     }
 
@@ -163,12 +172,14 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
         agent.SetDestination(targetPosition);
     }
 
-    private void Halt()
+    /// <summary>Stands still where it is.</summary>
+    internal void Halt()
     {
         if (agent != null && agent.IsActiveAndEnabled) agent.IsStopped = true;
     }
 
-    private void Face(Vector3 flatDirection, float dt)
+    /// <summary>Turns toward <paramref name="flatDirection"/> no faster than a zombie turns.</summary>
+    internal void Face(Vector3 flatDirection, float dt)
     {
         if (flatDirection.LengthSquared() < 1e-6f) return;
         float yaw = Transform.EulerAngles.Y;

@@ -21,5 +21,8 @@ public enum ZombieAiState
     /// <summary>Stopped short by a hit.</summary>
     Staggered,
 
+    /// <summary>Doing what its kind does beside walking up and hitting: spitting, backing off, charging.</summary>
+    Special,
+
     Dead,
 }

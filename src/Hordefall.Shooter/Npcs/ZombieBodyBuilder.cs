@@ -104,6 +104,7 @@ internal sealed class ZombieBodyBuilder
         float hipX = HipSpread * p.Girth * g * s, legRadius = LegRadius * p.Girth * g;
         var legL = Limb("LegL", torso.Owner, new Vector3(-hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);
         var legR = Limb("LegR", torso.Owner, new Vector3(hipX, 0, 0), LegLength, legRadius, figure.Leg, farFigure.Leg, trousers, variant.TrousersTint);
+        ZombieGrowths.Attach(world, kind, torso, head, s);
         var rest = RestPose.Of(kind.Posture);
         ZombieStandIns.Attach(body, new StandInBuild(hipHeight, LegLength * s, TorsoHeight * s, headRadius * s, width * s, depth * s, rest.TorsoPitch, rest.LegPitch),
             new StandInLook(shirt, variant.ShirtTint, trousers, variant.TrousersTint, skin));

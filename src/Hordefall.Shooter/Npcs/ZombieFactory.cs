@@ -59,6 +59,7 @@ public static class ZombieFactory
         var motion = root.AddComponent<ZombieMotion>();
         motion.Rig = rig;
         motion.ResetPose();
+        ZombieSpecials.Attach(world, root, kind, rig, s);
 
         // The bar and the marker float over the head as it rests in its posture.
         var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieFigureBuilder.HeadRadius(kind.Proportions) * s, 0);
@@ -89,7 +90,7 @@ public static class ZombieFactory
         if (build != null) return build;
         if (kind.CashReward < 0 || kind.ExperienceReward < 0) return "rewards must be 0 or more";
         if (!(kind.AttackReach > 0) || !(kind.AttackWindUp >= 0) || !(kind.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
-        return null;
+        return ZombieSpecials.FindProblem(kind);
     }
 
     private static void BuildHealthBar(GameWorld world, SceneObject root, NpcDamage npc, Vector3 localPosition)

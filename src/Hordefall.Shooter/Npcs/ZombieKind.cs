@@ -71,11 +71,23 @@ public sealed record ZombieKind
     /// <summary>Game seconds its corpse lies before it is cleared.</summary>
     public float CorpseSeconds { get; init; } = 5f;
 
+    /// <summary>Keeps its distance and spits at the player; empty: it only walks up and hits.</summary>
+    public SpitAttack? Spit { get; init; }
+
+    /// <summary>Bursts when it dies, hurting whoever stands round it; empty: it just falls.</summary>
+    public DeathBurstStyle? Burst { get; init; }
+
+    /// <summary>A boss: charges, has a weak spot, turns wilder as it weakens and shows its bar on the HUD.</summary>
+    public BossStyle? Boss { get; init; }
+
+    /// <summary>Glowing sacs and swellings on its body, beside the figure every kind shares.</summary>
+    public IReadOnlyList<ZombieGrowth> Growths { get; init; } = [];
+
     private static readonly ZombieProportions WalkerBuild = new() { Belly = 0.45f, Hump = 1f, ArmLength = 1.06f, Limp = 0.8f };
 
     /// <summary>
     /// The look and fighting style of a known kind of zombie by type name ("Walker", "Runner",
-    /// "Brute", "Crawler"; any other name gets the walker's), with that name. Stats from content
+    /// "Brute", "Crawler", "Spitter", "Bloater", "Butcher"; any other name gets the walker's), with that name. Stats from content
     /// go on top with <c>with { ... }</c>.
     /// </summary>
     public static ZombieKind Archetype(string typeName)
@@ -129,6 +141,9 @@ public sealed record ZombieKind
                 AttackReach = 1.1f,
                 AttackWindUp = 0.45f,
             },
+            "Spitter" => SpecialKinds.Spitter,
+            "Bloater" => SpecialKinds.Bloater,
+            "Butcher" => SpecialKinds.Butcher,
             _ => new ZombieKind(),
         };
         return kind with { Name = typeName ?? "" };

@@ -8,7 +8,7 @@ public sealed class ZombieSounds
     public const int GroanVariants = 3;
 
     private readonly AudioClip?[] groans = new AudioClip?[GroanVariants];
-    private AudioClip? headShot, blow;
+    private AudioClip? headShot, blow, spit, splat, burst, roar;
 
     public static ZombieSounds Of(GameWorld world) => world.GetService(static _ => new ZombieSounds());
 
@@ -24,4 +24,16 @@ public sealed class ZombieSounds
 
     /// <summary>A zombie's blow landing on the player.</summary>
     public AudioClip Blow => blow ??= ProceduralSounds.HitThud(seed: 3);
+
+    /// <summary>A spitter letting a glob fly.</summary>
+    public AudioClip Spit => spit ??= ProceduralSounds.Spit(seed: 5);
+
+    /// <summary>A glob landing, on the ground or on the player.</summary>
+    public AudioClip Splat => splat ??= ProceduralSounds.Splat(seed: 13);
+
+    /// <summary>A bloater bursting.</summary>
+    public AudioClip Burst => burst ??= ProceduralSounds.Burst(seed: 17);
+
+    /// <summary>A boss bracing to charge, or raging as it weakens.</summary>
+    public AudioClip Roar => roar ??= ProceduralSounds.Roar(seed: 23);
 }

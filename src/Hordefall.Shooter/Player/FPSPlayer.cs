@@ -89,9 +89,30 @@ public sealed partial class FPSPlayer : Component
         if (IsDead || amount <= 0 || Untouchable) return;
         HitPoints = MathF.Max(0, HitPoints - amount);
         DamageFlash = 1f;
+        HitsTaken++;
+        LastHitHasSource = false;
         Damaged?.Invoke(amount);
         if (IsDead) Die();
     }
+
+    /// <summary>Takes a hit dealt from <paramref name="from"/> (world position), so the HUD can show where it came from.</summary>
+    public void ApplyDamage(float amount, System.Numerics.Vector3 from)
+    {
+        int before = HitsTaken;
+        ApplyDamage(amount);
+        if (HitsTaken == before) return;
+        LastHitFrom = from;
+        LastHitHasSource = true;
+    }
+
+    /// <summary>Hits that landed so far; the HUD notices a new one when it changes.</summary>
+    public int HitsTaken { get; private set; }
+
+    /// <summary>Where the last hit that had a source came from.</summary>
+    public System.Numerics.Vector3 LastHitFrom { get; private set; }
+
+    /// <summary>The last hit that landed came with its source (<see cref="LastHitFrom"/>).</summary>
+    public bool LastHitHasSource { get; private set; }
 
     /// <summary>Heals up to the maximum; the dead stay dead.</summary>
     public void Heal(float amount)

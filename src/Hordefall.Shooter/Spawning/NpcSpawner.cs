@@ -14,7 +14,7 @@ namespace Hordefall.Shooter.Spawning;
 /// <see cref="HoldRadius"/> holds its zombies while the player stands that close to it, so no
 /// zombie steps out into a player's face.
 /// </summary>
-public sealed class NpcSpawner : Component
+public sealed partial class NpcSpawner : Component
 {
     private readonly List<NpcDamage> live = new();
     private bool paused;
@@ -63,10 +63,20 @@ public sealed class NpcSpawner : Component
         get
         {
             if (HoldRadius <= 0) return false;
-            if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+            var player = Player;
             if (player == null || player.IsDead) return false;
             var d = player.Transform.Position - Transform.Position;
             return d.X * d.X + d.Z * d.Z < HoldRadius * HoldRadius;
+        }
+    }
+
+    /// <summary>The player its zombies go for, looked up again once the last one is gone.</summary>
+    private FPSPlayer? Player
+    {
+        get
+        {
+            if (player == null || player.IsDestroyed) player = FPSPlayer.Find(World);
+            return player;
         }
     }
 
@@ -80,7 +90,8 @@ public sealed class NpcSpawner : Component
     {
         // A zombie destroyed without dying (its scene object removed) frees its place; it is no kill.
         for (int i = live.Count - 1; i >= 0; i--)
-            if (live[i] == null) live.RemoveAt(i);
+            if (live[i] == null) Forget(i);
+        WatchWay();
         if (paused || live.Count >= MaxAlive || (SpawnedCount >= NumberToSpawn && !Unlimited)) return;
         if (World.Time.GameTimeAsDouble - lastSpawnTime <= SpawnDelay || IsHeld) return;
         Spawn();
@@ -98,6 +109,7 @@ public sealed class NpcSpawner : Component
         }
         lastSpawnTime = World.Time.GameTimeAsDouble;
         live.Add(npc);
+        StartWatching(npc);
         SpawnedCount++;
         npc.Spawner = this;
         if (HuntPlayer) npc.Owner.GetComponent<ZombieAi>()?.Hunt();
@@ -113,12 +125,18 @@ public sealed class NpcSpawner : Component
     {
         int index = IndexOf(npc);
         if (index < 0) return;
-        live.RemoveAt(index);
+        Forget(index);
 
         var director = WaveManager;
         if (director == null || (director is EngineObject o && o.IsDestroyed) || !director.IsDirectorEnabled) return;
         director.KilledNpcs += 1;
         if (director.KilledNpcs >= director.NpcsToSpawn && Owner.ActiveInHierarchy) StartSequence(director.StartWave());
+    }
+
+    private void Forget(int index)
+    {
+        live.RemoveAt(index);
+        StopWatching(index);
     }
 
     private int IndexOf(NpcDamage npc)

@@ -9,9 +9,9 @@ namespace Hordefall.Shooter.View;
 /// walks, and tells the look camera when the player was moved so it does not smooth the jump.
 /// Animated view offsets move the camera under its parent and turn it on top of where the look
 /// camera points it; the turn is taken off again before the next frame's updates, so the look
-/// camera never smooths from (or builds on) a turned view.
+/// camera never smooths from (or builds on) a turned view. A blast close by shakes it for a moment.
 /// </summary>
-public sealed class CameraControl : Component
+public sealed partial class CameraControl : Component
 {
     /// <summary>A jump of the player further than this in one frame counts as being moved, not walking.</summary>
     public const float TeleportDistance = 2f;
@@ -92,6 +92,7 @@ public sealed class CameraControl : Component
     {
         float dt = World.Time.DeltaTime;
         SettleRecoil(dt);
+        AdvanceShake();
         PutTurnOn();
         if (playerObj == null) return;
 
@@ -140,13 +141,13 @@ public sealed class CameraControl : Component
         if (bobPhase > MathF.Tau * 8) bobPhase -= MathF.Tau * 8;
         var offset = new Vector3(MathF.Sin(bobPhase) * BobAmplitude, MathF.Abs(MathF.Cos(bobPhase)) * BobAmplitude * 1.4f, 0) * bobWeight;
         if (ViewOffsets != null) offset += ViewOffsets.CameraPosition;
-        Transform.LocalPosition = RestLocalPosition + offset;
+        Transform.LocalPosition = RestLocalPosition + offset + ShakeOffset();
     }
 
     /// <summary>Turns the camera by the view offsets' angles, in its own axes.</summary>
     private void PutTurnOn()
     {
-        var angles = ViewOffsets?.CameraAngles ?? Vector3.Zero;
+        var angles = (ViewOffsets?.CameraAngles ?? Vector3.Zero) + ShakeAngles();
         if (angles == Vector3.Zero || !float.IsFinite(angles.X + angles.Y + angles.Z)) return;
         appliedTurn = MathUtil.FromEulerDegrees(angles);
         Transform.Rotation *= appliedTurn;

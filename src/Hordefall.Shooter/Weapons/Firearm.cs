@@ -278,6 +278,6 @@ public sealed class Firearm : Weapon
         var health = struck.GetComponentInParent<IHealthState>();
         bool wasAlive = health is not { IsDead: true };
         target.ApplyDamage(new DamageInfo(kind.DamagePerPellet, hit.Point, direction, origin, FromPlayer: true, IsExplosion: false));
-        inventory.Hits.Report(killed: wasAlive && health is { IsDead: true }, World.Time.RealTimeAsDouble);
+        inventory.Hits.Report(killed: wasAlive && health is { IsDead: true }, World.Time.RealTimeAsDouble, onHead: target is Npcs.BodyPart { IsHead: true });
     }
 }

@@ -36,6 +36,12 @@ public abstract class Weapon : Component
     /// <summary>0 held up, 1 fully lowered out of sight; the inventory drives it while switching.</summary>
     public float Lowered { get; set; }
 
+    /// <summary>0 at rest, 1 at the far end of a melee swing; the inventory drives it.</summary>
+    public float Strike { get; set; }
+
+    /// <summary>Where a melee swing drives the weapon: forward, across and a little up.</summary>
+    public Vector3 StrikeOffset { get; set; } = new(-0.2f, 0.05f, 0.3f);
+
     /// <summary>0 at the hip, 1 aimed; the iron-sight zoom drives it.</summary>
     public float AimWeight { get; set; }
 
@@ -71,10 +77,15 @@ public abstract class Weapon : Component
         float lowered = Math.Clamp(Lowered, 0f, 1f);
         pose += LoweredOffset * (lowered * lowered * (3 - 2 * lowered));
         pose += ActionOffset;
+        float strike = Math.Clamp(Strike, 0f, 1f);
+        pose += StrikeOffset * strike;
         var offsets = CameraControl?.ViewOffsets;
         if (offsets != null) pose += offsets.WeaponPosition;
         Transform.LocalPosition = pose;
-        Transform.LocalRotation = offsets != null ? MathUtil.FromEulerDegrees(offsets.WeaponAngles) : Quaternion.Identity;
+        var rotation = offsets != null ? MathUtil.FromEulerDegrees(offsets.WeaponAngles) : Quaternion.Identity;
+        // The swing turns the gun onto its side, muzzle across the view, as it is driven forward.
+        if (strike > 0) rotation *= MathUtil.FromEulerDegrees(-20f * strike, -40f * strike, 55f * strike);
+        Transform.LocalRotation = rotation;
     }
 
     /// <summary>The camera controller the weapons hang under, if any.</summary>

@@ -105,4 +105,28 @@ public sealed partial class WeaponInventory
         }
         weapon.Lowered = to;
     }
+
+    /// <summary>Times the inventory took up another gun by itself because the one in hand ran dry.</summary>
+    public int DrySwaps { get; private set; }
+
+    /// <summary>The slot the last of those swaps went to; -1 before the first.</summary>
+    public int DrySwapSlot { get; private set; } = -1;
+
+    /// <summary>
+    /// A gun in hand with nothing in its magazine or reserve is put away for the next carried gun
+    /// that still has rounds; with every gun dry the empty one stays in hand (the melee still works).
+    /// </summary>
+    private void SwapWhenDry()
+    {
+        if (IsBusy || pendingSlot >= 0 || !PlayerCanAct || Current is not Firearm gun || !AmmoLevels.IsDry(gun)) return;
+        for (int i = 1; i < WeaponSlots.LastGun; i++)
+        {
+            int s = (CurrentSlot - WeaponSlots.FirstGun + i) % WeaponSlots.LastGun + WeaponSlots.FirstGun;
+            if (slots[s] is not Firearm { Carried: true } other || AmmoLevels.IsDry(other)) continue;
+            DrySwaps++;
+            DrySwapSlot = s;
+            StartSequence(SwitchTo(s));
+            return;
+        }
+    }
 }

@@ -52,8 +52,11 @@ public sealed partial class WeaponInventory : Component
 
     public bool IsThrowing { get; private set; }
 
-    /// <summary>Switching or throwing: the weapon in hand may not fire.</summary>
-    public bool IsBusy => IsSwitching || IsThrowing;
+    /// <summary>Swinging the weapon in hand at whatever is in front.</summary>
+    public bool IsStriking { get; private set; }
+
+    /// <summary>Switching, throwing or striking: the weapon in hand may not fire.</summary>
+    public bool IsBusy => IsSwitching || IsThrowing || IsStriking;
 
     /// <summary>What the player's shots hit, for the hit marker.</summary>
     public HitFeedback Hits { get; } = new();
@@ -155,6 +158,8 @@ public sealed partial class WeaponInventory : Component
         if (keys == null) return;
         HandleSelection(keys);
         HandleGrenadeButton(keys);
+        HandleMelee(keys);
+        SwapWhenDry();
     }
 
     /// <summary>
@@ -183,6 +188,7 @@ public sealed partial class WeaponInventory : Component
         // Sequences stop with the object; leave the weapon in hand up and nothing half done.
         IsSwitching = false;
         IsThrowing = false;
+        IsStriking = false;
         pendingSlot = -1;
         var w = Current;
         if (w != null) w.Lowered = 0;

@@ -47,9 +47,33 @@ public class LevelsContentTests
         Assert.True(last.Waves.Count >= 6);
         Assert.True(last.Totalkills >= 120);
 
-        int KindsIn(LevelDefinition l) => l.Waves.SelectMany(w => w.NpcTypes.Take(l.Spawners.Count)).Distinct().Count();
+        // Bosses close missions of their own; the common kinds only grow from one mission to the next.
+        var bosses = GameRun.Content.Zombies.Where(t => t.IsBoss).Select(t => t.Name).ToHashSet();
+        IEnumerable<string> Sent(LevelDefinition l, WaveDefinition w) => w.NpcTypes.Take(l.Spawners.Count).Where((_, s) => w.NpcCounts[s] > 0);
+        int KindsIn(LevelDefinition l) => l.Waves.SelectMany(w => Sent(l, w)).Where(t => !bosses.Contains(t)).Distinct().Count();
         for (int i = 1; i < Shipped.Count; i++) Assert.True(KindsIn(Shipped[i]) >= KindsIn(Shipped[i - 1]), $"level {i} has fewer kinds than level {i - 1}");
-        Assert.Equal(GameRun.Content.Zombies.Count, KindsIn(last));
+        Assert.Equal(GameRun.Content.Zombies.Count - bosses.Count, KindsIn(last));
+    }
+
+    [Fact]
+    public void A_boss_closes_the_last_wave_of_missions_5_10_and_15_and_the_new_kinds_come_from_the_middle_of_the_campaign_on()
+    {
+        var bosses = GameRun.Content.Zombies.Where(t => t.IsBoss).Select(t => t.Name).ToHashSet();
+        Assert.NotEmpty(bosses);
+        for (int i = 0; i < Shipped.Count; i++)
+        {
+            var level = Shipped[i];
+            int BossesIn(WaveDefinition w) => w.NpcTypes.Take(level.Spawners.Count).Where((t, s) => w.NpcCounts[s] > 0 && bosses.Contains(t)).Count();
+            bool closedByBoss = i is 4 or 9 or 14;
+            Assert.Equal(closedByBoss ? 1 : 0, BossesIn(level.Waves[^1]));
+            Assert.All(level.Waves.SkipLast(1), w => Assert.Equal(0, BossesIn(w)));
+        }
+        foreach (var kind in new[] { "Spitter", "Bloater" })
+        {
+            int first = Enumerable.Range(0, Shipped.Count).First(i => Shipped[i].Waves.Any(w => w.NpcTypes.Take(Shipped[i].Spawners.Count).Where((t, s) => w.NpcCounts[s] > 0).Contains(kind)));
+            Assert.InRange(first, 5, 8);
+            Assert.All(Shipped.Skip(first), l => Assert.Contains(l.Waves, w => w.NpcTypes.Take(l.Spawners.Count).Where((t, s) => w.NpcCounts[s] > 0).Contains(kind)));
+        }
     }
 
     private static JsonNode Level(JsonNode root, int index) => root["levels"]![index]!;
@@ -63,13 +87,13 @@ public class LevelsContentTests
             "levels[3].Totalkills: is 14, but the waves send 15 zombies in all" },
         { "a wave of zeros", r => Wave(r, 2, 1)["NpcCounts"] = new JsonArray(0, 0, 0),
             "levels[2].waves[1].NpcCounts: every count is 0" },
-        { "counts short of the spawners", r => Wave(r, 4, 0)["NpcCounts"]!.AsArray().RemoveAt(3),
-            "levels[4].waves[0].NpcCounts: has 3 entries for 4 spawners" },
+        { "counts short of the spawners", r => Wave(r, 5, 0)["NpcCounts"]!.AsArray().RemoveAt(3),
+            "levels[5].waves[0].NpcCounts: has 3 entries for 4 spawners" },
         { "types short of the spawners", r => Wave(r, 1, 1)["NpcTypes"]!.AsArray().RemoveAt(1),
             "levels[1].waves[1].NpcTypes: has 1 entry for 2 spawners" },
         { "no waves", r => Level(r, 5)["waves"] = new JsonArray(),
             "levels[5].waves: is empty while the level has 4 spawners" },
-        { "too many alive at once", r => Wave(r, 14, 6)["NpcLoads"] = new JsonArray(6, 6, 6, 6, 6, 6, 3, 2),
+        { "too many alive at once", r => Wave(r, 14, 6)["NpcLoads"] = new JsonArray(6, 6, 6, 6, 6, 6, 3, 1, 1),
             "levels[14].waves[6].NpcLoads: add up to 41 zombies alive at once; a wave may have at most 40" },
         { "a load of none for zombies to send", r => Wave(r, 0, 0)["NpcLoads"]![1] = 0,
             "levels[0].waves[0].NpcLoads[1]: is 0 while spawner 1 has 1 zombies to send" },

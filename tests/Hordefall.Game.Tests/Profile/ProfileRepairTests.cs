@@ -33,6 +33,7 @@ public class ProfileRepairTests
     [InlineData("SniperSkin", -3, 0)]
     [InlineData("Sensitivity", 1000, 10)]
     [InlineData("MasterVolume", -1, 0)]
+    [InlineData("MusicVolume", 400, 100)]
     [InlineData("FieldOfView", 0, 50)]
     [InlineData("Walker", -5, 0)]
     [InlineData("Crawler", -1, 0)]

@@ -181,7 +181,8 @@ public class QuestCardTests
         Assert.Equal(3, pager.Cards.Count(c => c.ActiveSelf));
         pager.Next();
         Assert.Equal(2, pager.Page);
-        pager.Next();
+        int pages = (pager.Cards.Length + 2) / 3;
+        for (int page = 2; page < pages; page++) pager.Next();
         Assert.Equal(0, pager.Page);
         Assert.True(run.World.FindObject("QuestWalkers1")!.ActiveInHierarchy);
     }

@@ -56,9 +56,35 @@ public class LevelStagingTests
 
         run.Press(InputNames.CamChange);
         Assert.Equal(1, monitor.LookIndex);
-        var toGate = Vector3.Normalize(gates[1].Transform.Position - monitor.Transform.Position);
+        var toGate = Vector3.Normalize(GateViews.AimPoint(gates[1].Transform.Position) - monitor.Transform.Position);
         Assert.True(Vector3.Dot(toGate, monitor.Transform.Forward) > 0.999f);
         Assert.StartsWith("GATE 2/", Find(run, "MonitorCaption").GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    public static TheoryData<int> EveryLevel() => new(Enumerable.Range(0, 15));
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void Every_gate_on_the_monitor_is_seen_by_a_camera_with_nothing_solid_in_between(int level)
+    {
+        using var run = MissionRun.Open(level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            store => store.SetString("IngameTutorial", "7"));
+        var monitor = Find(run, "MonitorCamera");
+        var look = monitor.GetComponent<LookAtTarget>()!;
+        var physics = run.World.Physics();
+        Assert.NotEmpty(look.LookTarget);
+        for (int i = 0; i < look.LookTarget.Length; i++)
+        {
+            Assert.Equal(i, look.LookIndex);
+            var gate = look.LookTarget[i].Position;
+            var camera = monitor.Transform.Position;
+            var toGate = GateViews.AimPoint(gate) - camera;
+            Assert.False(physics.Raycast(camera, Vector3.Normalize(toGate), out var hit, toGate.Length() - 0.2f, LayerMask.Of(ShooterLayers.World)),
+                $"gate {i + 1} of level {level} at {gate}: the camera at {camera} looks into {hit.Collider?.Owner.Name}");
+            Assert.True(Vector3.Dot(Vector3.Normalize(toGate), monitor.Transform.Forward) > 0.999f, $"gate {i + 1} of level {level}");
+            run.Press(InputNames.CamChange);
+        }
+        Assert.Equal(0, look.LookIndex);
     }
 
     [Fact]

@@ -54,6 +54,28 @@ public class SurvivalTests
         }
     }
 
+    [Fact]
+    public void A_new_player_with_the_pistol_lives_through_the_first_wave()
+    {
+        using var run = new GameRun();
+        var director = EnterSurvival(run);
+        var player = FPSPlayer.Find(run.World)!;
+        player.MaximumHitPoints = player.HitPoints = FPSPlayer.DefaultHitPoints;
+        var inventory = run.World.FindFirst<Shooter.Weapons.WeaponInventory>()!;
+        Assert.Equal("Pistol", inventory.Current!.Name);
+        var bot = Waves.AimBot.NewPlayer(run.World);
+
+        run.Host.RunUntil(() =>
+        {
+            bot.Step();
+            return director.WavesSurvived >= 1 || player.IsDead;
+        }, 60 * 300);
+
+        Assert.False(player.IsDead, $"overrun in wave 1 with {director.SpawnedThisWave - director.AliveNow} of {director.Plan.HeadCount} dead, " +
+            $"{director.AliveNow} up, after {bot.ShotsTaken} shots");
+        Assert.Equal(1, director.WavesSurvived);
+    }
+
     /// <summary>The game from its title to a Survival run, with a player who cannot fall unless a test says so.</summary>
     private static SurvivalDirector EnterSurvival(GameRun run, bool startUp = true, bool loaded = false)
     {
@@ -140,7 +162,7 @@ public class SurvivalTests
         var director = EnterSurvival(run);
         var manager = run.Manager;
         int cash = run.Store.GetInt(StoreKeys.Cash), walkers = run.Store.GetInt("Walker"), pending = manager.tempXP;
-        run.Host.RunUntil(() => director.AliveNow >= 3, 60 * 20);
+        run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
 
         int killed = KillEveryoneUp(run);
         var tally = run.World.FindFirst<SurvivalTally>()!;
@@ -188,7 +210,7 @@ public class SurvivalTests
     {
         using var run = new GameRun();
         var director = EnterSurvival(run);
-        run.Host.RunUntil(() => director.AliveNow >= 3, 60 * 20);
+        run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
         int cash = run.Store.GetInt(StoreKeys.Cash);
         int killed = KillEveryoneUp(run);
 

@@ -22,7 +22,20 @@ public sealed class AimBot
     private readonly List<NpcSpawner> spawners = new();
     private int frame;
 
-    public AimBot(GameWorld world) => this.world = world;
+    private readonly float aimShare;
+    private readonly int fireEveryFrames;
+
+    /// <param name="aimShare">Share of the aiming error taken up each frame: 0.25 settles in a few frames.</param>
+    /// <param name="fireEveryFrames">Frames between two shots while on target.</param>
+    public AimBot(GameWorld world, float aimShare = 0.25f, int fireEveryFrames = 6)
+    {
+        this.world = world;
+        this.aimShare = aimShare;
+        this.fireEveryFrames = fireEveryFrames;
+    }
+
+    /// <summary>A player new to the game: slow to turn onto a zombie and slow on the trigger.</summary>
+    public static AimBot NewPlayer(GameWorld world) => new(world, aimShare: 0.05f, fireEveryFrames: 24);
 
     public int ShotsTaken { get; private set; }
 
@@ -47,12 +60,12 @@ public sealed class AimBot
         float pitchError = Pitch(to) - Pitch(forward);
         // A share of the error per frame, through the player's own sensitivity, so the view settles on the target.
         float s = MathF.Max(0.1f, look.sensitivityAmt);
-        input.SetAxis(InputNames.MouseX, Math.Clamp(yawError * 0.25f / s, -5f, 5f));
-        input.SetAxis(InputNames.MouseY, Math.Clamp(pitchError * 0.25f / s, -5f, 5f));
+        input.SetAxis(InputNames.MouseX, Math.Clamp(yawError * aimShare / s, -5f, 5f));
+        input.SetAxis(InputNames.MouseY, Math.Clamp(pitchError * aimShare / s, -5f, 5f));
 
         var gun = world.FindFirst<WeaponInventory>()?.WeaponIn(world.FindFirst<WeaponInventory>()!.CurrentSlot) as Firearm;
         if (gun != null && gun.Magazine == 0 && frame % 30 == 0) input.Tap(InputNames.Reload);
-        if (MathF.Abs(yawError) < FireCone && MathF.Abs(pitchError) < FireCone && frame % 6 == 0 && InSight(camera.Position, forward, target))
+        if (MathF.Abs(yawError) < FireCone && MathF.Abs(pitchError) < FireCone && frame % fireEveryFrames == 0 && InSight(camera.Position, forward, target))
         {
             input.Tap(InputNames.Fire);
             ShotsTaken++;

@@ -23,7 +23,8 @@ public sealed class ZombieArena : IDisposable
         SlowMotionKillChance = 0,
     };
 
-    public ZombieArena(Vector3? playerAt = null)
+    /// <param name="withHud">Also builds the player's HUD, for the readouts a fight shows.</param>
+    public ZombieArena(Vector3? playerAt = null, bool withHud = false)
     {
         FPSPlayer player = null!;
         World = new ShooterWorld(scene =>
@@ -33,6 +34,7 @@ public sealed class ZombieArena : IDisposable
             floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
             player = scene.CreateObject("Player").AddComponent<FPSPlayer>();
             player.Transform.Position = playerAt ?? Vector3.Zero;
+            if (withHud) Hordefall.Shooter.Hud.PlayerHudBuilder.Build(scene, player);
         });
         Player = player;
         Reports = new RecordingCombatReports();

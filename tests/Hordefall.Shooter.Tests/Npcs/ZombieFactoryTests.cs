@@ -11,6 +11,9 @@ public class ZombieFactoryTests
     [InlineData("Runner", 1.55f, 1.85f)]
     [InlineData("Brute", 2f, 2.5f)]
     [InlineData("Crawler", 0.3f, 0.8f)]
+    [InlineData("Spitter", 1.5f, 1.85f)]
+    [InlineData("Bloater", 1.6f, 2.1f)]
+    [InlineData("Butcher", 2.5f, 3.4f)]
     public void Each_kind_of_zombie_carries_its_head_at_its_own_height(string kind, float lowest, float highest)
     {
         using var arena = new ZombieArena();
@@ -122,6 +125,8 @@ public class ZombieStandInTests
     [InlineData("Walker")]
     [InlineData("Brute")]
     [InlineData("Crawler")]
+    [InlineData("Bloater")]
+    [InlineData("Butcher")]
     public void A_zombies_body_steps_down_to_stand_ins_of_its_own_size(string kind)
     {
         using var arena = new ZombieArena();

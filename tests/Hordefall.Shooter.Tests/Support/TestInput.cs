@@ -11,7 +11,7 @@ namespace Hordefall.Shooter.Tests.Support;
 public sealed class TestInput : Component, IFpsInput
 {
     /// <summary>The one-frame presses <see cref="Tap"/> can raise.</summary>
-    public enum Press { Fire, Reload, FireMode, Jump, Zoom, SelectNext, SelectPrev, BulletTime }
+    public enum Press { Fire, Reload, FireMode, Jump, Zoom, SelectNext, SelectPrev, BulletTime, Melee }
 
     private readonly int[] tapFrame = new int[Enum.GetValues<Press>().Length];
     private int slotTapFrame = -1, tappedSlot = -1;
@@ -48,6 +48,7 @@ public sealed class TestInput : Component, IFpsInput
     public bool SelectNextPress => SelectNextPressSet || Tapped(Press.SelectNext);
     public bool SelectPrevPress => SelectPrevPressSet || Tapped(Press.SelectPrev);
     public bool BulletTimePress => BulletTimePressSet || Tapped(Press.BulletTime);
+    public bool MeleePress => Tapped(Press.Melee);
 
     public bool SelectWeaponPress(int slot) =>
         slot == HeldSlotPress || (slot == tappedSlot && World.Time.FrameCount == slotTapFrame);

@@ -146,7 +146,8 @@ public class FirearmTests
     public void An_empty_gun_clicks_and_reloads_by_itself_and_an_empty_reserve_leaves_it_empty()
     {
         var store = new RecordingAmmunition().With("Pistol", 0);
-        using var rig = ArmedPlayer.Create(store);
+        // The pistol alone: with another gun carried, a dry one is swapped for it.
+        using var rig = ArmedPlayer.Create(store, beforeArming: CarryOnly(WeaponSlots.SaveKeys.Pistol));
         rig.RunUntilSettled();
         var pistol = rig.Held!;
         pistol.Magazine = 1;
@@ -190,4 +191,11 @@ public class FirearmTests
         Assert.Contains("UMP", e.Message);
         Assert.Contains("magazine", e.Message);
     }
+
+    internal static Action<WeaponInventory> CarryOnly(params string[] names) => inventory =>
+    {
+        var guns = new List<Firearm>();
+        inventory.Owner.GetComponentsInChildren(guns, includeInactive: true);
+        foreach (var gun in guns) gun.Carried = Array.IndexOf(names, gun.Name) >= 0;
+    };
 }

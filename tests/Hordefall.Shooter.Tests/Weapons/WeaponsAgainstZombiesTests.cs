@@ -78,6 +78,31 @@ public class WeaponsAgainstZombiesTests
         Assert.True(marker.ShowsKill);
     }
 
+    /// <summary>The marker tells a body hit, a head hit, a kill and a kill on the head apart, by colour and size.</summary>
+    [Theory]
+    [InlineData(false, 1000f, false, false)]
+    [InlineData(true, 1000f, true, false)]
+    [InlineData(false, 10f, false, true)]
+    [InlineData(true, 10f, true, true)]
+    public void The_hit_marker_shows_a_head_hit_and_a_kill_each_its_own_way(bool aimAtHead, float hitPoints, bool head, bool kill)
+    {
+        using var fight = new Fight(new Vector3(0, 0, 5));
+        var torso = fight.Zombie.Owner.Transform.Find("Body")!.Find("Hips")!.Find("Torso")!;
+        var target = aimAtHead ? torso.Find("Head")!.Position : torso.Position + new Vector3(0, 0.25f, 0);
+        fight.AimAt(target);
+        fight.Zombie.HitPoints = hitPoints;
+
+        fight.Input.Tap(TestInput.Press.Fire);
+        fight.World.Host.RunFrame();
+
+        var marker = fight.Inventory.Owner.GetComponent<WeaponHud>()!.HitMarker!;
+        Assert.True(marker.IsShowing);
+        Assert.Equal((head, kill), (marker.ShowsHead, marker.ShowsKill));
+        Assert.Equal(HitMarker.ColorOf(kill, head).WithAlpha(1), marker.Mark!.Color.WithAlpha(1));
+        float size = kill ? (head ? HitMarker.HeadKillSize : HitMarker.KillSize) : head ? HitMarker.HeadSize : HitMarker.HitSize;
+        Assert.Equal(size, marker.Mark.FontSize);
+    }
+
     [Fact]
     public void A_grenade_at_a_zombies_feet_hurts_it_once_as_a_whole_not_once_per_body_part()
     {

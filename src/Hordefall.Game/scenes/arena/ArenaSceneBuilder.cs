@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
+using Hordefall.Game.Music;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Shooter.Player;
@@ -35,11 +36,15 @@ public static class ArenaSceneBuilder
         (new Vector3(16, 0, 16), 2, 4f),
         (new Vector3(0, 0, 17), 1, 8f),
         (new Vector3(-16, 0, -4), 2, 5f),
+        (new Vector3(16, 0, -4), 1, 6f),
+        (new Vector3(-8, 0, 17), 1, 7f),
+        (new Vector3(8, 0, 17), 1, 25f),
     };
 
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rules = scene.CreateObject("ArenaRules");
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);

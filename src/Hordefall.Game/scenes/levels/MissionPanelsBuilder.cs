@@ -90,6 +90,12 @@ public static class MissionPanelsBuilder
         mission.HeadShots = Line(card, "HeadShots", 2, MenuStyle.BodySize, MenuStyle.TextPrimary);
         mission.Cash = Line(card, "Cash", 3, MenuStyle.BodySize, MenuStyle.Cash);
         mission.XP = Line(card, "XP", 4, MenuStyle.BodySize, MenuStyle.Diamonds);
+        var lossCaption = UiKit.Label(card, "LossCaption", LossTallyCaption.CaptionText, MenuStyle.CaptionSize, MenuStyle.TextSecondary, Alignment.MiddleCenter);
+        lossCaption.RectTransform.Place(0.5f, 1f, 0, -338, 300, 24);
+        lossCaption.Owner.SetActive(false);
+        var loss = card.Owner.AddComponent<LossTallyCaption>();
+        loss.Mission = mission;
+        loss.Caption = lossCaption;
         return panel.Owner;
     }
 

@@ -38,7 +38,7 @@ public static class LineupSceneBuilder
         {
             for (int copy = 0; copy < 2; copy++)
             {
-                float x = (t - (types.Count - 1) / 2f) * 3.1f + (copy == 0 ? -0.7f : 0.7f);
+                float x = (t - (types.Count - 1) / 2f) * 2.4f + (copy == 0 ? -0.75f : 0.75f);
                 row.Add(Place(world, types[t].Name, new Vector3(x, 0, RowZ + copy * 0.4f)));
             }
         }

@@ -103,7 +103,25 @@ internal static class WeaponShowcase
             name.RectTransform.PlaceTopLeft(2, 50, 80, 20);
 
             armory.Equipped[i] = Marker(entry.RectTransform, pictures).Owner;
+            DryTag(entry.RectTransform, i);
         }
+    }
+
+    private static readonly Color DryTagColor = Color.FromHex("#C9302C");
+
+    /// <summary>The "NO AMMO" tag across the top of an entry, up while that gun is equipped with an empty reserve.</summary>
+    private static void DryTag(RectTransform entry, int gunIndex)
+    {
+        var tag = UiKit.Panel(entry, "NoAmmo", DryTagColor, 5);
+        tag.RaycastTarget = false;
+        tag.RectTransform.PlaceTopLeft(-4, -6, 62, 18);
+        var caption = UiKit.Label(tag.RectTransform, "Caption", DryReserveMark.Caption, 11, MenuStyle.AccentText, Alignment.MiddleCenter);
+        caption.RaycastTarget = false;
+        caption.RectTransform.Stretch();
+        var mark = entry.Owner.AddComponent<DryReserveMark>();
+        mark.GunIndex = gunIndex;
+        mark.Tag = tag.Owner;
+        tag.Owner.SetActive(false);
     }
 
     /// <summary>The slot badge in a weapon bar entry's corner: hidden and without a picture until menu start draws the slots.</summary>

@@ -34,13 +34,11 @@ public static class MonitorStaging
         obj.AddComponent<LookAtTarget>();
 
         var feed = obj.AddComponent<MonitorFeed>();
-        feed.Masts = new Vector3[spots.LevelCount];
+        feed.Centres = new Vector3[spots.LevelCount];
         feed.Gates = new Transform[spots.LevelCount][];
         for (int level = 0; level < spots.LevelCount; level++)
         {
-            var start = spots.StartPoints[level];
-            // High behind the start point, looking over the player's shoulder toward the gates.
-            feed.Masts[level] = start.Position - StagingParts.Flat(start.Forward) * 3f + new Vector3(0, 8f, 0);
+            feed.Centres[level] = spots.Centers[level];
             feed.Gates[level] = LevelGates.Of(spots.WaveRoots[level]);
         }
         feed.Caption = BuildFrame(scene.World);

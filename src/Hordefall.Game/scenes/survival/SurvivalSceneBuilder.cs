@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
+using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Survival;
@@ -33,9 +34,11 @@ public static class SurvivalSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         YardBuilder.Build(scene);
+        MusicPlayer.Add(scene, MusicTheme.Fight);
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
         var player = rig.FPSPlayer;
@@ -46,7 +49,8 @@ public static class SurvivalSceneBuilder
         var tally = rules.AddComponent<SurvivalTally>();
         tally.ZombieTypes = ZombieNames(content.Zombies);
         var director = rules.AddComponent<SurvivalDirector>();
-        director.Types = content.Zombies;
+        director.Types = SurvivalDirector.CommonTypes(content.Zombies);
+        director.Boss = SurvivalDirector.FirstBoss(content.Zombies);
         director.Gates = BuildGates(scene);
         director.Player = player;
         director.Counter = player.WaveHud?.GetComponent<WaveCounter>();

@@ -38,8 +38,11 @@ public sealed class BlastDamage
         return fullDamage * MathUtil.Lerp(1, EdgeDamageShare, t);
     }
 
-    /// <summary>Damages everything in reach once. Returns how many things took damage.</summary>
-    public int Apply(GameWorld world, Vector3 centre, float radius, float fullDamage, Vector3 attackerPosition)
+    /// <summary>
+    /// Damages everything in reach once. Returns how many things took damage. A blast the player did
+    /// not set off (<paramref name="fromPlayer"/> false) is the player's hit no more than a zombie's blow is.
+    /// </summary>
+    public int Apply(GameWorld world, Vector3 centre, float radius, float fullDamage, Vector3 attackerPosition, bool fromPlayer = true)
     {
         world.Physics().OverlapSphere(centre, radius, touching, ShooterLayers.BlastMask);
         targets.Clear();
@@ -69,7 +72,7 @@ public sealed class BlastDamage
             var away = t.Point - centre;
             var direction = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
             float amount = DamageAt(t.Distance, radius, fullDamage);
-            t.Damageable.ApplyDamage(new DamageInfo(amount, t.Point, direction, attackerPosition, FromPlayer: true, IsExplosion: true));
+            t.Damageable.ApplyDamage(new DamageInfo(amount, t.Point, direction, attackerPosition, fromPlayer, IsExplosion: true));
         }
         targets.Clear();
         return count;

@@ -109,5 +109,6 @@ public sealed class ThrownGrenade : Component
         float strength = 1 - MathUtil.Clamp01(distance / (radius * 2));
         if (strength <= 0) return;
         control.Kick(MaxViewKick * 0.3f * strength, MaxViewKick * strength);
+        control.Shake(strength);
     }
 }

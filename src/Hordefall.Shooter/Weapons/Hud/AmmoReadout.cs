@@ -7,7 +7,8 @@ namespace Hordefall.Shooter.Weapons.Hud;
 
 /// <summary>
 /// The corner readout: the weapon's name, its magazine and reserve ("12" and "/ 150", two texts side
-/// by side so every shot only picks a cached number), and the grenades in hand.
+/// by side so every shot only picks a cached number), and the grenades in hand. A gun's magazine
+/// and reserve turn amber as they run low and red once empty.
 /// </summary>
 public sealed class AmmoReadout : Component
 {
@@ -55,6 +56,7 @@ public sealed class AmmoReadout : Component
             shownReserve = reserve;
             if (Reserve != null) Reserve.Value = weapon is Firearm ? reserveTexts.For(reserve) : "";
         }
+        Tint(weapon as Firearm);
 
         int grenades = inv.Grenades is { Carried: true } g ? g.Reserve : -1;
         if (grenades != shownGrenades)
@@ -64,4 +66,17 @@ public sealed class AmmoReadout : Component
         }
     }
 
+    private void Tint(Firearm? gun)
+    {
+        int size = gun?.Kind.MagazineSize ?? 0;
+        if (Ammo != null) Ammo.Color = gun == null ? HudStyle.TextColor : ColorOf(AmmoLevels.OfMagazine(gun.Magazine, size));
+        if (Reserve != null) Reserve.Color = gun == null ? HudStyle.TextColor : ColorOf(AmmoLevels.OfReserve(gun.Reserve, size));
+    }
+
+    public static Color ColorOf(AmmoLevel level) => level switch
+    {
+        AmmoLevel.Out => HudStyle.Wounded,
+        AmmoLevel.Low => HudStyle.Warning,
+        _ => HudStyle.TextColor,
+    };
 }

@@ -21,6 +21,10 @@ public sealed class WeaponHud : Component
     public HitMarker? HitMarker { get; private set; }
     public AmmoReadout? Readout { get; private set; }
     public ScopeOverlay? Scope { get; private set; }
+    public AmmoWarning? Warning { get; private set; }
+
+    /// <summary>What the start-of-fight notice of guns without spare rounds adds (where rounds are bought).</summary>
+    public string DryGunHint { get; set; } = "";
 
     protected override void Start() => Build();
 
@@ -52,6 +56,12 @@ public sealed class WeaponHud : Component
         HitMarker = mark.Owner.AddComponent<HitMarker>();
         HitMarker.Inventory = inventory;
         HitMarker.Mark = mark;
+
+        Warning = root.Owner.AddComponent<AmmoWarning>();
+        Warning.Inventory = inventory;
+        Warning.NoticeHint = DryGunHint;
+        Warning.Label = HudWidgets.Label(root, "AmmoWarning", 26, Alignment.MiddleCenter, centre, centre, new Vector2(0, -64), new Vector2(300, 34));
+        Warning.Notice = HudWidgets.Label(root, "AmmoNotice", 20, Alignment.MiddleCenter, centre, centre, new Vector2(0, -104), new Vector2(1000, 28));
 
         var corner = new Vector2(1, 0);
         var readoutRect = root.CreateChild("AmmoReadout");
