@@ -1,5 +1,7 @@
 using System.Globalization;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;

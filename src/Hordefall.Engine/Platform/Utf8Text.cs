@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Platform;
 
 /// <summary>
 /// Text files the game reads (content, key bindings) decoded strictly: a byte that is no UTF-8 is

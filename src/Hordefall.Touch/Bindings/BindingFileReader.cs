@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Hordefall.Engine;
+using Hordefall.Engine.Platform;
+using Hordefall.Touch.Devices;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>
 /// Reads a binding file and checks every field, so a mistake stops start-up with one message

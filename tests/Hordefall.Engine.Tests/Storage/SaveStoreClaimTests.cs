@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Hordefall.Engine.Storage;
 
 namespace Hordefall.Engine.Tests.Storage;
 

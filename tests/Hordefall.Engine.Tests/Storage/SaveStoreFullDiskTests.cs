@@ -1,3 +1,6 @@
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
+
 namespace Hordefall.Engine.Tests.Storage;
 
 /// <summary>

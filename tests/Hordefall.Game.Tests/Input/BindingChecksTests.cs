@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Hordefall.Engine.Testing;
 using Hordefall.Game.Input;
 using Hordefall.Game.Tests.Support;
-using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Input;
 
