@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Geometry;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;
@@ -10,7 +10,7 @@ namespace Hordefall.RenderBench;
 public static class BareMeshes
 {
     /// <summary>The triangles the renderer's mesh library makes for <paramref name="mesh"/>, and the scale that sizes them.</summary>
-    public static MeshData Geometry(Engine.Mesh mesh, out Vector3 scale)
+    public static MeshData Geometry(Hordefall.Engine.Rendering.Mesh mesh, out Vector3 scale)
     {
         var (shape, capsuleHeight, s) = MeshLibrary.Plan(mesh);
         scale = s;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Geometry;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Gpu;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;
@@ -20,7 +20,7 @@ public sealed unsafe class DistrictBareLoop : IDisposable
     private readonly DistrictStage stage;
     private readonly BareLitShader lit = new();
     private readonly TextureCache textures = new();
-    private readonly Dictionary<Engine.Mesh, (Raylib_cs.Mesh Mesh, Vector3 Scale)> meshes = new();
+    private readonly Dictionary<Hordefall.Engine.Rendering.Mesh, (Raylib_cs.Mesh Mesh, Vector3 Scale)> meshes = new();
     private readonly List<Part> parts = new();
     private Raylib_cs.Material material;
     private int frame;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Game.Content;
-using Hordefall.Game.Scenes.Town;
+using Hordefall.Game.Town;
 
 namespace Hordefall.RenderBench;
 
