@@ -88,6 +88,7 @@ public sealed partial class UIManager
             SetOverlay(1, false);
             SetOverlay(2, true);
             SetOverlay(6, true);
+            OfferQuestStep();
         }
         CountPendingXP();
         LevelUpBtn?.SetActive(false);
