@@ -17,6 +17,7 @@ public sealed partial class UIManager
     public void SelectWeapon(int value)
     {
         TutorialStep(10, 11);
+        PutBackPreview();
         int last = CarouselSize - 1;
         if (value == last)
         {
@@ -41,6 +42,7 @@ public sealed partial class UIManager
 
     public void NextWeapon()
     {
+        PutBackPreview();
         int oldNext = next;
         previous = current;
         current = oldNext;
@@ -50,6 +52,7 @@ public sealed partial class UIManager
 
     public void PrevWeapon()
     {
+        PutBackPreview();
         next = current;
         if (previous == 0)
         {
@@ -82,6 +85,7 @@ public sealed partial class UIManager
 
         DisplayGunProperties();
         ClearSkinButtons();
+        ShowBuySkin();
 
         var manager = Manager;
         if (Store.GetString(KeyNames.Numbered(StoreKeys.WeaponState, current)) == StoreKeys.UnLocked)
@@ -170,6 +174,12 @@ public sealed partial class UIManager
                 if (caption != null) caption.Value = unlocked ? SkinUnlockedCaption : SkinLockedCaption;
             }
             if (t.ChildCount > 1) t.GetChild(1).Owner.SetActive(!unlocked);
+            // Child 3: what a locked skin costs.
+            if (t.ChildCount > 3 && t.GetChild(3).Owner.GetComponent<Text>() is { } price)
+            {
+                price.Owner.SetActive(!unlocked);
+                price.Value = unlocked ? "" : SkinPriceCaption(current, i);
+            }
         }
     }
 }
