@@ -4,7 +4,7 @@ using Hordefall.Engine.Rendering;
 namespace Hordefall.Game.Content;
 
 /// <summary>A weapon skin: its name, the recipe its texture is generated from, and what it costs in diamonds.</summary>
-public sealed record WeaponSkin(string Name, TextureRecipe Recipe, int DiamondPrice = 0)
+public sealed record SkinDefinition(string Name, TextureRecipe Recipe, int DiamondPrice = 0)
 {
     /// <summary>Side of a generated skin texture in pixels.</summary>
     public const int TextureSize = 256;
@@ -13,7 +13,7 @@ public sealed record WeaponSkin(string Name, TextureRecipe Recipe, int DiamondPr
     public Texture CreateTexture(string gun, int skinNumber) =>
         new($"{gun} skin {skinNumber}: {Name}", TextureSize, TextureSize, Recipe);
 
-    internal static WeaponSkin Read(ContentNode node)
+    internal static SkinDefinition Read(ContentNode node)
     {
         string name = node.String("name");
         string pattern = node.String("pattern");
@@ -25,6 +25,6 @@ public sealed record WeaponSkin(string Name, TextureRecipe Recipe, int DiamondPr
         int seed = node.Int("seed", 0, int.MaxValue);
         float scale = node.Float("scale", 0.1f, 16f);
         int price = node.Int("diamondPrice", 0, 1_000_000);
-        return new WeaponSkin(name, new TextureRecipe(pattern, colors, seed, scale), price);
+        return new SkinDefinition(name, new TextureRecipe(pattern, colors, seed, scale), price);
     }
 }
