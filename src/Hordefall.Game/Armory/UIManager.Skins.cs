@@ -69,7 +69,7 @@ public sealed partial class UIManager
         var textures = manager.TexturesOf(gun.Gun);
         if (material != null && skin < textures.Length) material.MainTexture = textures[skin];
         PreviewedSkin = -1;
-        StartSequence(Unlocked());
+        // The button's caption turns to "UNLOCKED" and the balance drops: the weapon popup is not for skins.
         ApplySkin(skin);
     }
 

@@ -175,6 +175,8 @@ public class LoadoutTests
         Assert.Equal(SkinChoiceMark.Chosen, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
         Assert.False(menu.Shown("BuySkin"));
         Assert.Equal(diamonds - 10, armory.Diamondsvalue);
+        // A skin is not a weapon: no "WEAPON UNLOCKED" popup.
+        Assert.False(armory.UnlockedText!.ActiveInHierarchy);
     }
 
     [Fact]
