@@ -26,12 +26,20 @@ public sealed class FrameStats
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Seconds from the process's start to the end of its first shown frame; null before it.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
     /// <summary>Starts timing the next frame.</summary>
     public void BeginFrame() => clock.Restart();
 
     /// <summary>Ends the frame begun last and records how long it took.</summary>
     public void EndFrame()
     {
+        if (FirstFrameSeconds == null)
+        {
+            using var self = Process.GetCurrentProcess();
+            FirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        }
         Record(clock.Elapsed.TotalMilliseconds);
         clock.Reset();
     }
@@ -78,12 +86,12 @@ public sealed class FrameStats
         return (fps, sorted[(recentCount - 1) / 2], sorted[Math.Min(recentCount - 1, (int)Math.Ceiling(0.99 * recentCount) - 1)]);
     }
 
-    /// <summary>The closing line: frames, the run's median and 99th percentile, and the process's peak memory.</summary>
+    /// <summary>The closing line: frames, the run's median and 99th percentile, the process's peak memory and when the first frame was shown.</summary>
     public string Summary()
     {
         long peak;
         using (var self = Process.GetCurrentProcess()) peak = self.PeakWorkingSet64;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {FrameCount}, frame time p50 {RunPercentile(0.5):0.00} ms, p99 {RunPercentile(0.99):0.00} ms, peak memory {peak / (1024.0 * 1024.0):0.0} MB");
+            $"frames {FrameCount}, frame time p50 {RunPercentile(0.5):0.00} ms, p99 {RunPercentile(0.99):0.00} ms, peak memory {peak / (1024.0 * 1024.0):0.0} MB, first frame {FirstFrameSeconds ?? 0:0.00} s after start");
     }
 }

@@ -32,7 +32,13 @@ public sealed class MeshLibrary : IDisposable
     /// The GPU mesh for <paramref name="mesh"/>, the scale that sizes it, and the radius round the
     /// object's origin that holds the unscaled GPU mesh (for culling).
     /// </summary>
-    public GpuMesh Get(Mesh mesh, out Vector3 scale, out float reach)
+    public GpuMesh Get(Mesh mesh, out Vector3 scale, out float reach) => Get(mesh, out scale, out reach, out _);
+
+    /// <summary>
+    /// The GPU mesh for <paramref name="mesh"/>, the scale that sizes it, the radius round the object's
+    /// origin that holds the unscaled GPU mesh, and the half size of the box round it (for lighting).
+    /// </summary>
+    public GpuMesh Get(Mesh mesh, out Vector3 scale, out float reach, out Vector3 extent)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
@@ -41,6 +47,7 @@ public sealed class MeshLibrary : IDisposable
         }
         scale = entry.Scale;
         reach = entry.Reach;
+        extent = entry.Extent;
         return entry.Gpu;
     }
 
@@ -80,7 +87,7 @@ public sealed class MeshLibrary : IDisposable
                 made = new GpuMesh(GeneratedGeometry.ToMeshData(geometry), maxCopies);
                 generated.Add(geometry, made);
             }
-            return new Entry(made, scale, geometry.Reach);
+            return new Entry(made, scale, geometry.Reach, new Vector3(geometry.Reach));
         }
         if (shape == PrimitiveShape.Capsule)
         {
@@ -90,7 +97,8 @@ public sealed class MeshLibrary : IDisposable
                 capsule = new GpuMesh(PrimitiveGeometry.Capsule(capsuleHeight), maxCopies);
                 capsules.Add(key, capsule);
             }
-            return new Entry(capsule, scale, 1f);
+            // A tall capsule reaches past the unit sphere at its ends.
+            return new Entry(capsule, scale, MathF.Max(1f, capsuleHeight / 2f), new Vector3(0.5f, capsuleHeight / 2f, 0.5f));
         }
         if (!unitMeshes.TryGetValue(shape, out var gpu))
         {
@@ -105,7 +113,13 @@ public sealed class MeshLibrary : IDisposable
             unitMeshes.Add(shape, gpu);
         }
         // The unit shapes fit in a sphere of radius 1 round the origin (the 10 m plane in one of 5√2 m).
-        return new Entry(gpu, scale, shape == PrimitiveShape.Plane ? 7.1f : 1f);
+        var extent = shape switch
+        {
+            PrimitiveShape.Plane => new Vector3(5f, 0f, 5f),
+            PrimitiveShape.Cylinder => new Vector3(0.5f, 1f, 0.5f),
+            _ => new Vector3(0.5f),
+        };
+        return new Entry(gpu, scale, shape == PrimitiveShape.Plane ? 7.1f : 1f, extent);
     }
 
     public void Dispose()
@@ -119,5 +133,5 @@ public sealed class MeshLibrary : IDisposable
         entries.Clear();
     }
 
-    private readonly record struct Entry(GpuMesh Gpu, Vector3 Scale, float Reach);
+    private readonly record struct Entry(GpuMesh Gpu, Vector3 Scale, float Reach, Vector3 Extent);
 }

@@ -12,11 +12,12 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// Draws the world's 3D view: each enabled camera in depth order, clearing as it asks, then every
 /// visible mesh renderer it sees (by layer, and inside its view), lit by the first directional
-/// light, the ambient term and the point lights nearest that camera, fogged by distance and greyed
-/// as the render settings say. Parts are batched
-/// by mesh and surface, so a crowd costs a handful of draws. A model with a <see cref="LodGroup"/> is
-/// culled whole and drawn coarser with distance, down to a flat stand-in at the fog's edge. A scene with an atmosphere gets its
-/// sky behind everything and its vignette and grade over the world, under the UI.
+/// light, the ambient term and, of the point lights nearest that camera, those that reach the part
+/// (on a large part the nearest few of them), fogged by distance and greyed as the render settings
+/// say. Parts are batched by mesh and surface, so a crowd costs a handful of draws. A model with a
+/// <see cref="LodGroup"/> is culled whole and drawn coarser with distance, down to a flat stand-in at
+/// the fog's edge. A scene with an atmosphere gets its sky behind everything (drawn after the opaque
+/// world, so it fills only the pixels nothing covers) and its vignette and grade over the world, under the UI.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -85,8 +86,6 @@ public sealed partial class SceneRenderer : IDisposable
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
-                sky.Draw(atmosphere, t.Rotation, camera.FieldOfView, aspect, settings.Greyscale, width, height);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
             ChooseLevels(registry.LodGroups, camera, frustum, position, settings);
@@ -105,7 +104,11 @@ public sealed partial class SceneRenderer : IDisposable
                 }
                 Submit(mesh, r.Material!, r.FinalColor, r.Transform.LocalToWorld, frustum);
             }
-            batcher.Draw(shader, view * projection, lighting, position);
+            var viewProjection = view * projection;
+            batcher.DrawOpaque(shader, viewProjection, lighting, position);
+            if (atmosphere is { DrawsSky: true } && camera.ClearFlags == CameraClearFlags.Sky)
+                sky.Draw(atmosphere, t.Rotation, camera.FieldOfView, aspect, settings.Greyscale, width, height);
+            batcher.DrawTransparent(shader, viewProjection, lighting, position);
             DrawCalls += batcher.DrawCalls;
             PartsDrawn += batcher.InstancesDrawn;
             if (inset) EndInset(width, height);
@@ -168,17 +171,35 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void Submit(Mesh mesh, Material material, Color color, in Matrix4x4 world, in ViewFrustum frustum)
     {
-        var gpu = meshes.Get(mesh, out var scale, out float reach);
+        var gpu = meshes.Get(mesh, out var scale, out float reach, out var extent);
         var model = Matrix4x4.CreateScale(scale) * world;
+        var centre = model.Translation;
         float radius = reach * MaxAxisLength(model);
-        if (!frustum.MayContain(model.Translation, radius)) return;
+        if (!frustum.MayContain(centre, radius)) return;
 
         var texture = textures.Get(material.MainTexture);
         var tiling = material.TextureScale;
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);
-        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), radius > LargePartRadius);
+        bool large = radius > LargePartRadius;
+        int lamps = 0;
+        if (!material.Unlit && points.Count > 0)
+        {
+            if (large)
+            {
+                var half = WorldHalfExtent(model, extent);
+                lamps = points.NearestReaching(centre - half, centre + half, PointLightSet.PerPixelDraw);
+            }
+            else lamps = points.Reaching(centre, radius);
+        }
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), large, lamps, material.WorldMapped);
     }
+
+    /// <summary>Half the size of the box round a mesh of local half size <paramref name="extent"/> placed by <paramref name="m"/>, along the world's axes.</summary>
+    private static Vector3 WorldHalfExtent(in Matrix4x4 m, Vector3 extent) => new(
+        MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z,
+        MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z,
+        MathF.Abs(m.M13) * extent.X + MathF.Abs(m.M23) * extent.Y + MathF.Abs(m.M33) * extent.Z);
 
     private static float MaxAxisLength(in Matrix4x4 m)
     {

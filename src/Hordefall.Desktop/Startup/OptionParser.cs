@@ -28,7 +28,8 @@ public static class OptionParser
           --headless         run without a window or drawing, as fast as the machine allows, on
                              the fixed clock (--fixed-dt is implied); --frames N stops it
           --stats            show frames per second and frame times in a corner (F3 toggles it)
-                             and print frame count, p50, p99 and peak memory on exit
+                             and print frame count, p50, p99, peak memory and the first
+                             frame's time after start on exit
           --uncapped         lift the 60 fps cap (for measuring)
           --autoplay         a built-in player plays the profile from the title on, through the
                              same controls a person uses; with --headless for long runs, in a

@@ -14,6 +14,7 @@ public sealed class Material
     private Vector2 textureScale = Vector2.One;
     private Color emission = Color.Black;
     private bool unlit;
+    private bool worldMapped;
 
     public Material(string name, Color? color = null, Texture? mainTexture = null)
     {
@@ -38,7 +39,7 @@ public sealed class Material
         set => Set(ref mainTexture, value);
     }
 
-    /// <summary>How many times the texture repeats across the surface.</summary>
+    /// <summary>How many times the texture repeats across the surface (per metre when <see cref="WorldMapped"/>).</summary>
     public Vector2 TextureScale
     {
         get => textureScale;
@@ -59,6 +60,17 @@ public sealed class Material
         set => Set(ref unlit, value);
     }
 
+    /// <summary>
+    /// The texture is laid by the world's metres, not stretched over each face: a wall, a kerb and a
+    /// ground of the same material show bricks or slabs of one size, whatever the size of the box.
+    /// <see cref="TextureScale"/> is then the texture's repeats per metre.
+    /// </summary>
+    public bool WorldMapped
+    {
+        get => worldMapped;
+        set => Set(ref worldMapped, value);
+    }
+
     /// <summary>Goes up by one on every change.</summary>
     public int Version { get; private set; }
 
@@ -68,6 +80,7 @@ public sealed class Material
         textureScale = textureScale,
         emission = emission,
         unlit = unlit,
+        worldMapped = worldMapped,
     };
 
     private void Set<T>(ref T field, T value)

@@ -29,7 +29,29 @@ public static class TextureGenerator
     /// <summary>The colours from top to bottom, blended evenly.</summary>
     public const string Gradient = "gradient";
 
-    public static IReadOnlyList<string> Patterns { get; } = [Camouflage, Stripes, Digital, Metal, Noise, Checker, Gradient];
+    /// <summary>Square slabs in shifted rows, each its own shade of the colours, with joints of the last colour.</summary>
+    public const string Paving = "paving";
+
+    /// <summary>Bricks in a running bond, each its own shade of the colours, with mortar of the last colour.</summary>
+    public const string Bricks = "bricks";
+
+    /// <summary>Dark grainy patches through the colours, pale stones of the last one and thin cracks.</summary>
+    public const string Asphalt = "asphalt";
+
+    /// <summary>Streaky tufts through the colours but the last, over patches of the last (bare earth).</summary>
+    public const string Grass = "grass";
+
+    /// <summary>Packed stones of the colours but the last, which fills the gaps between them.</summary>
+    public const string Gravel = "gravel";
+
+    /// <summary>A soft round mark of the first colour, its shape in the alpha: a contact shadow.</summary>
+    public const string Shadow = "shadow";
+
+    /// <summary>A ragged soft mark of the first colour, its shape in the alpha: a stain of oil, dirt or blood.</summary>
+    public const string Stain = "stain";
+
+    public static IReadOnlyList<string> Patterns { get; } =
+        [Camouflage, Stripes, Digital, Metal, Noise, Checker, Gradient, Paving, Bricks, Asphalt, Grass, Gravel, Shadow, Stain];
 
     public static bool IsKnownPattern(string? pattern)
     {
@@ -121,6 +143,30 @@ public static class TextureGenerator
                         into[y * w + x] = ((x / cell + y / cell) & 1) == 0 ? a : b;
                 break;
             }
+            case Paving:
+            {
+                int unit = Math.Max(4, (int)MathF.Round(32 * scale));
+                GroundPatterns.Laid(w, h, unit, unit, seed, colors, into);
+                break;
+            }
+            case Bricks:
+                GroundPatterns.Laid(w, h, Math.Max(4, (int)MathF.Round(32 * scale)), Math.Max(3, (int)MathF.Round(12 * scale)), seed, colors, into);
+                break;
+            case Asphalt:
+                GroundPatterns.Asphalt(w, h, scale, seed, colors, into);
+                break;
+            case Grass:
+                GroundPatterns.Grass(w, h, scale, seed, colors, into);
+                break;
+            case Gravel:
+                GroundPatterns.Gravel(w, h, scale, seed, colors, into);
+                break;
+            case Shadow:
+                GroundPatterns.Mark(w, h, 0f, seed, colors, into);
+                break;
+            case Stain:
+                GroundPatterns.Mark(w, h, 1f, seed, colors, into);
+                break;
             case Gradient:
                 for (int y = 0; y < h; y++)
                 {

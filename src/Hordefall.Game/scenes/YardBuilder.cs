@@ -5,7 +5,8 @@ namespace Hordefall.Game.Scenes;
 
 /// <summary>
 /// The walled concrete yard the fights take place in: floor, four walls, crates for cover and the
-/// evening light, every solid piece with a collider so the player, the zombies and the bullets meet it.
+/// evening light, every solid piece with a collider so the player, the zombies and the bullets meet it,
+/// the crates each in a soft shadow.
 /// </summary>
 public static class YardBuilder
 {
@@ -44,23 +45,34 @@ public static class YardBuilder
         return obj;
     }
 
-    private static Material Textured(string name, string pattern, float tiling, params string[] colors)
+    private static Material Textured(string name, string pattern, float tiling, params string[] colors) =>
+        Textured(name, pattern, tiling, 1f, colors);
+
+    private static Material Textured(string name, string pattern, float tiling, float scale, string[] colors)
     {
         var palette = new Color[colors.Length];
         for (int i = 0; i < colors.Length; i++) palette[i] = Color.FromHex(colors[i]);
-        var texture = new Texture(name, 256, 256, new TextureRecipe(pattern, palette, name.Length, 1f));
+        var texture = new Texture(name, 128, 128, new TextureRecipe(pattern, palette, name.Length, scale));
         return new Material(name, Color.White, texture) { TextureScale = new Vector2(tiling, tiling) };
+    }
+
+    /// <summary>A texture laid by the metre, one repeat every <paramref name="metres"/>.</summary>
+    private static Material Laid(string name, string pattern, float metres, float scale, params string[] colors)
+    {
+        var material = Textured(name, pattern, 1f / metres, scale, colors);
+        material.WorldMapped = true;
+        return material;
     }
 
     private static void BuildGround(Scene scene, SceneObject arena)
     {
-        var concrete = Textured("Arena concrete", TextureGenerator.Noise, 8, "#4A4B4F", "#5B5C60", "#3D3E42");
+        var concrete = Laid("Arena concrete", TextureGenerator.Paving, 4f, 2f, "#4A4B4F", "#55565A", "#424347", "#2C2D30");
         Solid(scene, arena, "Floor", Mesh.Plane(ArenaSize, ArenaSize), concrete, Vector3.Zero);
     }
 
     private static void BuildWalls(Scene scene, SceneObject arena)
     {
-        var brick = Textured("Arena wall", TextureGenerator.Checker, 10, "#5A3B33", "#4B3029");
+        var brick = Laid("Arena wall", TextureGenerator.Bricks, 1.2f, 0.75f, "#5A3B33", "#4B3029", "#64433A", "#2E2825");
         float half = ArenaSize / 2, y = WallHeight / 2;
         var alongX = Mesh.Box(ArenaSize + WallThickness * 2, WallHeight, WallThickness);
         var alongZ = Mesh.Box(WallThickness, WallHeight, ArenaSize);
@@ -77,7 +89,8 @@ public static class YardBuilder
         for (int i = 0; i < cratePositions.Length; i++)
         {
             var at = cratePositions[i] + new Vector3(0, 0.8f, 0);
-            Solid(scene, arena, "Crate" + i, crate, wood, at, yaw: i * 23 % 90);
+            var box = Solid(scene, arena, "Crate" + i, crate, wood, at, yaw: i * 23 % 90);
+            ContactShadow.Add(box, 2.4f, 2.4f, new Vector3(0, -0.8f, 0));
         }
         // One crate stacked on the first pair, for a little height.
         Solid(scene, arena, "CrateStacked", crate, wood, cratePositions[0] + new Vector3(-0.6f, 2.4f, 0.5f), yaw: 12);

@@ -28,8 +28,11 @@ internal sealed class BloodSplats
         color = new Color[count];
     }
 
-    /// <summary>Seconds a splat lies at full strength, then seconds it takes to fade.</summary>
-    public float LieSeconds { get; set; } = 14f;
+    /// <summary>
+    /// Seconds a splat lies at full strength, then seconds it takes to fade. A splat stays for a
+    /// mission's fighting; in a long one the oldest make way for new ones first.
+    /// </summary>
+    public float LieSeconds { get; set; } = 300f;
     public float FadeSeconds { get; set; } = 4f;
 
     public int Count => ring.Count;

@@ -12,7 +12,7 @@ namespace Hordefall.Shooter.Gore;
 /// </summary>
 public sealed class Gore : IFrameSystem
 {
-    public const int SplatPool = 48, DropletPool = 128, ScrapPool = 24, MistPool = 9;
+    public const int SplatPool = 96, DropletPool = 128, ScrapPool = 24, MistPool = 9;
     private const float MistSeconds = 0.45f;
 
     private readonly GameWorld world;

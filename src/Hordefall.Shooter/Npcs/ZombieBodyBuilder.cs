@@ -108,6 +108,9 @@ internal sealed class ZombieBodyBuilder
         var rest = RestPose.Of(kind.Posture);
         ZombieStandIns.Attach(body, new StandInBuild(hipHeight, LegLength * s, TorsoHeight * s, headRadius * s, width * s, depth * s, rest.TorsoPitch, rest.LegPitch),
             new StandInLook(shirt, variant.ShirtTint, trousers, variant.TrousersTint, skin));
+        // Where it stands: a soft shade on the ground, a little wider than its shoulders; beside the
+        // body, not in it, so the body's levels of detail and its parts stay the figure's own.
+        ContactShadow.Add(body.Transform.Parent?.Owner ?? body, (width * 1.9f + 0.2f) * s, (depth * 2.6f + 0.3f) * s);
 
         // Ragdoll bodies in order of importance: a corpse of few bodies keeps the rest hanging on them.
         BodyPart?[] order = [torso, head, legL, legR, upperL, upperR, foreL, foreR];

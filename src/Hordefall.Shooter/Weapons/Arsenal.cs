@@ -88,8 +88,9 @@ public static class Arsenal
         var light = obj.AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = new Color(1f, 0.75f, 0.4f);
-        light.Intensity = 2.5f;
-        light.Range = 6f;
+        // Bright and far enough to light the walls and the zombies round the player for the flash's moment.
+        light.Intensity = 3f;
+        light.Range = 12f;
         light.Enabled = false;
 
         flash.Glow = glow;

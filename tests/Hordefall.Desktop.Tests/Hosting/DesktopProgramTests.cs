@@ -104,7 +104,7 @@ public sealed class DesktopProgramTests : IDisposable
         // Three seconds of title and the loading screen's wait: the menu is up well within 1200 frames.
         Assert.Equal(ExitCodes.Success, Run(null, "--headless", "--frames", "1200", "--stats", "--store", store));
 
-        Assert.Matches(@"^frames 1200, frame time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms, peak memory \d+\.\d MB$",
+        Assert.Matches(@"^frames 1200, frame time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms, peak memory \d+\.\d MB, first frame \d+\.\d\d s after start$",
             output.ToString().Split('\n').Last(l => l.StartsWith("frames ", StringComparison.Ordinal)).TrimEnd());
         Assert.Equal("", errors.ToString());
         using var profile = Engine.SaveStore.Open(store);

@@ -17,7 +17,9 @@ public class TextureGeneratorTests
         var first = Make(pattern, seed: 5);
         Assert.Equal(first, Make(pattern, seed: 5));
         Assert.True(first.Distinct().Count() > 1, $"{pattern} came out flat");
-        if (pattern is not (TextureGenerator.Metal or TextureGenerator.Noise or TextureGenerator.Gradient))
+        if (pattern is not (TextureGenerator.Metal or TextureGenerator.Noise or TextureGenerator.Gradient or TextureGenerator.Paving
+            or TextureGenerator.Bricks or TextureGenerator.Asphalt or TextureGenerator.Grass or TextureGenerator.Gravel
+            or TextureGenerator.Shadow or TextureGenerator.Stain))
             Assert.All(first, c => Assert.Contains(c, Woodland));
     }
 
@@ -29,7 +31,11 @@ public class TextureGeneratorTests
             foreach (var b in made)
                 if (a.Key != b.Key) Assert.False(a.Value.SequenceEqual(b.Value), $"{a.Key} and {b.Key} made the same pixels");
 
-        foreach (var p in new[] { TextureGenerator.Camouflage, TextureGenerator.Digital, TextureGenerator.Metal, TextureGenerator.Noise })
+        foreach (var p in new[]
+                 {
+                     TextureGenerator.Camouflage, TextureGenerator.Digital, TextureGenerator.Metal, TextureGenerator.Noise, TextureGenerator.Paving,
+                     TextureGenerator.Asphalt, TextureGenerator.Grass, TextureGenerator.Gravel, TextureGenerator.Stain,
+                 })
             Assert.False(Make(p, seed: 1).SequenceEqual(Make(p, seed: 2)), $"{p} ignored its seed");
     }
 
@@ -65,6 +71,28 @@ public class TextureGeneratorTests
         var stripes = Make(TextureGenerator.Stripes, colors: two);
         Assert.Equal(stripes[0], stripes[63 * 64 + 1]); // diagonal bands: (x + y) the same
         Assert.NotEqual(stripes[0], stripes[8]);
+    }
+
+    [Fact]
+    public void Laid_units_are_parted_by_joints_of_the_last_colour_and_marks_fade_out_to_clear_edges()
+    {
+        Color[] stone = [Color.FromHex("#808080"), Color.FromHex("#A0A0A0"), Color.Black];
+        foreach (var laid in new[] { TextureGenerator.Paving, TextureGenerator.Bricks })
+        {
+            var px = Make(laid, colors: stone);
+            Assert.Equal(Color.Black, px[0]);
+            Assert.NotEqual(Color.Black, px[5 * 64 + 16]);
+            Assert.InRange(px.Count(c => c == Color.Black) / (float)px.Length, 0.03f, 0.4f);
+        }
+
+        var shade = new Color(0, 0, 0, 0.8f);
+        foreach (var mark in new[] { TextureGenerator.Shadow, TextureGenerator.Stain })
+        {
+            var px = Make(mark, colors: [shade]);
+            Assert.All(new[] { px[0], px[63], px[63 * 64], px[32 * 64] }, c => Assert.Equal(0f, c.A, 2));
+            Assert.InRange(px[32 * 64 + 32].A, 0.55f, 0.8f);
+            Assert.All(px, c => Assert.Equal(0f, c.R));
+        }
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public class GoreTests
     }
 
     [Fact]
-    public void A_hit_sprays_blood_that_pools_on_the_ground_and_splashes_the_wall_behind_then_fades_away()
+    public void A_hit_sprays_blood_that_pools_on_the_ground_and_splashes_the_wall_behind_and_stays_for_the_fight_before_it_fades()
     {
         var (arena, npc) = WalkerBeforeAWall();
         using var _ = arena;
@@ -47,8 +47,11 @@ public class GoreTests
         arena.Host.RunFrames(120);
         Assert.Equal(0, gore.DropletsFlying);
         Assert.True(gore.SplatsShowing > splats.Count, "Some droplets leave marks where they land.");
+        int laid = gore.SplatsShowing;
 
-        arena.Host.RunFrames(60 * 20);
+        arena.Host.RunSeconds(60);
+        Assert.Equal(laid, gore.SplatsShowing);
+        arena.Host.RunSeconds(250);
         Assert.Equal(0, gore.SplatsShowing);
     }
 

@@ -8,6 +8,9 @@ namespace Hordefall.Desktop.Rendering.Gpu;
 /// with its slot number. One draw of the first n copies draws n instances, each placed by the
 /// slot's transform in the shader's uniform table. Software OpenGL pays a setup cost for every
 /// instance of a hardware-instanced draw; this way a batch is one plain indexed draw.
+/// A mesh starts with a few copies and grows, doubling, to what its largest batch has needed
+/// (<see cref="EnsureCopies"/>): a gun part drawn once costs one copy's memory, a crowd's body
+/// part as many copies as the crowd, so a window holds only the copies the scenes use.
 /// </summary>
 public sealed unsafe class GpuMesh : IDisposable
 {
@@ -16,31 +19,72 @@ public sealed unsafe class GpuMesh : IDisposable
     public const uint NormalLocation = 2;
     public const uint SlotLocation = 3;
 
+    /// <summary>Copies a new mesh is uploaded with.</summary>
+    public const int FirstCopies = 4;
+
     private const int FloatsPerVertex = MeshData.FloatsPerVertex + 1;
 
+    private readonly float[] oneCopy;
+    private readonly ushort[] oneCopyIndices;
     private uint vertexBuffer;
     private uint indexBuffer;
 
+    /// <param name="maxCopies">The most copies a draw may ever ask for (the shader's table size).</param>
     public GpuMesh(MeshData data, int maxCopies)
     {
         Name = data.Name;
         IndexCount = data.IndexCount;
         VertexCount = data.VertexCount;
-        Copies = Math.Max(1, Math.Min(maxCopies, (ushort.MaxValue + 1) / Math.Max(1, data.VertexCount)));
+        // Slots are counted in 16-bit indices: all copies together stay within 65,536 vertices.
+        MaxCopies = Math.Max(1, Math.Min(maxCopies, (ushort.MaxValue + 1) / Math.Max(1, data.VertexCount)));
+        oneCopy = data.InterleavedVertices();
+        oneCopyIndices = data.IndexArray();
+        Upload(Math.Min(FirstCopies, MaxCopies));
+    }
 
-        var one = data.InterleavedVertices();
-        var oneIndices = data.IndexArray();
-        var vertices = new float[VertexCount * Copies * FloatsPerVertex];
-        var indices = new ushort[IndexCount * Copies];
-        for (int copy = 0; copy < Copies; copy++)
+    public string Name { get; }
+
+    public uint VertexArray { get; private set; }
+
+    /// <summary>Indices of one copy.</summary>
+    public int IndexCount { get; }
+
+    /// <summary>Vertices of one copy.</summary>
+    public int VertexCount { get; }
+
+    /// <summary>Instances one draw can place now.</summary>
+    public int Copies { get; private set; }
+
+    /// <summary>Instances one draw could place at most, once grown.</summary>
+    public int MaxCopies { get; }
+
+    /// <summary>Bytes the mesh's buffers hold in video memory.</summary>
+    public long Bytes => (long)Copies * (VertexCount * FloatsPerVertex * sizeof(float) + IndexCount * sizeof(ushort));
+
+    /// <summary>Grows the mesh to at least <paramref name="count"/> copies (up to <see cref="MaxCopies"/>), doubling.</summary>
+    public void EnsureCopies(int count)
+    {
+        if (count <= Copies || Copies == MaxCopies) return;
+        int copies = Copies;
+        while (copies < count) copies *= 2;
+        Release();
+        Upload(Math.Min(copies, MaxCopies));
+    }
+
+    private void Upload(int copies)
+    {
+        Copies = copies;
+        var vertices = new float[VertexCount * copies * FloatsPerVertex];
+        var indices = new ushort[IndexCount * copies];
+        for (int copy = 0; copy < copies; copy++)
         {
             for (int v = 0; v < VertexCount; v++)
             {
                 int dst = (copy * VertexCount + v) * FloatsPerVertex;
-                Array.Copy(one, v * MeshData.FloatsPerVertex, vertices, dst, MeshData.FloatsPerVertex);
+                Array.Copy(oneCopy, v * MeshData.FloatsPerVertex, vertices, dst, MeshData.FloatsPerVertex);
                 vertices[dst + MeshData.FloatsPerVertex] = copy;
             }
-            for (int i = 0; i < IndexCount; i++) indices[copy * IndexCount + i] = (ushort)(oneIndices[i] + copy * VertexCount);
+            for (int i = 0; i < IndexCount; i++) indices[copy * IndexCount + i] = (ushort)(oneCopyIndices[i] + copy * VertexCount);
         }
 
         int stride = FloatsPerVertex * sizeof(float);
@@ -61,20 +105,7 @@ public sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public string Name { get; }
-
-    public uint VertexArray { get; private set; }
-
-    /// <summary>Indices of one copy.</summary>
-    public int IndexCount { get; }
-
-    /// <summary>Vertices of one copy.</summary>
-    public int VertexCount { get; }
-
-    /// <summary>Instances one draw can place.</summary>
-    public int Copies { get; }
-
-    public void Dispose()
+    private void Release()
     {
         if (VertexArray == 0) return;
         Rlgl.UnloadVertexBuffer(vertexBuffer);
@@ -82,6 +113,8 @@ public sealed unsafe class GpuMesh : IDisposable
         Rlgl.UnloadVertexArray(VertexArray);
         VertexArray = vertexBuffer = indexBuffer = 0;
     }
+
+    public void Dispose() => Release();
 
     public override string ToString() => Name;
 }

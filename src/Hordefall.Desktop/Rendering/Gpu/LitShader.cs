@@ -7,14 +7,15 @@ namespace Hordefall.Desktop.Rendering.Gpu;
 /// <summary>
 /// The shader every lit model is drawn with (GLSL 330). Each vertex carries the slot of the
 /// copy it belongs to; the slot picks that instance's transform and tint from a uniform table.
-/// The sun and the ambient light and the distance fog are worked out per vertex: the software
-/// rasteriser this runs on pays for every pixel's work. Point lights (up to
-/// <see cref="PointLightSet.Capacity"/>: the lamps, a muzzle flash, a blast) are worked out per
-/// vertex on small parts, whose many vertices lie close together (a figure's head, arms, torso), and
-/// per pixel on large ones, since a wall or a floor is one large quad whose corners a lamp's pool of
-/// light may never reach. Then the fog is blended in and the colour drained by the greyscale amount.
-/// It is built three times: without lamps, with lamps per vertex, with lamps per pixel; each batch
-/// draws with the lightest one that serves it (<see cref="SetSurface"/>). Positions and matrices
+/// On small parts, whose many vertices lie close together (a figure's head, arms, torso), the sun,
+/// the ambient light, the distance fog and the point lights (the lamps, a muzzle flash, a blast) are
+/// worked out per vertex: the software rasteriser this runs on pays for every pixel's work. A large
+/// part (a wall, the ground) is one big quad whose corners may lie in the haze while its middle is
+/// near, and whose corners a lamp's pool of light may never reach: it takes its fog and lamps per
+/// pixel. Each draw is lit only by the lamps that reach it (up to <see cref="PointLightSet.PerDraw"/>),
+/// so a wall no lamp reaches pays for none. Then the fog is blended in and the colour drained by the
+/// greyscale amount. It is built three times: small without lamps, small with lamps, large;
+/// each batch draws with the one that serves it (<see cref="SetSurface"/>). Positions and matrices
 /// stay in the engine's left-handed axes; the projection maps them to clip space.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
@@ -25,8 +26,13 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Where a program works out the point lights.</summary>
     public enum LampMode
     {
+        /// <summary>A small part no lamp reaches: sun, ambient and fog per vertex.</summary>
         None = 0,
+
+        /// <summary>A small part lamps reach: all of it per vertex.</summary>
         PerVertex = 1,
+
+        /// <summary>A large part: sun per vertex, fog and lamps (if any) per pixel.</summary>
         PerPixel = 2,
     }
 
@@ -44,6 +50,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 instances[MAX_INSTANCES * 4];
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
+        // 1: the texture is laid by world metres along the face's main axis, not by the mesh's own coordinates.
+        uniform float worldMapped;
         uniform vec4 surface;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -82,9 +90,13 @@ public sealed unsafe class LitShader : IDisposable
             // surface.rgb: glow added after lighting; surface.a: 1 lit and fogged, 0 drawn as it is.
             vec3 light = mix(vec3(1.0), received, surface.a);
             fragColor = vec4(tint.rgb * light + surface.rgb, tint.a);
+            #if LAMPS == 2
+            fragVisibility = surface.a;
+            #else
             float distance = length(world - cameraPosition);
             float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragVisibility = mix(1.0, visibility, surface.a);
+            #endif
             #if LAMPS == 2
             fragWorld = world;
             fragNormal = n;
@@ -92,7 +104,13 @@ public sealed unsafe class LitShader : IDisposable
             fragPointTint = tint.rgb * surface.a;
             #endif
             // Textures are uploaded top row first; v runs up the surface.
-            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
+            vec2 uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            if (worldMapped > 0.5)
+            {
+                vec3 a = abs(n);
+                uv = a.y > max(a.x, a.z) ? world.xz : a.x > a.z ? vec2(world.z, -world.y) : vec2(world.x, -world.y);
+            }
+            fragTexCoord = uv * uvTransform.xy + uvTransform.zw;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
@@ -116,6 +134,10 @@ public sealed unsafe class LitShader : IDisposable
         uniform float textured;
         uniform vec3 fogColor;
         uniform float greyscale;
+        #if LAMPS == 2
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        #endif
 
         out vec4 finalColor;
 
@@ -132,8 +154,13 @@ public sealed unsafe class LitShader : IDisposable
             vec3 sum = vec3(0.0);
             for (int i = 0; i < pointCount; i++) sum += Lamp(i, fragWorld, n);
             lit += texel.rgb * fragPointTint * sum;
-            #endif
+            // fragVisibility carries whether the surface is fogged at all; the haze is measured here.
+            float distance = length(fragWorld - cameraPosition);
+            float visibility = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec3 color = mix(fogColor, lit, mix(1.0, visibility, fragVisibility));
+            #else
             vec3 color = mix(fogColor, lit, fragVisibility);
+            #endif
             // The same weights as the engine's colour luminance, so the sky and the models go grey alike.
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(mix(color, vec3(grey), greyscale), base.a);
@@ -205,7 +232,7 @@ public sealed unsafe class LitShader : IDisposable
         .Replace("{LAMP}", LampFunction.Replace("{STAGE}", ((int)stage).ToString(CultureInfo.InvariantCulture)))
         .Replace("{0}", maxInstances.ToString(CultureInfo.InvariantCulture))
         .Replace("{1}", ((int)lamps).ToString(CultureInfo.InvariantCulture))
-        .Replace("{2}", PointLightSet.Capacity.ToString(CultureInfo.InvariantCulture));
+        .Replace("{2}", PointLightSet.PerDraw.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Instances one draw can place: the size of the uniform table.</summary>
     public int MaxInstancesPerDraw { get; }
@@ -228,18 +255,30 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// The surface of the batch about to be drawn: texture tiling and offset, glow and whether it is lit,
-    /// whether it has a texture, and whether its parts are large (lamps per pixel) or small (per vertex).
+    /// whether it has a texture, whether its parts are large (fog and lamps per pixel) or small (per
+    /// vertex), and the lamps that light it (the first <paramref name="lampCount"/> entries of the tables).
     /// Binds the program the batch needs.
     /// </summary>
-    public void SetSurface(Vector4 uvTransform, Vector4 surface, bool textured, bool large)
+    public void SetSurface(Vector4 uvTransform, Vector4 surface, bool textured, bool large,
+        ReadOnlySpan<Vector4> lampPositions = default, ReadOnlySpan<Vector4> lampColors = default, int lampCount = 0, bool worldMapped = false)
     {
-        bool lamps = (lighting.PointLights?.Count ?? 0) > 0 && surface.W > 0;
-        Use(variants[!lamps ? 0 : large ? (int)LampMode.PerPixel : (int)LampMode.PerVertex]);
+        if (surface.W <= 0) lampCount = 0;
+        var mode = large ? LampMode.PerPixel : lampCount > 0 ? LampMode.PerVertex : LampMode.None;
+        Use(variants[(int)mode]);
         var v = current;
         float flag = textured ? 1f : 0f;
         Rlgl.SetUniform(v.Textured, &flag, (int)ShaderUniformDataType.Float, 1);
         Rlgl.SetUniform(v.UvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
+        float mapped = worldMapped ? 1f : 0f;
+        Rlgl.SetUniform(v.WorldMapped, &mapped, (int)ShaderUniformDataType.Float, 1);
         Rlgl.SetUniform(v.Surface, &surface, (int)ShaderUniformDataType.Vec4, 1);
+        if (mode == LampMode.None) return;
+        Rlgl.SetUniform(v.PointCount, &lampCount, (int)ShaderUniformDataType.Int, 1);
+        if (lampCount == 0) return;
+        fixed (Vector4* where = lampPositions)
+            Rlgl.SetUniform(v.PointPositions, where, (int)ShaderUniformDataType.Vec4, lampCount);
+        fixed (Vector4* rgb = lampColors)
+            Rlgl.SetUniform(v.PointColors, rgb, (int)ShaderUniformDataType.Vec4, lampCount);
     }
 
     /// <summary>Loads <paramref name="count"/> instances into the table's first slots.</summary>
@@ -265,14 +304,6 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(v.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
         float greyscale = Math.Clamp(lighting.Greyscale, 0f, 1f);
         Rlgl.SetUniform(v.Greyscale, &greyscale, (int)ShaderUniformDataType.Float, 1);
-        var points = lighting.PointLights;
-        int count = points?.Count ?? 0;
-        if (v.Lamps == LampMode.None || count == 0) return;
-        Rlgl.SetUniform(v.PointCount, &count, (int)ShaderUniformDataType.Int, 1);
-        fixed (Vector4* where = points!.PositionRange)
-            Rlgl.SetUniform(v.PointPositions, where, (int)ShaderUniformDataType.Vec4, count);
-        fixed (Vector4* rgb = points.Color)
-            Rlgl.SetUniform(v.PointColors, rgb, (int)ShaderUniformDataType.Vec4, count);
     }
 
     private static void SetVec3(int loc, Vector3 value) => Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
@@ -288,7 +319,7 @@ public sealed unsafe class LitShader : IDisposable
         public Shader Shader;
         public LampMode Lamps;
         public int Frame;
-        public int Instances, ViewProjection, UvTransform, Surface, Albedo, LightDirection, LightColor, Ambient, CameraPosition,
+        public int Instances, ViewProjection, UvTransform, WorldMapped, Surface, Albedo, LightDirection, LightColor, Ambient, CameraPosition,
             FogColor, FogRange, Greyscale, Textured, PointCount, PointPositions, PointColors;
 
         public static Variant? TryLoad(int tableSize, LampMode lamps)
@@ -302,6 +333,7 @@ public sealed unsafe class LitShader : IDisposable
                 Instances = Raylib.GetShaderLocation(shader, "instances"),
                 ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
                 UvTransform = Raylib.GetShaderLocation(shader, "uvTransform"),
+                WorldMapped = Raylib.GetShaderLocation(shader, "worldMapped"),
                 Surface = Raylib.GetShaderLocation(shader, "surface"),
                 Albedo = Raylib.GetShaderLocation(shader, "albedo"),
                 LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),

@@ -6,11 +6,32 @@ namespace Hordefall.Desktop.Rendering.Sky;
 /// <summary>
 /// Draws a scene's sky behind everything: one screen-filling quad whose pixels look up the
 /// painted panorama by their view direction, with the moon drawn sharp on top. The panorama is
-/// repainted only when the atmosphere changes. The pixel work is a lookup, cheap enough for the
-/// software rasteriser.
+/// repainted only when the atmosphere changes. The quad lies at the far end of the depth range and
+/// is drawn after the opaque world with the depth test on, so only the pixels nothing covers pay for
+/// it: in an alley between high walls that is a strip of sky, not the screen.
 /// </summary>
 public sealed unsafe class SkyDome : IDisposable
 {
+    // Raylib's 2D quad, pushed to the far end of the depth range (just short of the cleared depth, so it passes there).
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, 0.99999 * p.w, p.w);
+        }
+        """;
+
     private const string FragmentSource =
         """
         #version 330
@@ -59,7 +80,7 @@ public sealed unsafe class SkyDome : IDisposable
 
     public SkyDome()
     {
-        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         forwardLoc = Raylib.GetShaderLocation(shader, "viewForward");
         rightLoc = Raylib.GetShaderLocation(shader, "viewRight");
         upLoc = Raylib.GetShaderLocation(shader, "viewUp");
@@ -95,7 +116,12 @@ public sealed unsafe class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, greyscaleLoc, &grey, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(panorama, new Rectangle(0, 0, panorama.Width, panorama.Height), new Rectangle(0, 0, width, height),
             Vector2.Zero, 0, Raylib_cs.Color.White);
+        // The quad is tested against the world's depth but leaves it as it is.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);

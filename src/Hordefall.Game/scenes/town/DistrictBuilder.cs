@@ -5,9 +5,9 @@ using Hordefall.Shooter.Ambience;
 namespace Hordefall.Game.Scenes.Town;
 
 /// <summary>
-/// Builds one district from its plan: the ground under the whole square, then every prop as an
-/// object with one child per part (a mesh, and a box collider when the part is solid), and the
-/// prop's light, tinted toward the district's mood.
+/// Builds one district from its plan: the ground under the whole square with its stains, then
+/// every prop as an object with one child per part (a mesh, and a box collider when the part is
+/// solid), a soft shadow where it stands, and the prop's light, tinted toward the district's mood.
 /// </summary>
 public static class DistrictBuilder
 {
@@ -24,11 +24,17 @@ public static class DistrictBuilder
         floor.Size = new Vector3(TownPlan.DistrictPitch, 0.2f, TownPlan.DistrictPitch);
         floor.Center = new Vector3(0, -0.1f, 0);
 
-        for (int i = 0; i < plan.Props.Count; i++) BuildProp(scene, district, plan.Props[i], i, plan.LightTint, materials);
+        GroundMarks.Scatter(scene, ground, level, materials.Stains);
+        for (int i = 0; i < plan.Props.Count; i++)
+        {
+            var prop = BuildProp(scene, district, plan.Props[i], i, plan.LightTint, materials);
+            // The sides stand at the edge of the ground, their foot in the wall's own shade.
+            if (i >= 4) GroundMarks.ShadowUnder(prop, plan.Props[i].Kind);
+        }
         return district;
     }
 
-    private static void BuildProp(Scene scene, SceneObject district, PropPlacement placement, int index, Color tint, TownMaterials materials)
+    private static SceneObject BuildProp(Scene scene, SceneObject district, PropPlacement placement, int index, Color tint, TownMaterials materials)
     {
         var kind = placement.Kind;
         var prop = scene.CreateObject(kind.Name + index, district);
@@ -41,6 +47,7 @@ public static class DistrictBuilder
             var part = kind.Parts[p];
             var obj = scene.CreateObject(kind.Parts.Length == 1 ? "Body" : "Part" + p, prop);
             obj.Transform.LocalPosition = part.Center;
+            if (part.Turn != Vector3.Zero) obj.Transform.LocalEulerAngles = part.Turn;
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Material = materials[part.Surface];
             if (part.Surface == Surface.FireGlow) flames = renderer;
@@ -75,6 +82,7 @@ public static class DistrictBuilder
                 fire.EmberOrigin = light.At;
             }
         }
+        return prop;
     }
 
     private static Mesh MeshOf(PropPart part) => part.Shape switch

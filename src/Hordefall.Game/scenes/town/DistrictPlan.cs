@@ -101,17 +101,8 @@ public sealed class DistrictPlan
             PropPart.Box(0, 1.75f, 0.5f, 40f, 3.5f, 1f, Surface.Brick),
             PropPart.Box(0, 3.6f, 0.5f, 40.2f, 0.2f, 1.2f, Surface.Concrete, solid: false),
         ]),
-        [SideStyle.Fence] = new PropKind("Fence",
-        [
-            PropPart.Box(0, 1.4f, 0.15f, 40f, 2.8f, 0.3f, Surface.RustedMetal),
-        ]),
-        [SideStyle.Buildings] = new PropKind("BuildingRow",
-        [
-            PropPart.Box(0, 4.5f, 2f, 40f, 9f, 4f, Surface.Facade),
-            PropPart.Box(0, 9.2f, 2f, 40.2f, 0.4f, 4.2f, Surface.Concrete, solid: false),
-            PropPart.Box(-9f, 1.3f, 0.03f, 1.4f, 2.6f, 0.06f, Surface.Wood, solid: false),
-            PropPart.Box(7f, 1.3f, 0.03f, 1.4f, 2.6f, 0.06f, Surface.Wood, solid: false),
-        ]),
+        [SideStyle.Fence] = new PropKind("Fence", FenceParts()),
+        [SideStyle.Buildings] = new PropKind("BuildingRow", BuildingParts()),
         [SideStyle.Hedge] = new PropKind("HedgeRow",
         [
             PropPart.Box(0, 1.3f, 0.6f, 40f, 2.6f, 1.2f, Surface.Leaves),
@@ -119,4 +110,48 @@ public sealed class DistrictPlan
     };
 
     private static PropKind Side(SideStyle style) => sides[style];
+
+    /// <summary>A metal fence: a panel between posts every 4 m, with a rail along the top and the foot.</summary>
+    private static PropPart[] FenceParts()
+    {
+        var parts = new List<PropPart>
+        {
+            PropPart.Box(0, 1.35f, 0.15f, 40f, 2.6f, 0.08f, Surface.RustedMetal),
+            PropPart.Bar(0, 2.72f, 0.15f, 0.09f, 40f, Surface.Metal),
+            PropPart.Bar(0, 0.08f, 0.15f, 0.09f, 40f, Surface.Metal),
+        };
+        for (float x = -20f; x <= 20f; x += 4f) parts.Add(PropPart.Cylinder(x, 1.4f, 0.1f, 0.12f, 2.8f, Surface.Metal, solid: false));
+        return [.. parts];
+    }
+
+    /// <summary>
+    /// A row of town buildings: the facade with its roof edge, two doors, and two floors of windows,
+    /// a few of them still lit.
+    /// </summary>
+    private static PropPart[] BuildingParts()
+    {
+        var parts = new List<PropPart>
+        {
+            PropPart.Box(0, 4.5f, 2f, 40f, 9f, 4f, Surface.Facade),
+            PropPart.Box(0, 9.2f, 2f, 40.2f, 0.4f, 4.2f, Surface.Concrete, solid: false),
+            PropPart.Box(0, 3.05f, -0.05f, 40f, 0.1f, 0.1f, Surface.Concrete, solid: false),
+            PropPart.Box(-9f, 1.3f, -0.03f, 1.4f, 2.6f, 0.06f, Surface.Wood, solid: false),
+            PropPart.Box(7f, 1.3f, -0.03f, 1.4f, 2.6f, 0.06f, Surface.Wood, solid: false),
+        };
+        int n = 0;
+        for (float x = -17f; x <= 17f; x += 4f)
+        {
+            for (int floor = 0; floor < 2; floor++)
+            {
+                bool door = floor == 0 && (MathF.Abs(x + 9f) < 1.5f || MathF.Abs(x - 7f) < 1.5f);
+                if (door) continue;
+                // One window in seven still has a light on behind it.
+                var glass = n++ % 7 == 3 ? Surface.WindowLit : Surface.Glass;
+                float y = floor == 0 ? 1.7f : 5.2f;
+                parts.Add(PropPart.Box(x, y, -0.03f, 1.5f, 1.7f, 0.06f, glass, solid: false));
+                parts.Add(PropPart.Box(x, y - 0.92f, -0.07f, 1.7f, 0.1f, 0.14f, Surface.Concrete, solid: false));
+            }
+        }
+        return [.. parts];
+    }
 }

@@ -10,6 +10,17 @@ namespace Hordefall.Game.Scenes.Town;
 /// </summary>
 public readonly record struct PropPart(PrimitiveShape Shape, Vector3 Center, Vector3 Size, Surface Surface, bool Solid = true)
 {
+    /// <summary>How the part is turned in the prop (degrees about x, y, z): a wheel is a cylinder laid on its side.</summary>
+    public Vector3 Turn { get; init; }
+
+    /// <summary>A wheel's tyre or hub: a cylinder across the prop (along x), its centre at (x, y, z).</summary>
+    public static PropPart Axle(float x, float y, float z, float diameter, float width, Surface surface) =>
+        Cylinder(x, y, z, diameter, width, surface, solid: false) with { Turn = new Vector3(0, 0, 90) };
+
+    /// <summary>A rail or a bar along the prop's x axis: a cylinder laid on its side.</summary>
+    public static PropPart Bar(float x, float y, float z, float diameter, float length, Surface surface, bool solid = false) =>
+        Cylinder(x, y, z, diameter, length, surface, solid) with { Turn = new Vector3(0, 0, 90) };
+
     public static PropPart Box(float x, float y, float z, float width, float height, float depth, Surface surface, bool solid = true) =>
         new(PrimitiveShape.Box, new Vector3(x, y, z), new Vector3(width, height, depth), surface, solid);
 

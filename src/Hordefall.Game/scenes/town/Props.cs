@@ -42,8 +42,8 @@ public static class Props
     public static readonly PropKind PoliceCar = new("PoliceCar",
     [
         .. Car("", Surface.CarWhite).Parts,
-        Box(0, 1.72f, -0.2f, 1.1f, 0.14f, 0.3f, Surface.LampGlow, solid: false),
-    ], new PropLight(new Vector3(0, 2.2f, -0.2f), Color.FromHex("#5C8CFF"), 1.2f, 8f));
+        Box(0, 1.55f, -0.3f, 1.1f, 0.14f, 0.3f, Surface.LampGlow, solid: false),
+    ], new PropLight(new Vector3(0, 2.1f, -0.3f), Color.FromHex("#5C8CFF"), 1.2f, 8f));
 
     public static readonly PropKind Van = new("Van",
     [
@@ -154,18 +154,34 @@ public static class Props
 
     public static readonly PropKind Bench = new("Bench",
     [
-        Box(0, 0.45f, 0, 1.8f, 0.1f, 0.5f, Surface.Wood),
-        Box(0, 0.78f, -0.22f, 1.8f, 0.5f, 0.08f, Surface.Wood),
-        Box(-0.75f, 0.2f, 0, 0.1f, 0.4f, 0.45f, Surface.Metal),
-        Box(0.75f, 0.2f, 0, 0.1f, 0.4f, 0.45f, Surface.Metal),
+        Box(0, 0.45f, -0.15f, 1.8f, 0.05f, 0.12f, Surface.Wood, solid: false),
+        Box(0, 0.45f, 0, 1.8f, 0.05f, 0.12f, Surface.Wood, solid: false),
+        Box(0, 0.45f, 0.15f, 1.8f, 0.05f, 0.12f, Surface.Wood, solid: false),
+        Box(0, 0.66f, -0.25f, 1.8f, 0.1f, 0.04f, Surface.Wood, solid: false),
+        Box(0, 0.86f, -0.27f, 1.8f, 0.1f, 0.04f, Surface.Wood, solid: false),
+        Box(-0.75f, 0.22f, 0, 0.08f, 0.44f, 0.45f, Surface.Metal),
+        Box(0.75f, 0.22f, 0, 0.08f, 0.44f, 0.45f, Surface.Metal),
+        Box(-0.75f, 0.66f, -0.24f, 0.06f, 0.5f, 0.05f, Surface.Metal, solid: false),
+        Box(0.75f, 0.66f, -0.24f, 0.06f, 0.5f, 0.05f, Surface.Metal, solid: false),
     ]);
 
     public static readonly PropKind LampPost = new("LampPost",
     [
-        Cylinder(0, 2.25f, 0, 0.18f, 4.5f, Surface.Metal),
-        Box(0, 4.5f, 0.35f, 0.35f, 0.15f, 0.8f, Surface.Metal, solid: false),
-        Box(0, 4.41f, 0.45f, 0.25f, 0.04f, 0.5f, Surface.LampGlow, solid: false),
-    ], new PropLight(new Vector3(0, 4.2f, 0.45f), Sodium, 1.2f, 12f));
+        Cylinder(0, 0.3f, 0, 0.32f, 0.6f, Surface.Metal),
+        Cylinder(0, 2.25f, 0, 0.16f, 4.5f, Surface.Metal),
+        Box(0, 4.42f, 0.3f, 0.08f, 0.08f, 0.6f, Surface.Metal, solid: false),
+        Box(0, 4.45f, 0.55f, 0.36f, 0.16f, 0.7f, Surface.Metal, solid: false),
+        Box(0, 4.36f, 0.58f, 0.26f, 0.04f, 0.5f, Surface.LampGlow, solid: false),
+    ], new PropLight(new Vector3(0, 4.1f, 0.58f), Sodium, 1.2f, 12f));
+
+    /// <summary>A wheelie bin: body, lid, and two wheels at the back.</summary>
+    public static readonly PropKind Bin = new("Bin",
+    [
+        Box(0, 0.52f, 0, 0.62f, 0.98f, 0.72f, Surface.ContainerGreen),
+        Box(0, 1.03f, 0.02f, 0.66f, 0.05f, 0.78f, Surface.Tire, solid: false),
+        Axle(-0.26f, 0.1f, -0.3f, 0.2f, 0.08f, Surface.Tire),
+        Axle(0.26f, 0.1f, -0.3f, 0.2f, 0.08f, Surface.Tire),
+    ]);
 
     public static readonly PropKind Church = new("Church",
     [
@@ -284,11 +300,20 @@ public static class Props
         .. Wheels(1.15f, 2.4f),
     ]);
 
+    /// <summary>A car: body with bumpers and lights, a glass cabin under its roof, four wheels with hubs.</summary>
     private static PropKind Car(string name, Surface paint) => new(name,
     [
-        Box(0, 0.65f, 0, 1.9f, 0.8f, 4.3f, paint),
-        Box(0, 1.35f, -0.2f, 1.7f, 0.6f, 2.2f, Surface.Glass),
-        .. Wheels(0.95f, 1.35f),
+        Box(0, 0.62f, 0, 1.86f, 0.6f, 4.3f, paint),
+        Box(0, 1.17f, -0.25f, 1.62f, 0.5f, 2.05f, Surface.Glass),
+        Box(0, 1.45f, -0.3f, 1.68f, 0.07f, 1.8f, paint, solid: false),
+        Box(0, 0.94f, 1.3f, 1.8f, 0.06f, 1.5f, paint, solid: false),
+        Box(0, 0.42f, 2.17f, 1.9f, 0.2f, 0.12f, Surface.Tire, solid: false),
+        Box(0, 0.42f, -2.17f, 1.9f, 0.2f, 0.12f, Surface.Tire, solid: false),
+        Box(-0.65f, 0.72f, 2.16f, 0.34f, 0.12f, 0.04f, Surface.Paint, solid: false),
+        Box(0.65f, 0.72f, 2.16f, 0.34f, 0.12f, 0.04f, Surface.Paint, solid: false),
+        Box(-0.7f, 0.74f, -2.16f, 0.28f, 0.12f, 0.04f, Surface.PumpRed, solid: false),
+        Box(0.7f, 0.74f, -2.16f, 0.28f, 0.12f, 0.04f, Surface.PumpRed, solid: false),
+        .. Wheels(0.86f, 1.35f),
     ]);
 
     private static PropKind Container(string name, Surface paint) => new(name,
@@ -297,12 +322,15 @@ public static class Props
         Box(0, 1.3f, 3.01f, 2.2f, 2.4f, 0.04f, Surface.RustedMetal, solid: false),
     ]);
 
-    /// <summary>Four wheels, as dark blocks at the corners.</summary>
+    /// <summary>Four wheels at the corners: tyres with metal hubs, standing on the ground.</summary>
     private static PropPart[] Wheels(float halfTrack, float halfBase) =>
     [
-        Box(-halfTrack, 0.35f, -halfBase, 0.3f, 0.7f, 0.7f, Surface.Tire, solid: false),
-        Box(halfTrack, 0.35f, -halfBase, 0.3f, 0.7f, 0.7f, Surface.Tire, solid: false),
-        Box(-halfTrack, 0.35f, halfBase, 0.3f, 0.7f, 0.7f, Surface.Tire, solid: false),
-        Box(halfTrack, 0.35f, halfBase, 0.3f, 0.7f, 0.7f, Surface.Tire, solid: false),
+        .. Wheel(-halfTrack, -halfBase), .. Wheel(halfTrack, -halfBase), .. Wheel(-halfTrack, halfBase), .. Wheel(halfTrack, halfBase),
+    ];
+
+    private static PropPart[] Wheel(float x, float z) =>
+    [
+        Axle(x, 0.34f, z, 0.68f, 0.26f, Surface.Tire),
+        Axle(x + MathF.Sign(x) * 0.02f, 0.34f, z, 0.36f, 0.26f, Surface.Metal),
     ];
 }

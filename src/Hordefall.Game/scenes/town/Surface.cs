@@ -40,4 +40,5 @@ public enum Surface
     Bronze,
     LampGlow,
     FireGlow,
+    WindowLit,
 }
