@@ -16,7 +16,7 @@ public static class ControlActions
         (InputNames.Fire, "Fire"), (InputNames.Zoom, "Aim down the sights"), (InputNames.Reload, "Reload"),
         (InputNames.ThrowGrenade, "Throw a grenade"), (InputNames.SwitchWeapon, "Switch to the other gun"),
         (InputNames.SelectNextWeapon, "Next gun"), (InputNames.BulletTime, "Slow motion (meter full)"),
-        (InputNames.Pause, "Pause"), (InputNames.Continue, "Tutorial: next"), (InputNames.CamChange, "Next CCTV view"),
+        (InputNames.Pause, "Pause"), (InputNames.Help, "Show the key strip again"), (InputNames.Continue, "Tutorial: next"), (InputNames.CamChange, "Next CCTV view"),
     };
 
     /// <summary>The action's key (or mouse button) as a short caption, "-" when none.</summary>

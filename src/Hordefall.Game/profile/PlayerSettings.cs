@@ -81,6 +81,20 @@ public sealed class PlayerSettings
         set => SetString(StoreKeys.Fullscreen, value ? StoreKeys.On : StoreKeys.Off);
     }
 
+    /// <summary>
+    /// When the fight draws its on-screen touch controls: "auto" (the default, and what any other
+    /// stored value reads as) shows them once a touch is used, "always" and "never" as they say.
+    /// </summary>
+    public string TouchControls
+    {
+        get
+        {
+            var stored = Store?.GetString(StoreKeys.TouchControls);
+            return stored == StoreKeys.TouchAlways || stored == StoreKeys.TouchNever ? stored : StoreKeys.TouchAuto;
+        }
+        set => SetString(StoreKeys.TouchControls, value == StoreKeys.TouchAlways || value == StoreKeys.TouchNever ? value : StoreKeys.TouchAuto);
+    }
+
     /// <summary>The window's size when the game last ran in a window; null when never kept.</summary>
     public (int Width, int Height)? WindowSize
     {

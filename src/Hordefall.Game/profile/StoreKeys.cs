@@ -44,6 +44,9 @@ public static class StoreKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>When the fight draws its touch controls: "auto" (once a touch is used), "always" or "never".</summary>
+    public const string TouchControls = "TouchControls";
+
     /// <summary>The player's own keys over the default binding table: "Action=Input,Input;Action=...".</summary>
     public const string KeyBindings = "KeyBindings";
 
@@ -79,6 +82,9 @@ public static class StoreKeys
     public const string Off = "off";
     public const string CrouchHold = "hold";
     public const string CrouchToggle = "toggle";
+    public const string TouchAuto = "auto";
+    public const string TouchAlways = "always";
+    public const string TouchNever = "never";
 
     private static readonly string[] fixedKeys =
     {
@@ -86,6 +92,7 @@ public static class StoreKeys
         IsAdsPlay, TotalGranades, TotalMedikits,
         PendingXP, AimAssist, SurvivalBestWave, SurvivalBestKills,
         MasterVolume, MusicVolume, FieldOfView, InvertLook, SmoothLook, CrouchMode, Fullscreen, WindowWidth, WindowHeight, KeyBindings,
+        TouchControls,
     };
 
     private static readonly string[] numberedPrefixes =

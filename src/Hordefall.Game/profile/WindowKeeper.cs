@@ -33,6 +33,8 @@ public sealed class WindowKeeper : Component
         {
             settings.Fullscreen = !screen.Fullscreen;
             screen.Fullscreen = settings.Fullscreen;
+            // The settings panel may be open under the key: its switch follows.
+            MainManager.Instance?.FullscreenSwitch?.SetIsOnWithoutNotify(settings.Fullscreen);
         }
         if (screen.Fullscreen) { kept = true; seenWidth = seenHeight = 0; return; }
 

@@ -59,7 +59,9 @@ public static class LevelsSceneBuilder
         mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         // Above the ad banner, which sits along the bottom edge in the middle.
-        KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo")).Fight = mission;
+        var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));
+        keyHint.Fight = mission;
+        keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
         mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();

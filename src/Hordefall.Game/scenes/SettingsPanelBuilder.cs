@@ -68,10 +68,11 @@ public static class SettingsPanelBuilder
         f11.RectTransform.Place(0.5f, 0.5f, ControlX + 210, -250, 60, 36);
 
         BuildControlsRow(manager, body, 190);
+        BuildTouchControlsRow(manager, body, -58);
         var keys = UiKit.Button(body, "KeysButton", "KEYS", manager.ShowKeys, fontSize: MenuStyle.BodySize);
-        keys.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -135, 250, 46);
+        keys.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -160, 250, 46);
         var help = UiKit.Button(body, "HelpButton", "HELP", manager.ShowHelp, fontSize: MenuStyle.BodySize);
-        help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -195, 250, 46);
+        help.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, RightX + 125, -218, 250, 46);
 
         manager.SettingsPanel = panelRoot.Owner;
         panelRoot.Owner.SetActive(false);
@@ -117,6 +118,20 @@ public static class SettingsPanelBuilder
         });
         manager.Control1 = LayoutPicture(body, "Control1", y - 160, stickOnLeft: true);
         manager.Control2 = LayoutPicture(body, "Control2", y - 160, stickOnLeft: false);
+    }
+
+    /// <summary>When the touch controls are drawn over a fight: from the first touch, always, or never.</summary>
+    private static void BuildTouchControlsRow(MainManager manager, RectTransform body, float y)
+    {
+        var label = UiKit.Label(body, "TouchControlsLabel", "TOUCH CONTROLS", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
+        label.RectTransform.Place(0.5f, 0.5f, RightX + 125, y, 250, 26);
+        var settings = PlayerSettings.Of(manager.World);
+        SettingsRows.Choices(body, StoreKeys.TouchControls, StoreKeys.TouchAuto, RightX, y - 38, 76, new (string, string, string, Action)[]
+        {
+            ("TouchAuto", "AUTO", StoreKeys.TouchAuto, () => settings.TouchControls = StoreKeys.TouchAuto),
+            ("TouchAlways", "ALWAYS", StoreKeys.TouchAlways, () => settings.TouchControls = StoreKeys.TouchAlways),
+            ("TouchNever", "NEVER", StoreKeys.TouchNever, () => settings.TouchControls = StoreKeys.TouchNever),
+        });
     }
 
     /// <summary>A drawing of one on-screen control layout: the move stick on one side, fire and jump on the other.</summary>

@@ -107,6 +107,9 @@ public static class PlayerHudBuilder
         var track = Solid(panel.CreateChild("HealthTrack"), HudStyle.Track);
         track.RectTransform.Pivot = new Vector2(0, 0.5f);
         track.RectTransform.Place(0f, 0.5f, 104, 0, 190, 14);
+        // Every bar says what it measures.
+        Shadowed(Label(panel.CreateChild("HealthCaption").Place(0f, 0.5f, 104, 20, 190, 20), "HEALTH", 14, Alignment.MiddleLeft,
+            HudStyle.TextColor, pivotLeft: true));
         var bar = Solid(track.RectTransform.CreateChild("HealthBar"), HudStyle.Healthy);
         bar.RectTransform.Stretch(2, 2, 2, 2);
         bar.Type = ImageType.Filled;
@@ -133,6 +136,7 @@ public static class PlayerHudBuilder
         var track = Solid(root.CreateChild("Track"), HudStyle.Track.WithAlpha(shift == Vector2.Zero ? HudStyle.Track.A : 0));
         track.RectTransform.Pivot = new Vector2(0, 1);
         track.RectTransform.Place(0f, 1f, 0, -42, 200, 10);
+        Label(root.CreateChild("BarCaption").Place(0f, 1f, 206, -36, 130, 20), "ZOMBIES LEFT", 13, Alignment.MiddleLeft, color, pivotTopLeft: true);
         var bar = Solid(track.RectTransform.CreateChild("Bar"), color);
         bar.RectTransform.Stretch();
         bar.Type = ImageType.Filled;

@@ -96,6 +96,25 @@ public class ComputerSettingsTests
         Assert.Equal(("Control2", "toggle"), (run.Store.GetString("Controls"), run.Store.GetString("CrouchMode")));
     }
 
+    [Theory]
+    [InlineData("TouchAlways", "always")]
+    [InlineData("TouchNever", "never")]
+    public void The_touch_controls_row_lights_auto_first_and_stores_the_choice(string button, string stored)
+    {
+        using var run = InMenu();
+        run.Manager.ShowHideSettings();
+        run.Host.RunFrame();
+        Color Look(string name) => Widget<Image>(run, name).Color;
+        Assert.Equal(MenuStyle.Accent, Look("TouchAuto"));
+
+        Assert.True(run.World.Ui().Click(Widget<Button>(run, button)));
+        run.Host.RunFrame();
+
+        Assert.Equal((MenuStyle.PanelRaised, MenuStyle.Accent), (Look("TouchAuto"), Look(button)));
+        Assert.Equal(stored, run.Store.GetString("TouchControls"));
+        Assert.Equal(stored, PlayerSettings.Of(run.World).TouchControls);
+    }
+
     [Fact]
     public void Each_setting_is_stored_from_the_panel_and_shown_there_when_it_opens_again()
     {
@@ -224,6 +243,23 @@ public class ComputerSettingsTests
         device.SetKey("C", false);
         run.Host.RunFrame();
         Assert.False(input.crouchHold);
+    }
+
+    [Fact]
+    public void F11_with_the_settings_open_moves_their_full_screen_switch_too()
+    {
+        using var run = InMenu();
+        run.Manager.ShowHideSettings();
+        var toggle = run.Manager.FullscreenSwitch!;
+        Assert.False(toggle.IsOn);
+
+        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.Host.RunFrames(2);
+        Assert.True(toggle.IsOn);
+
+        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.Host.RunFrames(2);
+        Assert.False(toggle.IsOn);
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public static class ControlLayoutBuilder
     {
         var root = parent.CreateChild(name).Stretch();
         root.Owner.AddComponent<CanvasGroup>().Alpha = LayoutAlpha;
+        var shown = root.Owner.AddComponent<TouchControlsShown>();
 
         // The look area first, so every control sits on top of it.
         root.AddTouchLookArea("LookArea");
@@ -99,6 +100,11 @@ public static class ControlLayoutBuilder
         var pause = Button(root, "Pause", InputNames.Pause, "PAUSE", Plan.TopRight, Plan.Pause, 72, mirrored: false);
 
         var (meter, slowMo) = SlowMoMeter(root, mirrored, mission);
+        shown.Controls.Add(stick.Owner.AddComponent<CanvasGroup>());
+        var buttons = new List<TouchButton>();
+        root.Owner.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons) shown.Controls.Add(button.Owner.AddComponent<CanvasGroup>());
+        shown.Controls.Add(slowMo.Owner.AddComponent<CanvasGroup>());
         return new ControlLayoutParts(root.Owner, weaponSwitch, meter, slowMo,
             stick.Owner.GetComponent<RectTransform>()!, fire.Owner.GetComponent<RectTransform>()!, pause.Owner.GetComponent<RectTransform>()!);
     }
@@ -144,6 +150,15 @@ public static class ControlLayoutBuilder
         track.CornerRadius = 4;
         track.Color = MissionStyle.MeterTrack;
         track.RaycastTarget = false;
+
+        // The bar says what it measures, the round button over it being hidden on a computer.
+        var label = root.CreateChild("SlowMoCaption").Place(anchor, barAt - new Vector2(0, 16), new Vector2(Plan.MeterSize + 40, 18))
+            .Owner.AddComponent<Text>();
+        label.Value = "SLOW-MO";
+        label.FontSize = 13;
+        label.Alignment = Alignment.MiddleCenter;
+        label.Effect = TextEffect.Shadow;
+        label.RaycastTarget = false;
 
         var rect = root.CreateChild("SlowMoMeter").Place(anchor, barAt, barSize);
         var meter = rect.Owner.AddComponent<Image>();

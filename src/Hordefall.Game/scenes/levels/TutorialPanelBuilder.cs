@@ -74,6 +74,8 @@ public static class TutorialPanelBuilder
     {
         var obj = root.CreateChild(name).Stretch().Owner;
         var pointer = obj.AddComponent<TutorialPointer>();
+        // The meter is a HUD readout drawn in every mode; the others are touch controls.
+        pointer.AtTouchControl = target(first) != first.SlowMoMeter.RectTransform;
         AddChip(pointer, obj, first.Root, target(first), toward, targetSize);
         AddChip(pointer, obj, second.Root, target(second), secondToward ?? new Vector2(-toward.X, toward.Y), targetSize);
         obj.SetActive(false);

@@ -20,6 +20,9 @@ public sealed class TutorialPointer : Component
     /// <summary>The chips, each with the layout it belongs to (none: always the one shown).</summary>
     public readonly List<(RectTransform Chip, SceneObject? Layout, Vector2 At, Vector2 Toward)> Chips = new();
 
+    /// <summary>The chips point at a touch control: while the layout does not draw them, neither is the chip.</summary>
+    public bool AtTouchControl { get; set; }
+
     /// <summary>The chip showing now, or null.</summary>
     public RectTransform? ShownChip { get; private set; }
 
@@ -30,11 +33,13 @@ public sealed class TutorialPointer : Component
         for (int i = 0; i < Chips.Count; i++)
         {
             var (chip, layout, at, toward) = Chips[i];
-            bool show = ShownChip == null && (layout == null || layout.ActiveInHierarchy);
+            bool show = ShownChip == null && (layout == null || (layout.ActiveInHierarchy && !(AtTouchControl && TouchHidden(layout))));
             if (chip.Owner.ActiveSelf != show) chip.Owner.SetActive(show);
             if (!show) continue;
             ShownChip = chip;
             chip.AnchoredPosition = at + toward * (Nudge * wave);
         }
     }
+
+    private static bool TouchHidden(SceneObject layout) => layout.GetComponent<TouchControlsShown>() is { Shown: false };
 }

@@ -11,7 +11,9 @@ namespace Hordefall.Game.Scenes.UI;
 /// <summary>
 /// The line of keys along the bottom of a fight: moving, firing, aiming, reloading, the
 /// grenade, sprint, crouch, jump and pause, and the scene's own extras, each with the key the
-/// player has bound to it. The text is made again only when the keys or settings change.
+/// player has bound to it. The text is made again only when the keys or settings change. Once
+/// learned it gets out of the way: it fades after a few seconds of play (counted only while no
+/// tutorial is teaching), and F1 ("Help") brings it back for as long again.
 /// </summary>
 public sealed class KeyHint : Component
 {
@@ -22,6 +24,18 @@ public sealed class KeyHint : Component
 
     /// <summary>The scene's pause: while the fight stands still its cards cover the middle, and the line under them only clutters.</summary>
     public IFightPause? Fight { get; set; }
+
+    /// <summary>Seconds of running play the strip stays after the fight starts or F1 calls it back.</summary>
+    public const float ShowSeconds = 8f;
+
+    /// <summary>Seconds the fade takes.</summary>
+    public const float FadeSeconds = 1f;
+
+    /// <summary>True while a tutorial is on the screen: the strip stays, as the lesson refers to its keys.</summary>
+    public Func<bool>? Teaching { get; set; }
+
+    /// <summary>Seconds of running play since the strip was last called up.</summary>
+    public float ShownFor { get; private set; }
 
     /// <summary>Fades the strip and its text out together.</summary>
     public CanvasGroup? Group { get; set; }
@@ -44,7 +58,10 @@ public sealed class KeyHint : Component
     {
         var input = World.TouchInput();
         if (PlayerSettings.Of(World).Version != shownVersion || !ReferenceEquals(input.Bindings, shownBindings)) Refresh();
-        float alpha = Fight is { FightRunning: false } ? 0 : 1;
+        if (input.GetButtonDown(InputNames.Help)) ShownFor = 0;
+        bool running = Fight is not { FightRunning: false };
+        if (running && Teaching?.Invoke() != true) ShownFor += World.Time.UnscaledDeltaTime;
+        float alpha = running ? 1 - MathUtil.Clamp01((ShownFor - ShowSeconds) / FadeSeconds) : 0;
         if (Group != null && Group.Alpha != alpha) Group.Alpha = alpha;
     }
 
