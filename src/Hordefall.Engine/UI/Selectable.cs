@@ -47,6 +47,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     private SelectableTransition transition = SelectableTransition.ColorTint;
     private bool pointerInside;
     private bool pointerDown;
+    private bool hasFocus;
 
     public bool Interactable
     {
@@ -97,9 +98,18 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         {
             if (!IsInteractable()) return SelectionState.Disabled;
             if (pointerDown && pointerInside) return SelectionState.Pressed;
-            if (pointerInside) return SelectionState.Highlighted;
+            if (pointerInside || hasFocus) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
+    }
+
+    /// <summary>True while the gamepad's focus is on it (see <see cref="UiService.Focused"/>).</summary>
+    public bool HasFocus => hasFocus;
+
+    internal void SetFocused(bool on)
+    {
+        hasFocus = on;
+        ApplyState();
     }
 
     /// <summary>Interactable itself and under no canvas group that switches interaction off.</summary>

@@ -117,6 +117,12 @@ public sealed class InputControl : Component, IFpsInput
     private bool xbdpUstate;
     private bool xbdpDstate;
 
+    // The triggers past their threshold last frame: a pull is a press, so a pad fires a pistol and aims a scope.
+    private bool rightTriggerPulled;
+    private bool leftTriggerPulled;
+    private bool rightTriggerPress;
+    private bool leftTriggerPress;
+
     /// <summary>
     /// The input record of the world running on this thread: the cached one while it is alive and
     /// of that world, else the first active one in the loaded scenes; null when there is none.
@@ -152,8 +158,14 @@ public sealed class InputControl : Component, IFpsInput
         lookX = input.GetAxisRaw(InputNames.MouseX) + lookInput.X;
         lookY = input.GetAxisRaw(InputNames.MouseY) + lookInput.Y;
 
-        fireHold = input.GetAxisRaw(InputNames.RightTrigger) > TriggerThreshold || input.GetButton(InputNames.Fire);
-        zoomHold = input.GetAxisRaw(InputNames.LeftTrigger) > TriggerThreshold || input.GetButton(InputNames.Zoom);
+        bool rightPulled = input.GetAxisRaw(InputNames.RightTrigger) > TriggerThreshold;
+        bool leftPulled = input.GetAxisRaw(InputNames.LeftTrigger) > TriggerThreshold;
+        fireHold = rightPulled || input.GetButton(InputNames.Fire);
+        zoomHold = leftPulled || input.GetButton(InputNames.Zoom);
+        rightTriggerPress = rightPulled && !rightTriggerPulled;
+        leftTriggerPress = leftPulled && !leftTriggerPulled;
+        rightTriggerPulled = rightPulled;
+        leftTriggerPulled = leftPulled;
 
         ReadDpadHorizontal(input);
         ReadDpadVertical(input);
@@ -225,8 +237,8 @@ public sealed class InputControl : Component, IFpsInput
 
     private void ReadButtons(TouchInput input)
     {
-        firePress = input.GetButtonDown(InputNames.Fire);
-        zoomPress = input.GetButtonDown(InputNames.Zoom);
+        firePress = input.GetButtonDown(InputNames.Fire) || rightTriggerPress;
+        zoomPress = input.GetButtonDown(InputNames.Zoom) || leftTriggerPress;
         reloadPress = input.GetButtonDown(InputNames.Reload);
         fireModePress = input.GetButtonDown(InputNames.FireMode);
         jumpHold = input.GetButton(InputNames.Jump);

@@ -9,8 +9,8 @@ namespace Hordefall.Game.Platform;
 /// The player's own keys over the default binding table (content/input/bindings.json): kept in the
 /// profile under "KeyBindings" as the full input list of each button the player changed
 /// ("Jump=Q,PadA;Switch Weapon=Space,PadY"), laid over the defaults at start-up. Binding a key that
-/// another button uses swaps the two buttons' keys, so nothing is left without its key; pad
-/// buttons and mouse buttons stay as they are. Unknown names in the stored text are skipped with a
+/// another button uses swaps the two buttons' keys, so nothing is left without its key; a pad
+/// button is bound and swapped the same way among the pad buttons; mouse buttons stay as they are. Unknown names in the stored text are skipped with a
 /// line in the log and the rest is used.
 /// </summary>
 public sealed class StoredBindings
@@ -58,22 +58,25 @@ public sealed class StoredBindings
     }
 
     /// <summary>
-    /// Makes <paramref name="key"/> the first key of <paramref name="action"/>. The key it had goes to
-    /// whichever button held <paramref name="key"/>; the choice is stored at once.
+    /// Makes <paramref name="key"/> (a key or a pad button) the first of its kind for <paramref name="action"/>.
+    /// The one it had goes to whichever button held <paramref name="key"/>; the choice is stored at once.
     /// </summary>
     public void Bind(string action, DeviceInput key)
     {
-        if (key.Kind != DeviceInputKind.Key) throw new ArgumentException($"\"{key.Name}\" is not a key.", nameof(key));
+        if (key.Kind is not (DeviceInputKind.Key or DeviceInputKind.PadButton))
+            throw new ArgumentException($"\"{key.Name}\" is neither a key nor a pad button.", nameof(key));
+        var kind = key.Kind;
         var defaultsNow = Defaults;
         var table = world.TouchInput().Bindings;
         var mine = new List<DeviceInput>(table.ButtonInputs(action));
-        int at = mine.FindIndex(i => i.Kind == DeviceInputKind.Key);
+        int at = mine.FindIndex(i => i.Kind == kind);
         DeviceInput? old = at >= 0 ? mine[at] : null;
         if (old == key) return;
 
         foreach (var other in new List<string>(table.ButtonNames))
         {
-            if (other == action) continue;
+            // A and B keep working the menus whatever the fight's buttons become.
+            if (other == action || other is Input.PadMenuNavigation.MenuPress or Input.PadMenuNavigation.MenuBack) continue;
             var theirs = new List<DeviceInput>(table.ButtonInputs(other));
             int taken = theirs.IndexOf(key);
             if (taken < 0) continue;
@@ -82,7 +85,7 @@ public sealed class StoredBindings
             table = table.WithButton(other, theirs);
         }
         mine.Remove(key);
-        at = mine.FindIndex(i => i.Kind == DeviceInputKind.Key);
+        at = mine.FindIndex(i => i.Kind == kind);
         if (at >= 0) mine[at] = key;
         else mine.Insert(0, key);
         table = table.WithButton(action, mine);

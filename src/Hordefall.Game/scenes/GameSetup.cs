@@ -31,6 +31,8 @@ public static class GameSetup
         FullScreenAdHold.Install(world);
         // Escape closes a full-screen ad first in every scene, the menu's included.
         PanelEscape.Of(world);
+        // The gamepad works every menu and panel of every scene.
+        Input.PadMenuNavigation.Of(world);
         ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
         ZombieTemplates.Register(world, content.Zombies);
         ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile(world);

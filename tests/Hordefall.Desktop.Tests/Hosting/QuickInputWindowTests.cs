@@ -32,9 +32,14 @@ public sealed class QuickInputWindowTests
         }
     }
 
+    private static unsafe nuint WindowId() => (nuint)Raylib.GetWindowHandle();
+
     [DisplayFact]
     public void Twenty_instant_F11_taps_switch_the_full_screen_twenty_times_and_twenty_instant_clicks_press_a_button_twenty_times()
     {
+        // A display of its own: a window of a test running beside it could cover this one or take its focus.
+        using var display = PrivateDisplay.TryStart();
+        Assert.True(display != null, "Xvfb could not be started for a display of the test's own.");
         using var x = FakeXInput.TryOpen();
         Assert.True(x != null, "No X test extension (libXtst) to send key and button events through.");
         string folder = GameContent.FindFolder();
@@ -57,6 +62,16 @@ public sealed class QuickInputWindowTests
         using var host = new DesktopHost(world, window, new FrameClock(true), Path.Combine(folder, "fonts", FontSet.FileName));
         host.Start("Quick");
         host.Run(5, null);
+        // With no window manager nothing hands the new window the keyboard: give it, as a click on it would.
+        for (int i = 0; i < 120 && !Raylib.IsWindowFocused(); i++)
+        {
+            x.Focus(WindowId());
+            host.Run(host.FramesRun + 1, null);
+        }
+        Assert.True(Raylib.IsWindowFocused(), "The window never took the keyboard focus.");
+        var at = Raylib.GetWindowPosition();
+        x.MovePointer((int)at.X + Raylib.GetScreenWidth() / 2, (int)at.Y + Raylib.GetScreenHeight() / 2);
+        host.Run(host.FramesRun + 3, null);
 
         var borderless = new List<bool>();
         for (int i = 0; i < Taps; i++)
@@ -68,7 +83,7 @@ public sealed class QuickInputWindowTests
         Assert.Equal(Taps, fullscreen!.Switches);
         for (int i = 0; i < Taps; i++) Assert.True(borderless[i] == (i % 2 == 0), $"After tap {i + 1} the window is {(borderless[i] ? "full screen" : "a window")}.");
 
-        var at = Raylib.GetWindowPosition();
+        at = Raylib.GetWindowPosition();
         x.MovePointer((int)at.X + Raylib.GetScreenWidth() / 2, (int)at.Y + Raylib.GetScreenHeight() / 2);
         host.Run(host.FramesRun + 3, null);
         for (int i = 0; i < Taps; i++)

@@ -60,6 +60,17 @@ public sealed partial class FakeXInput : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 
+    /// <summary>Gives <paramref name="window"/> the keyboard focus, as a window manager would on a click.</summary>
+    public void Focus(nuint window)
+    {
+        const int RevertToParent = 2;
+        XSetInputFocus(display, window, RevertToParent, 0);
+        XSync(display, false);
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
+
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 

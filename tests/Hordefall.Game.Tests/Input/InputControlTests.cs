@@ -144,6 +144,22 @@ public class InputControlTests
     }
 
     [Theory]
+    [InlineData(InputNames.RightTrigger)]
+    [InlineData(InputNames.LeftTrigger)]
+    public void A_trigger_pull_is_a_press_in_its_first_frame_only_so_a_pad_fires_a_pistol(string trigger)
+    {
+        using var rig = new InputRig();
+        var seen = new List<bool>();
+        foreach (float pull in new[] { 0f, 0.5f, 1f, 1f, 0f, 0.8f })
+        {
+            rig.Touch.SetAxis(trigger, pull);
+            rig.Frame();
+            seen.Add(trigger == InputNames.RightTrigger ? rig.Input.firePress : rig.Input.zoomPress);
+        }
+        Assert.Equal(new[] { false, true, false, false, false, true }, seen);
+    }
+
+    [Theory]
     [InlineData(InputNames.DpadX, 1f, "Right")]
     [InlineData(InputNames.DpadX, -1f, "Left")]
     [InlineData(InputNames.DpadY, 1f, "Up")]

@@ -38,7 +38,7 @@ public class SystemOrderTests
         foreach (var use in uses) use(game.World);
         game.Frame();
 
-        Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn", "PanelEscape"], Names(game.World, FramePhase.BeforeUpdate));
+        Assert.Equal(["TouchInput", "AdsSdk", "UiService", "PhysicsWorld", "UndoTurn", "PanelEscape", "PadMenuNavigation"], Names(game.World, FramePhase.BeforeUpdate));
         Assert.Equal(["PhysicsWorld"], Names(game.World, FramePhase.PhysicsStep));
         Assert.Equal(["NavigationWorld", "AnimationSystem", "Gore"], Names(game.World, FramePhase.AfterUpdate));
         Assert.Equal(["TouchInput", "AudioService", "FloatingLabels"], Names(game.World, FramePhase.AfterLateUpdate));

@@ -8,33 +8,38 @@ namespace Hordefall.Game.Scenes.UI;
 
 /// <summary>
 /// The controls page of the settings: every action with its key and pad button. Clicking an
-/// action's key waits for the next key pressed and binds it (a key another action had is swapped
-/// with this one's, see <see cref="StoredBindings"/>); Escape stops the waiting, and a second
-/// Escape closes the page. RESET puts every key back to the defaults.
+/// action's key (or pressing A on it) waits for the next key pressed and binds it; its pad button
+/// waits for the next pad button the same way (a key or button another action had is swapped with
+/// this one's, see <see cref="StoredBindings"/>). Escape or Start stops the waiting, and a second
+/// one closes the page. RESET puts every key and button back to the defaults.
 /// </summary>
 public sealed class ControlsPage : Component
 {
     private bool[] keysBefore = new bool[DeviceInputs.KeyCount];
+    private readonly bool[] padBefore = new bool[DeviceInputs.PadButtonCount];
 
     public Text?[] Keys { get; set; } = Array.Empty<Text?>();
     public Text?[] Pads { get; set; } = Array.Empty<Text?>();
     public Text? Status { get; set; }
 
-    /// <summary>The action waiting for its key, or null.</summary>
+    /// <summary>The action waiting for its key or pad button, or null.</summary>
     public string? Waiting { get; private set; }
 
-    public const string Idle = "Click a key to change it.";
+    /// <summary>True while <see cref="Waiting"/> waits for a pad button rather than a key.</summary>
+    public bool WaitingForPad { get; private set; }
+
+    public const string Idle = "Click a key or a pad button to change it.";
 
     public void Show()
     {
-        Waiting = null;
+        StopWaiting();
         Owner.SetActive(true);
         Refresh();
     }
 
     public void Hide()
     {
-        Waiting = null;
+        StopWaiting();
         Owner.SetActive(false);
     }
 
@@ -43,26 +48,37 @@ public sealed class ControlsPage : Component
     {
         if (Waiting != null)
         {
-            Waiting = null;
+            StopWaiting();
             Refresh();
         }
         else Hide();
     }
 
     /// <summary>Waits for the key of row <paramref name="row"/>.</summary>
-    public void Listen(int row)
+    public void Listen(int row) => Listen(row, pad: false);
+
+    /// <summary>Waits for the pad button of row <paramref name="row"/>.</summary>
+    public void ListenPad(int row) => Listen(row, pad: true);
+
+    private void Listen(int row, bool pad)
     {
         if (row < 0 || row >= ControlActions.All.Count) return;
         Waiting = ControlActions.All[row].Action;
+        WaitingForPad = pad;
         Remember(World.TouchInput().Device);
+        // The pad presses nothing else on the page until the button is given.
+        PadMenuNavigation.Of(World).HeldBy = this;
         Refresh();
-        if (Keys[row] is { } key) key.Value = "...";
-        if (Status != null) Status.Value = "Press a key for " + ControlActions.All[row].Caption.ToUpperInvariant() + "   (Esc: keep it)";
+        var cells = pad ? Pads : Keys;
+        if (row < cells.Length && cells[row] is { } cell) cell.Value = "...";
+        string caption = ControlActions.All[row].Caption.ToUpperInvariant();
+        if (Status != null)
+            Status.Value = pad ? "Press a pad button for " + caption + "   (Start: keep it)" : "Press a key for " + caption + "   (Esc: keep it)";
     }
 
     public void ResetKeys()
     {
-        Waiting = null;
+        StopWaiting();
         StoredBindings.Of(World).Reset();
         Refresh();
     }
@@ -71,19 +87,46 @@ public sealed class ControlsPage : Component
     {
         if (Waiting == null) return;
         var device = World.TouchInput().Device;
+        var given = WaitingForPad ? NewPadButton(device) : NewKey(device);
+        if (given is not { } input) return;
+        StoredBindings.Of(World).Bind(Waiting, input);
+        StopWaiting();
+        Refresh();
+    }
+
+    private DeviceInput? NewKey(RawInputState device)
+    {
         var names = DeviceInputs.KeyNames;
         for (int i = 0; i < names.Count; i++)
         {
             bool down = device.IsKeyDown(names[i]);
-            if (down && !keysBefore[i] && names[i] != "Escape" && DeviceInputs.TryParseButton(names[i], out var key))
-            {
-                StoredBindings.Of(World).Bind(Waiting, key);
-                Waiting = null;
-                Refresh();
-                break;
-            }
+            bool fresh = down && !keysBefore[i];
             keysBefore[i] = down;
+            if (fresh && names[i] != "Escape" && DeviceInputs.TryParseButton(names[i], out var key)) return key;
         }
+        return null;
+    }
+
+    /// <summary>Start is the pad's Escape: it never becomes another action's button here.</summary>
+    private DeviceInput? NewPadButton(RawInputState device)
+    {
+        var names = DeviceInputs.PadButtonNames;
+        for (int i = 0; i < names.Count; i++)
+        {
+            bool down = device.IsPadButtonDown(names[i]);
+            bool fresh = down && !padBefore[i];
+            padBefore[i] = down;
+            if (fresh && names[i] != "PadStart" && DeviceInputs.TryParseButton(names[i], out var button)) return button;
+        }
+        return null;
+    }
+
+    private void StopWaiting()
+    {
+        Waiting = null;
+        WaitingForPad = false;
+        var navigation = PadMenuNavigation.Of(World);
+        if (ReferenceEquals(navigation.HeldBy, this)) navigation.HeldBy = null;
     }
 
     private void Remember(RawInputState device)
@@ -91,6 +134,8 @@ public sealed class ControlsPage : Component
         var names = DeviceInputs.KeyNames;
         if (keysBefore.Length != names.Count) keysBefore = new bool[names.Count];
         for (int i = 0; i < names.Count; i++) keysBefore[i] = device.IsKeyDown(names[i]);
+        var pads = DeviceInputs.PadButtonNames;
+        for (int i = 0; i < pads.Count; i++) padBefore[i] = device.IsPadButtonDown(pads[i]);
     }
 
     private void Refresh()

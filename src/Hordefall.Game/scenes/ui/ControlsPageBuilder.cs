@@ -36,8 +36,9 @@ public static class ControlsPageBuilder
             var key = UiKit.Button(body, "Key" + i, "", () => page.Listen(row), fontSize: MenuStyle.CaptionSize + 2);
             key.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 110, y, 170, RowHeight - 3);
             keys[i] = key.Owner.GetComponentInChildren<Text>();
-            pads[i] = UiKit.Label(body, "Pad" + i, "", MenuStyle.CaptionSize + 2, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-            pads[i]!.RectTransform.Place(0.5f, 1, 280, y, 120, RowHeight);
+            var pad = UiKit.Button(body, "Pad" + i, "", () => page.ListenPad(row), fontSize: MenuStyle.CaptionSize + 2);
+            pad.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 290, y, 150, RowHeight - 3);
+            pads[i] = pad.Owner.GetComponentInChildren<Text>();
         }
         page.Keys = keys;
         page.Pads = pads;
