@@ -30,5 +30,8 @@ public sealed record DesktopOptions
     /// <summary>Let the autoplay player play the profile (with --headless: tests and long runs; in a window: the attract mode).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: print the built-in player's balance sheet on exit.</summary>
+    public bool Balance { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -77,9 +77,10 @@ public static class DesktopProgram
             }
             return ExitCodes.BadCommandLine;
         }
-        if (options.Autoplay) AutoPlayer.Start(world);
+        var bot = options.Autoplay ? AutoPlayer.Start(world) : null;
+        var balance = options.Balance ? bot?.Balance : null;
         var stats = options.Stats ? new FrameStats() : null;
-        if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, output, errors, log, store);
+        if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, balance, output, errors, log, store);
 
         GameWindow window;
         try
@@ -102,6 +103,7 @@ public static class DesktopProgram
             host.Start(scene);
             host.Run(options.Frames, options.ScreenshotPath);
             if (stats != null) output.WriteLine(stats.Summary());
+            if (balance != null) output.Write(balance.Table());
         }
         catch (ScreenshotFailedException e)
         {
@@ -131,7 +133,7 @@ public static class DesktopProgram
     /// The game with no window: frames as fast as the machine allows on the fixed clock, until the game
     /// quits or <paramref name="frames"/> have run. A fault inside a frame is logged and the game goes on.
     /// </summary>
-    private static int RunHeadless(HeadlessHost host, string scene, int? frames, FrameStats? stats,
+    private static int RunHeadless(HeadlessHost host, string scene, int? frames, FrameStats? stats, BalanceSheet? balance,
         TextWriter output, TextWriter errors, DebugLog log, SaveStore store)
     {
         host.World.FaultPolicy = FaultPolicy.LogAndContinue;
@@ -145,6 +147,7 @@ public static class DesktopProgram
                 stats?.EndFrame();
             }
             if (stats != null) output.WriteLine(stats.Summary());
+            if (balance != null) output.Write(balance.Table());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

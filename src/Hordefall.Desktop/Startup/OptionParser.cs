@@ -34,6 +34,8 @@ public static class OptionParser
           --autoplay         a built-in player plays the profile from the title on, through the
                              same controls a person uses; with --headless for long runs, in a
                              window as a demonstration
+          --balance          with --autoplay: print on exit, per mission, the tries, game time,
+                             health left, ammunition spent and cash earned
           --help, -h         show this help and exit
 
         Exit codes: 0 done, 1 bad content or another failure, 2 command line, 3 profile in use by
@@ -66,13 +68,14 @@ public static class OptionParser
                     if (inlineValue != null) return Fail("--fixed-dt takes no value.");
                     options = options with { FixedDeltaTime = true };
                     break;
-                case "--headless" or "--stats" or "--uncapped" or "--autoplay":
+                case "--headless" or "--stats" or "--uncapped" or "--autoplay" or "--balance":
                     if (inlineValue != null) return Fail($"{name} takes no value.");
                     options = name switch
                     {
                         "--headless" => options with { Headless = true, FixedDeltaTime = true },
                         "--stats" => options with { Stats = true },
                         "--autoplay" => options with { Autoplay = true },
+                        "--balance" => options with { Balance = true },
                         _ => options with { Uncapped = true },
                     };
                     break;
@@ -112,6 +115,8 @@ public static class OptionParser
         }
         if (options.Headless && options.ScreenshotPath != null)
             return Fail("--screenshot needs a window to draw in; --headless draws nothing.");
+        if (options.Balance && !options.Autoplay)
+            return Fail("--balance prints the built-in player's balance sheet; give --autoplay with it.");
         return new ParseResult(options, null);
     }
 

@@ -18,6 +18,7 @@ public sealed class AutoPlayer : IFrameSystem
     private readonly MenuPlayer menu;
     private readonly FightPlayer fight;
     private readonly MissionPanels panels;
+    private readonly SurvivalPanels survivalPanels;
     private string lastScene = "";
     private bool winShown, lossShown;
 
@@ -28,6 +29,7 @@ public sealed class AutoPlayer : IFrameSystem
         menu = new MenuPlayer(world);
         fight = new FightPlayer(world);
         panels = new MissionPanels(world);
+        survivalPanels = new SurvivalPanels(world);
         world.AddSystem(FramePhase.EndOfFrame, this);
     }
 
@@ -38,6 +40,12 @@ public sealed class AutoPlayer : IFrameSystem
         return world.GetService(static w => new AutoPlayer(w));
     }
 
+    /// <summary>Degrees per real second the view turns at most, as a brisk hand turns a mouse.</summary>
+    public const float TurnSpeed = FightPlayer.TurnSpeed;
+
+    /// <summary>How each mission went: tries, and the winning try's time, health, ammunition and cash.</summary>
+    public BalanceSheet Balance { get; } = new(MainManager.MissionLevelCount);
+
     /// <summary>Missions won while it played (win panels seen).</summary>
     public int LevelsWon { get; private set; }
 
@@ -45,6 +53,12 @@ public sealed class AutoPlayer : IFrameSystem
     public int LevelsLost { get; private set; }
 
     public int MissionsStarted => menu.MissionsStarted;
+
+    /// <summary>Survival runs it set off on from the menu.</summary>
+    public int SurvivalRuns => menu.SurvivalRuns;
+
+    /// <summary>The furthest wave it reached in a Survival run.</summary>
+    public int BestSurvivalWave { get; private set; }
 
     public int ShotsTaken => fight.ShotsTaken;
 
@@ -71,13 +85,30 @@ public sealed class AutoPlayer : IFrameSystem
         }
         if (scene == SceneNames.MainMenu) menu.Step(dt);
         else if (scene == SceneNames.Levels) PlayMission(dt);
+        else if (scene == SceneNames.Survival) PlaySurvival(dt);
     }
+
+    private void PlaySurvival(float dt)
+    {
+        var menus = FindSurvival();
+        if (menus == null) return;
+        if (menus.Director is { } director) BestSurvivalWave = Math.Max(BestSurvivalWave, director.Wave);
+        if (survivalPanels.Step(menus, dt))
+        {
+            fight.LetGo();
+            return;
+        }
+        fight.Step(new FightState(Hordefall.Shooter.Player.FPSPlayer.Find(world), menus.Tally?.Kills ?? 0, SlowMotionReady: false), dt);
+    }
+
+    private Survival.SurvivalMenus? FindSurvival() => world.FindFirst<Survival.SurvivalMenus>();
 
     private void PlayMission(float dt)
     {
         var mission = GameManager.Instance;
         if (mission == null) return;
         CountOutcomes(mission);
+        Balance.Watch(mission, world);
         if (panels.Step(mission, dt, BackToMenuAfterWin(), fight.WantsOut))
         {
             fight.LetGo();

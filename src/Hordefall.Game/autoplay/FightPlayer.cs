@@ -17,8 +17,11 @@ namespace Hordefall.Game.Autoplay;
 /// </summary>
 internal sealed class FightPlayer
 {
-    /// <summary>Degrees per real second the view turns at most.</summary>
+    /// <summary>Degrees per real second the view turns at most: a brisk hand on a mouse.</summary>
     public const float TurnSpeed = 270f;
+
+    /// <summary>Degrees per real second the view sweeps round while no zombie is in mind, looking for one.</summary>
+    public const float LookRoundSpeed = 90f;
 
     /// <summary>Share of the aiming error taken out each frame, so the view settles instead of overshooting.</summary>
     public const float AimShare = 0.3f;
@@ -42,6 +45,7 @@ internal sealed class FightPlayer
     private float burstLeft, restLeft, grenadeWait, strafeLeft;
     private bool strafeRight;
     private int frame;
+    private float sinceLook;
 
     public FightPlayer(GameWorld world)
     {
@@ -85,16 +89,23 @@ internal sealed class FightPlayer
     public void NewMission()
     {
         LetGo();
+        sight.Forget();
         WantsOut = false;
         killsSeen = -1;
         sinceKill = 0;
     }
 
-    public void Step(GameManager mission, float realDeltaTime)
+    /// <summary>A frame of a mission's fight.</summary>
+    public void Step(GameManager mission, float realDeltaTime) =>
+        Step(new FightState(mission.PlayerComponent, mission.tempKills,
+            mission.damagevalue >= GameManager.SlowMoCharge && !mission.slowmoactive), realDeltaTime);
+
+    /// <summary>A frame of any fight: a mission's or a Survival run's.</summary>
+    public void Step(FightState fight, float realDeltaTime)
     {
         var camera = Hordefall.Engine.Camera.FindMain(world);
         var look = camera?.Owner.GetComponent<SmoothMouseLook>();
-        var player = mission.PlayerComponent;
+        var player = fight.Player;
         if (camera == null || look == null || player == null || player.IsDead)
         {
             LetGo();
@@ -103,22 +114,32 @@ internal sealed class FightPlayer
         frame++;
         var input = world.TouchInput();
         var eye = camera.Transform.Position;
+        sinceLook += realDeltaTime;
         if (thinking.Tick(realDeltaTime))
         {
-            sight.Refresh();
+            sight.Refresh(camera.Transform, sinceLook);
+            sinceLook = 0;
             target = sight.Nearest(eye, out targetDistance);
-            Decide(mission, input);
+            Decide(fight, input);
         }
         if (!Sight.Alive(target))
         {
             target = null;
-            input.SetAxis(InputNames.MouseX, 0);
-            input.SetAxis(InputNames.MouseY, 0);
+            LookRound(input, camera.Transform, look, realDeltaTime);
             input.Release(InputNames.Fire);
             return;
         }
         Aim(input, camera.Transform, look, realDeltaTime, out bool onTarget);
         Shoot(input, eye, camera.Transform.Forward, onTarget, realDeltaTime);
+    }
+
+    // Nothing in mind: a person turns to look for what is coming, the view level.
+    private void LookRound(TouchInput input, Transform camera, SmoothMouseLook look, float realDeltaTime)
+    {
+        float perUnit = MathF.Max(0.05f, look.sensitivityAmt) * MathF.Max(0.05f, world.Time.TimeScale);
+        float level = Math.Clamp(-Pitch(camera.Forward) * AimShare, -TurnSpeed * realDeltaTime, TurnSpeed * realDeltaTime);
+        input.SetAxis(InputNames.MouseX, LookRoundSpeed * realDeltaTime / perUnit);
+        input.SetAxis(InputNames.MouseY, level / perUnit);
     }
 
     private void Aim(TouchInput input, Transform camera, SmoothMouseLook look, float realDeltaTime, out bool onTarget)
@@ -170,13 +191,13 @@ internal sealed class FightPlayer
     }
 
     // The slower choices, a few times a second.
-    private void Decide(GameManager mission, TouchInput input)
+    private void Decide(FightState fight, TouchInput input)
     {
         var inventory = world.FindFirst<WeaponInventory>();
         grenadeWait -= 0.25f;
-        if (mission.tempKills != killsSeen)
+        if (fight.Kills != killsSeen)
         {
-            killsSeen = mission.tempKills;
+            killsSeen = fight.Kills;
             sinceKill = 0;
         }
         else if (target != null)
@@ -184,7 +205,7 @@ internal sealed class FightPlayer
             sinceKill += 0.25f;
         }
         WantsOut = sinceKill > HopelessSeconds || (inventory != null && Spent(inventory));
-        if (mission.damagevalue >= GameManager.SlowMoCharge && !mission.slowmoactive && target != null)
+        if (fight.SlowMotionReady && target != null)
         {
             input.Tap(InputNames.BulletTime);
             SlowMotionsBought++;

@@ -7,14 +7,15 @@ namespace Hordefall.Game.Autoplay;
 
 /// <summary>
 /// The player in the main menu, one click per decision: the tour first while it shows, then
-/// pending experience, ready quests, a better gun when the balances allow, bullets for the
-/// equipped guns when they run low, one rewarded video per visit, and at last the highest
-/// unlocked mission, once the experience has been counted in.
+/// pending experience, ready quests, bullets for the equipped guns when they run low, a better gun
+/// when the balances allow with bullet money to spare, a stocked gun in place of an empty one it
+/// cannot refill, one rewarded video per visit, and at last the highest unlocked mission (or,
+/// every few missions, a Survival run), once the experience has been counted in.
 /// </summary>
 internal sealed class MenuPlayer
 {
     /// <summary>Rounds below which the player tops up an equipped gun.</summary>
-    public const int LowBullets = 200;
+    public const int LowBullets = 300;
 
     /// <summary>Presses of + in one bullet order (ten bullets each).</summary>
     public const int OrderSteps = 10;
@@ -42,6 +43,13 @@ internal sealed class MenuPlayer
 
     public int MissionsStarted { get; private set; }
 
+    public int SurvivalRuns { get; private set; }
+
+    /// <summary>Missions between two Survival runs.</summary>
+    public const int MissionsPerSurvivalRun = 3;
+
+    private int missionsSinceSurvival;
+
     /// <summary>The menu has just opened: a fresh look at it.</summary>
     public void Enter()
     {
@@ -66,7 +74,7 @@ internal sealed class MenuPlayer
         }
         if (Clicks.Click(world, "CollectXPButton")) return;
         if (CollectAQuest()) return;
-        if (errands < ErrandsPerVisit && (PlanAGun(armory, manager) || PlanBullets(armory, manager)))
+        if (errands < ErrandsPerVisit && (PlanBullets(armory, manager) || PlanAGun(armory, manager) || PlanStockedGun(armory, manager)))
         {
             errands++;
             return;
@@ -78,6 +86,12 @@ internal sealed class MenuPlayer
         }
         // A player watches the experience count in before leaving.
         if (manager.tempXP > 0) return;
+        if (missionsSinceSurvival >= MissionsPerSurvivalRun && Clicks.Click(world, "SurvivalButton"))
+        {
+            missionsSinceSurvival = 0;
+            SurvivalRuns++;
+            return;
+        }
         StartHighestMission(manager);
     }
 
@@ -118,6 +132,28 @@ internal sealed class MenuPlayer
         return Clicks.Click(world, Shopping.Thumbnail(gun));
     }
 
+    /// <summary>
+    /// An equipped gun with no rounds and no cash to buy them: the best owned gun that has rounds
+    /// takes its slot, so the player never walks into a fight with an empty gun.
+    /// </summary>
+    private bool PlanStockedGun(UIManager armory, MainManager manager)
+    {
+        if (armory.Cashvalue >= OrderSteps * UIManager.BulletStepPrice) return false;
+        bool firstDry = manager.GetBullets(GunKeys.OfIndex(manager.weapon1)) == 0;
+        bool secondDry = manager.GetBullets(GunKeys.OfIndex(manager.weapon2)) == 0;
+        if (!firstDry && !secondDry) return false;
+        int best = -1;
+        for (int gun = 0; gun < GunKeys.WeaponCount; gun++)
+        {
+            if (gun == manager.weapon1 || gun == manager.weapon2 || manager.WeaponsState[gun] != StoreKeys.UnLocked) continue;
+            if (manager.GetBullets(GunKeys.OfIndex(gun)) == 0) continue;
+            if (best < 0 || Shopping.Worth(gun) > Shopping.Worth(best)) best = gun;
+        }
+        if (best < 0) return false;
+        plan.Enqueue(firstDry ? "EquipSlot1" : "EquipSlot2");
+        return Clicks.Click(world, Shopping.Thumbnail(best));
+    }
+
     /// <summary>Whether an equipped gun is short of bullets (the menu sells them).</summary>
     public static bool LowOnBullets(MainManager manager) => LowGun(manager) >= 0;
 
@@ -139,6 +175,7 @@ internal sealed class MenuPlayer
             if (Clicks.Click(world, MissionButtons[level]))
             {
                 MissionsStarted++;
+                missionsSinceSurvival++;
                 return;
             }
         }

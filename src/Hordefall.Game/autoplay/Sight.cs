@@ -7,19 +7,34 @@ using Hordefall.Shooter.Spawning;
 namespace Hordefall.Game.Autoplay;
 
 /// <summary>
-/// What the player sees of the fight: the living zombies the spawners keep, the nearest of them,
-/// how many stand round it, where its head is, and whether a shot along the view would reach it.
+/// What the player sees of the fight: of the living zombies the spawners keep, only those it has
+/// in mind (<see cref="Awareness"/>: seen or heard, a reaction time ago); the nearest of them, how
+/// many stand round it, where its head is, and whether a shot along the view would reach it.
 /// </summary>
 internal sealed class Sight(GameWorld world)
 {
     private readonly List<NpcSpawner> spawners = new();
+    private readonly List<NpcDamage> living = new();
 
-    /// <summary>Looks round again: the spawners of the level on show.</summary>
-    public void Refresh()
+    public Awareness Awareness { get; } = new(world);
+
+    /// <summary>Looks round again from <paramref name="eye"/>, <paramref name="realSeconds"/> after the last look.</summary>
+    public void Refresh(Transform eye, float realSeconds)
     {
         spawners.Clear();
         world.FindAll(spawners);
+        living.Clear();
+        for (int s = 0; s < spawners.Count; s++)
+        {
+            if (!EngineObject.IsAlive(spawners[s])) continue;
+            var live = spawners[s].LiveNpcs;
+            for (int i = 0; i < live.Count; i++) living.Add(live[i]);
+        }
+        Awareness.Update(eye, living, realSeconds);
     }
+
+    /// <summary>A new fight: nothing in mind.</summary>
+    public void Forget() => Awareness.Clear();
 
     public NpcDamage? Nearest(Vector3 from, out float distance)
     {
@@ -32,7 +47,7 @@ internal sealed class Sight(GameWorld world)
             for (int i = 0; i < live.Count; i++)
             {
                 var npc = live[i];
-                if (!Alive(npc)) continue;
+                if (!Awareness.Knows(npc)) continue;
                 float d = Vector3.DistanceSquared(npc.Transform.Position, from);
                 if (d < bestSquared) { bestSquared = d; best = npc; }
             }
@@ -41,7 +56,7 @@ internal sealed class Sight(GameWorld world)
         return best;
     }
 
-    /// <summary>Living zombies within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
+    /// <summary>Zombies in mind within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
     public int CountNear(Vector3 centre, float radius)
     {
         int count = 0;
@@ -51,7 +66,7 @@ internal sealed class Sight(GameWorld world)
             if (!EngineObject.IsAlive(spawners[s])) continue;
             var live = spawners[s].LiveNpcs;
             for (int i = 0; i < live.Count; i++)
-                if (Alive(live[i]) && Vector3.DistanceSquared(live[i].Transform.Position, centre) <= r2) count++;
+                if (Awareness.Knows(live[i]) && Vector3.DistanceSquared(live[i].Transform.Position, centre) <= r2) count++;
         }
         return count;
     }

@@ -56,7 +56,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--headless", "--stats", "--uncapped", "--autoplay", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--store", "--fixed-dt", "--scene", "--headless", "--stats", "--uncapped", "--autoplay", "--balance", "--help" })
             Assert.Contains(option, OptionParser.Usage);
     }
 
@@ -76,6 +76,7 @@ public class OptionParserTests
     [InlineData(new[] { "--fixed-dt=yes" }, "--fixed-dt takes no value")]
     [InlineData(new[] { "--stats=on" }, "--stats takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--headless draws nothing")]
+    [InlineData(new[] { "--headless", "--balance" }, "give --autoplay with it")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string[] args, string expected)
     {
         var result = OptionParser.Parse(args);

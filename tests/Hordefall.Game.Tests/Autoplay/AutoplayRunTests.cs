@@ -69,6 +69,15 @@ public class AutoplayRunTests
             collected++;
         }
         Assert.True(collected > 0, $"no quest was ready; {progress}");
+
+        // Its balance sheet holds the two wins: the tries, a fight's length, what was spent and paid.
+        for (int level = 0; level < 2; level++)
+        {
+            var line = bot.Balance.Lines[level];
+            Assert.True(line.Won && line.Tries >= 1, $"mission {level + 1}: {bot.Balance.Table()}");
+            Assert.True(line.GameSeconds > 10 && line.AmmunitionSpent > 0 && line.CashEarned > 0 && line.HealthLeft > 0, bot.Balance.Table());
+        }
+        Assert.Contains("| 2 |", bot.Balance.Table(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -97,5 +106,28 @@ public class AutoplayRunTests
         run.Host.RunUntil(() => mission.tempKills > kills, 60 * 60);
         Assert.Equal(SceneNames.Levels, run.ActiveScene);
         Assert.Equal(0, bot.LevelsLost);
+    }
+
+    [Fact]
+    public void Between_missions_it_plays_Survival_and_comes_back_from_it_to_the_campaign()
+    {
+        using var run = new GameRun();
+        run.StartUp();
+        run.Store.SetString(StoreKeys.Tutorial, UIManager.TutorialComplete);
+        run.Store.SetString(StoreKeys.IngameTutorial, "7");
+        run.Manager.GetLevel();
+        var bot = AutoPlayer.Start(run.World);
+
+        bool inSurvival = false;
+        int frames = run.Host.RunUntil(() =>
+        {
+            inSurvival |= run.ActiveScene == SceneNames.Survival;
+            return inSurvival && run.ActiveScene == SceneNames.MainMenu;
+        }, 60 * 60 * 60);
+        string progress = $"after {frames} frames: missions started {bot.MissionsStarted}, Survival runs {bot.SurvivalRuns}, best wave {bot.BestSurvivalWave}";
+        Assert.True(bot.MissionsStarted >= 3, progress);
+        Assert.Equal(1, bot.SurvivalRuns);
+        Assert.True(bot.BestSurvivalWave >= 5, progress);
+        Assert.True(run.Store.GetInt(StoreKeys.SurvivalBestWave) >= 4, progress);
     }
 }
