@@ -23,7 +23,7 @@ public sealed class DesktopHost : Host
     private readonly SceneRenderer scene;
     private readonly FontSet font;
     private readonly UiRenderer ui;
-    private readonly RaylibInputReader devices;
+    private readonly IInputDeviceReader devices;
     private readonly DeviceInputFeed feed = new();
     private readonly PointerFeed pointer = new();
     private readonly CursorApplier cursor = new();
@@ -35,13 +35,15 @@ public sealed class DesktopHost : Host
     private readonly StatsOverlay? statsOverlay;
 
     /// <param name="stats">When given, every frame is timed into it and its corner is drawn over the game.</param>
-    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath, FrameStats? stats = null) : base(world)
+    /// <param name="devices">The input devices; by default the window's own, through Raylib (a test scripts its own).</param>
+    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath, FrameStats? stats = null,
+        IInputDeviceReader? devices = null) : base(world)
     {
         this.window = window;
         this.clock = clock;
         store = world.Store;
         world.FaultPolicy = FaultPolicy.LogAndContinue;
-        devices = new RaylibInputReader(world.Log);
+        this.devices = devices ?? new RaylibInputReader(world.Log);
         textures = new TextureCache(world.Log);
         scene = new SceneRenderer(textures);
         font = FontSet.Load(fontPath);

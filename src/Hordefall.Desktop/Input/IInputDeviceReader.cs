@@ -9,6 +9,9 @@ namespace Hordefall.Desktop.Input;
 /// </summary>
 public interface IInputDeviceReader
 {
+    /// <summary>Called once a frame before the frame's reads (a reader finds its gamepad here).</summary>
+    void Poll();
+
     bool WindowFocused { get; }
 
     bool IsKeyDown(KeyboardKey key);

@@ -19,6 +19,8 @@ public sealed class FakeDevices : IInputDeviceReader
 
     public bool WindowFocused { get; set; } = true;
 
+    public void Poll() { }
+
     public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
 
     public bool IsMouseButtonDown(MouseButton button) => MouseButtons.Contains(button);
