@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Geometry;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;
@@ -121,7 +121,7 @@ public sealed unsafe class BareRaylibLoop : IDisposable
     }
 
     /// <summary>The triangles the renderer's mesh library makes for <paramref name="mesh"/>, and the scale that sizes them.</summary>
-    private static MeshData Geometry(Engine.Mesh mesh, out Vector3 scale)
+    private static MeshData Geometry(Engine.Rendering.Mesh mesh, out Vector3 scale)
     {
         var (shape, capsuleHeight, s) = MeshLibrary.Plan(mesh);
         scale = s;

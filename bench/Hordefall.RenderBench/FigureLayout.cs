@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.RenderBench;
 

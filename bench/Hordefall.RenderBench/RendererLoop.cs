@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Engine;
-using Hordefall.Shooter.Npcs;
+using Hordefall.Engine.Rendering;
+using Hordefall.Shooter.Npcs.Figures;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.RenderBench;

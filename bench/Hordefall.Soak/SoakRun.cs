@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Autoplay;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Soak;
 

@@ -1,3 +1,5 @@
+using Hordefall.Ads.HouseAds;
+
 namespace Hordefall.Ads;
 
 /// <summary>

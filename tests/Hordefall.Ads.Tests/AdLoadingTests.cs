@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 
 namespace Hordefall.Ads.Tests;
 

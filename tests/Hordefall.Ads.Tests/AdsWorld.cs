@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Ads.HouseAds;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Ads.Tests;

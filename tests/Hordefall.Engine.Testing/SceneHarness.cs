@@ -1,3 +1,7 @@
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.Storage;
+
 namespace Hordefall.Engine.Testing;
 
 /// <summary>

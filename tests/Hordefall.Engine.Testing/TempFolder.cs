@@ -1,3 +1,5 @@
+using Hordefall.Engine.Platform;
+
 namespace Hordefall.Engine.Testing;
 
 /// <summary>A folder of its own for one test (store files, spoilt content), deleted with everything in it afterwards.</summary>

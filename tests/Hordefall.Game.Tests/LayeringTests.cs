@@ -2,9 +2,8 @@ using System.Reflection;
 using Hordefall.Ads;
 using Hordefall.Engine;
 using Hordefall.Game.Profile;
-using Hordefall.Shooter;
 using Hordefall.Shooter.Weapons;
-using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests;
 

@@ -1,13 +1,14 @@
-using System.Numerics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
-using Hordefall.Engine.Testing;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Settings;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;

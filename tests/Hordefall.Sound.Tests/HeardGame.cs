@@ -1,10 +1,13 @@
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.Testing;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
+using Hordefall.Game.Settings;
 using Xunit.Abstractions;
 
 namespace Hordefall.Sound.Tests;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Survival;
 using Hordefall.Game.Survival;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Npcs;

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Touch.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Touch.Tests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Touch.Devices;
 
 namespace Hordefall.Touch.Tests;
 

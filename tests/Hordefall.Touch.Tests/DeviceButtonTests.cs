@@ -1,3 +1,5 @@
+using Hordefall.Touch.Devices;
+
 namespace Hordefall.Touch.Tests;
 
 public class DeviceButtonTests

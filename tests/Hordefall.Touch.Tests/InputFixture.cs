@@ -1,4 +1,6 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Touch.Bindings;
+using Hordefall.Touch.Devices;
 
 namespace Hordefall.Touch.Tests;
 

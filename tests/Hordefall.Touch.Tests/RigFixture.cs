@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Touch.Bindings;
+using Hordefall.Touch.Devices;
 
 namespace Hordefall.Touch.Tests;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
+using Hordefall.Touch.Bindings;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Touch.Tests;
 

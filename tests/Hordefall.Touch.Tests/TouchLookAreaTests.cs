@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Touch.Tests;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Scenes;
 
 namespace Hordefall.Bench.Engine;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine;
+using Hordefall.Engine.Animation;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Bench.Engine;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Bench.Engine;

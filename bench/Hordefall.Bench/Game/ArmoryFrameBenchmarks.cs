@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Weapons;
 

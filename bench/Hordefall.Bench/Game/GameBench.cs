@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Shooter.Weapons;

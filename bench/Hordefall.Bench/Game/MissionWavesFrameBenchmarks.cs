@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Game.Waves;
-using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Bench.Game;

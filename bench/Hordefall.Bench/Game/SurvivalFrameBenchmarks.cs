@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
-using Hordefall.Game.Scenes.Survival;
+using Hordefall.Engine.Hosting;
+using Hordefall.Game.Scenes;
 using Hordefall.Game.Survival;
-using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Bench.Game;

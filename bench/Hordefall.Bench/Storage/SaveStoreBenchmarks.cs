@@ -1,6 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Hordefall.Engine;
+using Hordefall.Engine.Storage;
 
 namespace Hordefall.Bench.Storage;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Ads;
+namespace Hordefall.Ads.HouseAds;
 
 /// <summary>Puts house ads on the screen for the SDK: makes them from their templates and fills in their texts.</summary>
 internal sealed class HouseAdPresenter(GameWorld world)

@@ -1,4 +1,4 @@
-namespace Hordefall.Ads;
+namespace Hordefall.Ads.HouseAds;
 
 /// <summary>The look of every house ad: dark rounded panels, one accent colour, readable type.</summary>
 internal static class HouseAdStyle

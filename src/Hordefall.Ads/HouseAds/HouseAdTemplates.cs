@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Ads;
+namespace Hordefall.Ads.HouseAds;
 
 /// <summary>
 /// The templates house ads are made from, one per format. Each root is its own canvas, so a banner

@@ -1,6 +1,6 @@
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Ads;
+namespace Hordefall.Ads.HouseAds;
 
 /// <summary>
 /// Sits on the root of every house ad and keeps its widgets, so the SDK can fill in a creative or

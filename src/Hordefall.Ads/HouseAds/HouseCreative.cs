@@ -1,4 +1,4 @@
-namespace Hordefall.Ads;
+namespace Hordefall.Ads.HouseAds;
 
 /// <summary>
 /// One house ad: the game promoting itself. <see cref="Tag"/> lets an ad request ask for it by keyword.

@@ -1,4 +1,6 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Audio;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
-using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.UI;
 using Hordefall.Touch;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Desktop.Diagnostics;
 

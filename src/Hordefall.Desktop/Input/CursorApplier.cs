@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Input;

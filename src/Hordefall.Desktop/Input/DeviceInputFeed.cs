@@ -1,4 +1,5 @@
 using Hordefall.Touch;
+using Hordefall.Touch.Devices;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Input;

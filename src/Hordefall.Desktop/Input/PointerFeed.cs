@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Desktop.Input;

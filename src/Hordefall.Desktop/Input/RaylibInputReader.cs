@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Desktop.Input.Native;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Input;

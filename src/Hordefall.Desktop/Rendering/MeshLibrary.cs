@@ -2,6 +2,8 @@ using System.Numerics;
 using Hordefall.Desktop.Rendering.Geometry;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Desktop.Rendering;
 

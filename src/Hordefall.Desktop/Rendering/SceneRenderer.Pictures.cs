@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics.Geometry;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
-using Texture = Hordefall.Engine.Texture;
+using Texture = Hordefall.Engine.Rendering.Texture;
 
 namespace Hordefall.Desktop.Rendering;
 

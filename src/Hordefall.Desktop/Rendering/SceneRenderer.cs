@@ -2,10 +2,12 @@ using System.Numerics;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Detail;
 using Raylib_cs;
 using Color = Hordefall.Engine.Color;
-using Material = Hordefall.Engine.Material;
-using Mesh = Hordefall.Engine.Mesh;
+using Material = Hordefall.Engine.Rendering.Material;
+using Mesh = Hordefall.Engine.Rendering.Mesh;
 
 namespace Hordefall.Desktop.Rendering;
 

@@ -1,7 +1,9 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Rendering;
 using Raylib_cs;
 using Color = Hordefall.Engine.Color;
-using Texture = Hordefall.Engine.Texture;
+using Texture = Hordefall.Engine.Rendering.Texture;
 
 namespace Hordefall.Desktop.Rendering;
 

@@ -2,10 +2,15 @@ using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Autoplay;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Desktop.Startup;
 

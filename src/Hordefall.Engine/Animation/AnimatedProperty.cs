@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>The simple properties an animation track can drive.</summary>
 public enum AnimatedProperty

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>
 /// The world's enabled animators, advanced once a frame after the frame updates, so a trigger set

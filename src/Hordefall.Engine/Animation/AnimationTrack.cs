@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>
 /// Keys of one property of one object, addressed from the animator's object by a relative path:

@@ -1,6 +1,6 @@
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: enters the default state, advances the

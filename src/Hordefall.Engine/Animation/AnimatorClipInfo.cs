@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>A clip an animator layer is playing, with its weight in the pose (1 while it plays alone).</summary>
 public readonly record struct AnimatorClipInfo(AnimationClip Clip, float Weight)

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 public enum AnimatorConditionKind
 {

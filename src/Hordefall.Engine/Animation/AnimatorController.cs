@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>
 /// The state machine behind animators: states with their clips, transitions between them and the

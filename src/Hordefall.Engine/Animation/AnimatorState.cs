@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>A state of an animator controller: the clip it plays, whether it loops, and the ways out of it.</summary>
 public sealed class AnimatorState

@@ -1,6 +1,6 @@
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Animation;
 
 /// <summary>A clip track tied to the object it moves under one animator, resolved once per clip.</summary>
 internal readonly struct BoundTrack(AnimationTrack track, Transform? target, IColorTarget? colorTarget, RectTransform? rect)

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// A sound as mono PCM samples from -1 to 1 at a sample rate (44100 Hz unless said otherwise).

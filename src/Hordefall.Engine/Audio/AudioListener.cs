@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// The ears of the world, usually on the main camera's object: spatial sounds fall off with their

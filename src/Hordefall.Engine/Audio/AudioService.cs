@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// The world's sound: the voices playing, the listener, the master volume and the device they go

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// How one voice should sound right now. <see cref="Volume"/> already includes the source's volume,

@@ -1,4 +1,6 @@
-namespace Hordefall.Engine;
+using Hordefall.Engine.Time;
+
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// A voice the silent device was asked to play: what, how loud it was heard (after the master

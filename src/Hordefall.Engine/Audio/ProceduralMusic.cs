@@ -1,4 +1,5 @@
-namespace Hordefall.Engine;
+
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// The game's music, synthesised: mono loops at <see cref="SampleRate"/> whose end runs straight

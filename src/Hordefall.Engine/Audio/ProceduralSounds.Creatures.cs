@@ -1,4 +1,5 @@
-namespace Hordefall.Engine;
+
+namespace Hordefall.Engine.Audio;
 
 /// <summary>The wet and the roaring sounds of the stranger zombies.</summary>
 public static partial class ProceduralSounds

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised: mono clips at 44100 Hz, the same samples for the same arguments.

@@ -1,6 +1,7 @@
 using System.Collections;
+using Hordefall.Engine.Time;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>
 /// An audio device that makes no sound and remembers what it was asked to play: the device of

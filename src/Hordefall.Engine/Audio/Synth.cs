@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>Small building blocks of the synthesised sounds: seeded noise, oscillators, filters.</summary>
 internal struct Synth(uint seed)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Audio;
 
 /// <summary>One clip playing: a source's main clip, one of its one-shots, or a clip played at a point.</summary>
 internal sealed class Voice

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error, Fault }
 

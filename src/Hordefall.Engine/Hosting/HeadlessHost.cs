@@ -1,4 +1,7 @@
-namespace Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
+
+namespace Hordefall.Engine.Hosting;
 
 /// <summary>
 /// A host without a window: every frame advances the clock by the same fixed frame time, so runs

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Hosting;
 
 /// <summary>
 /// Owns a world and drives its frame loop. The headless host runs a deterministic clock for tests,

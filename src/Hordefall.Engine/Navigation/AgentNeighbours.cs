@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>
 /// Agents bucketed by position each frame (a counting sort into grid cells no smaller than the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Movement;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>
 /// Walks its object to a destination over the world's <see cref="NavGrid"/>: plans a path around

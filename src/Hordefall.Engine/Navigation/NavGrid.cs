@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>
 /// The walkable ground of a level as a grid of square cells over its floor: a cell is blocked when a

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>How well an agent's path serves its destination.</summary>
 public enum NavPathStatus

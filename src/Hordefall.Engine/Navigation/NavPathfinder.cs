@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>
 /// A* over a <see cref="NavGrid"/> (8 ways, octile distances), then string pulling: the path keeps

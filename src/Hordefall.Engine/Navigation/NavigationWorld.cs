@@ -1,6 +1,9 @@
 using System.Numerics;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Geometry;
+using Hordefall.Engine.Scenes;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Navigation;
 
 /// <summary>
 /// A world's navigation: its grid, its agents, and the system that plans their paths (a few

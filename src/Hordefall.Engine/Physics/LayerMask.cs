@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics;
 
 /// <summary>
 /// Layer masks for physics queries: bit n set means objects on layer n (0..31) are seen.

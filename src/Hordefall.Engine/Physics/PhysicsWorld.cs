@@ -1,6 +1,10 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
+using Hordefall.Engine.Time;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics;
 
 /// <summary>
 /// A world's physics: the colliders, rigid bodies and triggers of its loaded scenes, a broad-phase

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
 public readonly struct RaycastHit

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics;
 
 /// <summary>Called for each collider a grid ray walk meets; returns the nearest hit distance so far.</summary>
 internal interface IGridRayVisitor

@@ -1,4 +1,8 @@
-namespace Hordefall.Engine;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
+
+namespace Hordefall.Engine.Physics;
 
 /// <summary>
 /// Finds, each physics step, which colliders touch each trigger, and raises enter once when a

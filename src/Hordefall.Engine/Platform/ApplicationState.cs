@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Platform;
 
 /// <summary>The application's quit request; the host ends its loop after the frame in which it was made.</summary>
 public sealed class ApplicationState

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Platform;
 
 /// <summary>Finds the game's <c>content/</c> folder: the nearest one at or above the program's folder.</summary>
 public static class ContentFolder

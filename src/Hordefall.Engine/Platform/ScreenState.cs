@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Platform;
 
 /// <summary>
 /// The window as the game sees it: the size of its drawing area in pixels and whether it has the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// The look of a scene's sky and of its picture as a whole: a sky of graded colours with clouds

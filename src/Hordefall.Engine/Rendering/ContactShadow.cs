@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// The soft dark patch on the ground under a figure or a prop, where it stands: a flat quad just

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// The patterns of the ground and the walls a place is made of, and of the marks that lie on it:

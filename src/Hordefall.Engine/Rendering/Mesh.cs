@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Rendering.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 public enum PrimitiveShape
 {

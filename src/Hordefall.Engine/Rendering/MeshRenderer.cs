@@ -1,4 +1,6 @@
-namespace Hordefall.Engine;
+using Hordefall.Engine.Rendering.Detail;
+
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's transform. The material is shared: changing it

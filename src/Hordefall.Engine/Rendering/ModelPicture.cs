@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// A picture of a model, as a texture's recipe: the model's parts in its own axes and the angle it

@@ -1,4 +1,6 @@
-namespace Hordefall.Engine;
+using Hordefall.Engine.Rendering.Detail;
+
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// What the renderer draws: the world's enabled mesh renderers, lights and cameras, kept up to date
@@ -80,6 +82,6 @@ public static class RenderingWorldExtensions
         world.GetService(static _ => new RenderRegistry());
 
     /// <summary>The world's ambient light, sky and fog.</summary>
-    public static global::Hordefall.Engine.RenderSettings RenderSettings(this GameWorld world) =>
-        world.GetService(static _ => new global::Hordefall.Engine.RenderSettings());
+    public static global::Hordefall.Engine.Rendering.RenderSettings RenderSettings(this GameWorld world) =>
+        world.GetService(static _ => new global::Hordefall.Engine.Rendering.RenderSettings());
 }

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// The world's lighting and atmosphere: ambient light, sky colour, distance fog and a greyscale tint. One per world

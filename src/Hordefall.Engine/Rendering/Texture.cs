@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// A texture as the game knows it: a name, a size and how its pixels are made (a procedural

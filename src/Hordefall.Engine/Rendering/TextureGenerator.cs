@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// Makes the pixels of a texture from its recipe, on the CPU, so the renderer only uploads them

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// Seeded value noise on a lattice that wraps around, so textures made from it tile without seams.

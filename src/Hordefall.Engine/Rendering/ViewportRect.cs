@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering;
 
 /// <summary>
 /// The part of the window a camera draws into, in fractions of the window from its top-left corner:

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Scenes;
 
 /// <summary>A loaded scene: the root objects a scene builder made, or the survivors of loads.</summary>
 public sealed class Scene

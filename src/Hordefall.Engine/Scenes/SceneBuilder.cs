@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Scenes;
 
 /// <summary>Builds a scene's objects from code and content. Called each time the scene is loaded.</summary>
 public delegate void SceneBuilder(Scene scene);

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Scenes;
 
 /// <summary>
 /// A scene loading in the background. Progress rises from 0 over several frames and stays at or

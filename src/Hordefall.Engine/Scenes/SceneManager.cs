@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Scenes;
 
 /// <summary>
 /// Scene builders by name and the loads between them. Every load replaces all loaded scenes,

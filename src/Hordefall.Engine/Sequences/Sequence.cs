@@ -1,6 +1,8 @@
 using System.Collections;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Time;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Sequences;
 
 /// <summary>A running timed sequence: a cooperative routine hosted by a component.</summary>
 public sealed class Sequence

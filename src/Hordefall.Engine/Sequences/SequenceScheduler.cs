@@ -1,6 +1,8 @@
 using System.Collections;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Time;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Sequences;
 
 /// <summary>
 /// Runs the world's timed sequences. A new sequence runs its first step at once; after that every

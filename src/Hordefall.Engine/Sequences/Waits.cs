@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Sequences;
 
 /// <summary>
 /// What a timed sequence can yield. <c>yield return null</c> waits for the next frame; a nested

@@ -1,6 +1,7 @@
+using Hordefall.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>
 /// The player's profile: 32-bit integers and strings by case-sensitive key, kept in a SQLite file.

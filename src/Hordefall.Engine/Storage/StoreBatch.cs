@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>
 /// Writes that belong together (a first-run profile): made through the store's usual sets while the

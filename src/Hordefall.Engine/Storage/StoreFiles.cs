@@ -1,6 +1,7 @@
 using System.Globalization;
+using Hordefall.Engine.Diagnostics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>The files of one store on disk: the database and the journal files SQLite keeps beside it.</summary>
 internal static class StoreFiles

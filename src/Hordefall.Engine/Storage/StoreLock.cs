@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>
 /// The claim of one running game on one profile: an exclusive lock on a small file beside the

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>Why a save store could not be opened; each asks the player for something different.</summary>
 public enum StoreOpenProblem

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>
 /// One value of the save store in memory: an integer, or a string when <see cref="Text"/> is set.

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Storage;
 
 /// <summary>
 /// The file at the store's path is not a save store this game can read: it is not a database,

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Templates;
 
 /// <summary>Builds the objects of one template; returns the root it made.</summary>
 public delegate SceneObject TemplateFactory(GameWorld world, SceneObject? parent);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Scenes;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Templates;
 
 /// <summary>
 /// The world's templates by name. "Resource templates" are the same thing looked up by a path-like

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Time;
 
 /// <summary>
 /// The world's clock. Game time runs at <see cref="TimeScale"/> times real time (0 freezes it);

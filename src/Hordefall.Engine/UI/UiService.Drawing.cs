@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Engine.UI;
 

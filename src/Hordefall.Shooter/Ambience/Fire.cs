@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Shooter.Ambience;
 

@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Shooter.Gore;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Player;
 

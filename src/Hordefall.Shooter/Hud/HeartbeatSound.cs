@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 
 namespace Hordefall.Shooter.Hud;
 

@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Player;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Player;
 

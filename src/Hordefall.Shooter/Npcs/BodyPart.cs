@@ -1,4 +1,6 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Labels;
 using Hordefall.Shooter.Player;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Shooter.Combat;
 
 namespace Hordefall.Shooter.Npcs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics.Bodies;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Labels;
 using Hordefall.Shooter.Spawning;

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.Shooter.Npcs;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.Shooter.Npcs;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Rendering;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.Shooter.Npcs;
 

@@ -1,4 +1,6 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.Shooter.Npcs;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Hordefall.Engine;
+using Hordefall.Engine.Sequences;
 
 namespace Hordefall.Shooter.Player;
 

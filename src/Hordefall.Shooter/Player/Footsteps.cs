@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics.Movement;
 using Hordefall.Shooter.Input;
 
 namespace Hordefall.Shooter.Player;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Input;
 
 namespace Hordefall.Shooter.Player;

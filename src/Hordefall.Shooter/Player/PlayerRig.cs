@@ -1,5 +1,10 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.View;
 

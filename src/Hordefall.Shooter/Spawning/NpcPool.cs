@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Templates;
 using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Shooter.Spawning;

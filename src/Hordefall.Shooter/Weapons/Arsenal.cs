@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Shooter.Weapons.Effects;
 using Hordefall.Shooter.Weapons.Grenades;
 using Hordefall.Shooter.Weapons.Hud;

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Sequences;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Input;
 using Hordefall.Shooter.Weapons.Effects;

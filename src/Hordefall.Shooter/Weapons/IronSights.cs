@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.View;
 
 namespace Hordefall.Shooter.Weapons;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Input;
 

@@ -1,4 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Sequences;
 using Hordefall.Shooter.Input;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons.Effects;

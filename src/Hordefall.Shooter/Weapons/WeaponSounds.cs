@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 
 namespace Hordefall.Shooter.Weapons;
 

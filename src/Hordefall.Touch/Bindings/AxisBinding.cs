@@ -1,4 +1,6 @@
-namespace Hordefall.Touch;
+using Hordefall.Touch.Devices;
+
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>A value input feeding an axis: its reading times <see cref="Scale"/> (negative to flip it).</summary>
 public readonly record struct AnalogAxisSource(DeviceInput Input, float Scale);

@@ -1,4 +1,4 @@
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>A binding file that cannot be used, with the file, the field and what is wrong with it.</summary>
 public sealed class BindingFileException : Exception

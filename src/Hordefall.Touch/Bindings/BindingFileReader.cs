@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Hordefall.Touch.Devices;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>
 /// Reads a binding file and checks every field, so a mistake stops start-up with one message

@@ -1,6 +1,8 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
+using Hordefall.Touch.Devices;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>
 /// Which keys, mouse buttons and gamepad inputs press each virtual button and feed each virtual

@@ -1,4 +1,6 @@
-namespace Hordefall.Touch;
+using Hordefall.Touch.Devices;
+
+namespace Hordefall.Touch.Bindings;
 
 /// <summary>Short captions for physical inputs, small enough for an on-screen button.</summary>
 public static class InputLabels

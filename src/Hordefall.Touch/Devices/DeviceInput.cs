@@ -1,4 +1,4 @@
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Devices;
 
 /// <summary>The kinds of physical input a binding can name.</summary>
 public enum DeviceInputKind

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Devices;
 
 /// <summary>
 /// The names of every physical input the desktop host reports and the binding file may name.

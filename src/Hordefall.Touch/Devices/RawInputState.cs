@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Devices;
 
 /// <summary>
 /// What the input devices report this frame, written by the host before the frame runs: keys,

@@ -1,6 +1,6 @@
 using Hordefall.Engine;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>
 /// Put on a panel that the player works with the mouse (a pause or end-of-mission panel): while it

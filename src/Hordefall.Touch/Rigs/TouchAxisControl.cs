@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>A touch control that feeds a pair of virtual axes by name: x to the right, y up.</summary>
 public abstract class TouchAxisControl : TouchControl

@@ -1,7 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>
 /// An on-screen button: while a finger holds it, the virtual button <see cref="ButtonName"/> is

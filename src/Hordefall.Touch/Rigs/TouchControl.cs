@@ -1,7 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>
 /// An on-screen control that fingers drive. It sits on a UI object of a canvas: a finger that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>
 /// A drag area that turns the view: each frame the motion of the fingers on it, in reference

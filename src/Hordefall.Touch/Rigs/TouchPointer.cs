@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 public enum TouchPhase
 {

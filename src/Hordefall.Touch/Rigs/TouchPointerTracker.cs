@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Touch.Devices;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>Turns the fingers the host reports each frame into pointers with phases and motion.</summary>
 internal sealed class TouchPointerTracker

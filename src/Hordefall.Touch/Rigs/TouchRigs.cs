@@ -2,7 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>Builds the on-screen controls of a layout as UI objects under a canvas or panel.</summary>
 public static class TouchRigs

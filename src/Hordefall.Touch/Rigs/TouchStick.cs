@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine.UI;
 
-namespace Hordefall.Touch;
+namespace Hordefall.Touch.Rigs;
 
 /// <summary>
 /// An on-screen stick: a finger dragged from where it came down on the stick's area feeds

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Hordefall.Desktop.Startup;
 using Hordefall.Desktop.Tests.Support;
-using Hordefall.Engine;
+using Hordefall.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Hordefall.Desktop.Tests.Hosting;

@@ -1,5 +1,4 @@
 using Hordefall.Desktop.Startup;
-using Hordefall.Desktop.Tests.Support;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
@@ -107,7 +106,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Matches(@"^frames 1200, frame time p50 \d+\.\d\d ms, p99 \d+\.\d\d ms, peak memory \d+\.\d MB, first frame \d+\.\d\d s after start$",
             output.ToString().Split('\n').Last(l => l.StartsWith("frames ", StringComparison.Ordinal)).TrimEnd());
         Assert.Equal("", errors.ToString());
-        using var profile = Engine.SaveStore.Open(store);
+        using var profile = Engine.Storage.SaveStore.Open(store);
         Assert.Equal(500, profile.GetInt("Cash"));
         Assert.Equal("UnLocked", profile.GetString("LevelState0"));
     }

@@ -2,6 +2,8 @@ using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.Testing;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
@@ -9,6 +11,7 @@ using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 using GamepadButton = Raylib_cs.GamepadButton;
 
 namespace Hordefall.Desktop.Tests.Hosting;

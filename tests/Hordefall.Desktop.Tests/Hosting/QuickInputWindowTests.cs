@@ -2,9 +2,11 @@ using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Content;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using Raylib = Raylib_cs.Raylib;
 

@@ -2,14 +2,15 @@ using System.Numerics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
-using Hordefall.Engine.Testing;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 

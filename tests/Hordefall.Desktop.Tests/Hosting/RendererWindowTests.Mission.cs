@@ -1,7 +1,8 @@
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
-using Hordefall.Engine.Testing;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;

@@ -2,6 +2,10 @@ using System.Numerics;
 using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Detail;
+using Hordefall.Engine.Rendering.Geometry;
+using Hordefall.Engine.Scenes;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.Desktop.Tests.Hosting;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hordefall.Desktop.Input;
 using Hordefall.Desktop.Tests.Support;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Platform;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Tests.Input;

@@ -1,5 +1,5 @@
 using Hordefall.Desktop.Input;
-using Hordefall.Touch;
+using Hordefall.Touch.Devices;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Tests.Input;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hordefall.Desktop.Input;
-using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 
 namespace Hordefall.Desktop.Tests.Input;
 

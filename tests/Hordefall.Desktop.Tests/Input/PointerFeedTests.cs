@@ -2,6 +2,8 @@ using System.Numerics;
 using Hordefall.Desktop.Input;
 using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
 using Hordefall.Touch;
 using MouseButton = Raylib_cs.MouseButton;

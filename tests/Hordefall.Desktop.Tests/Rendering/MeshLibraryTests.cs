@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Desktop.Tests.Rendering;
 

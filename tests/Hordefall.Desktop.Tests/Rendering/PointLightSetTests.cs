@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering.Gpu;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 
 namespace Hordefall.Desktop.Tests.Rendering;
 

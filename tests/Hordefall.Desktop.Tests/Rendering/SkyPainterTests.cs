@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering.Sky;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Desktop.Tests.Rendering;
 

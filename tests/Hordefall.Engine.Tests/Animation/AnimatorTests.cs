@@ -1,4 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Animation;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Engine.Tests.Animation;

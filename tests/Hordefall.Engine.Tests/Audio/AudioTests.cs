@@ -1,4 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Engine.Tests.Audio;
 

@@ -1,3 +1,5 @@
+using Hordefall.Engine.Audio;
+
 namespace Hordefall.Engine.Tests.Audio;
 
 public class ProceduralMusicTests

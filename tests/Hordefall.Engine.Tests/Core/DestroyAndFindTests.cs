@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 
 namespace Hordefall.Engine.Tests.Core;
 

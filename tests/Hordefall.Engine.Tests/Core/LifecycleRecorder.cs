@@ -1,4 +1,3 @@
-using Hordefall.Engine;
 
 namespace Hordefall.Engine.Tests.Core;
 

@@ -1,3 +1,7 @@
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics;
+
 namespace Hordefall.Engine.Tests.Core;
 
 public class SystemOrderTests

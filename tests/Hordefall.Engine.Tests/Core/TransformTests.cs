@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 
 namespace Hordefall.Engine.Tests.Core;
 

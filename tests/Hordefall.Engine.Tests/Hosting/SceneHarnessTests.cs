@@ -1,3 +1,4 @@
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.Tests.Core;
 
 namespace Hordefall.Engine.Tests.Hosting;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics.Geometry;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Tests.Physics;
 
 namespace Hordefall.Engine.Tests.Navigation;

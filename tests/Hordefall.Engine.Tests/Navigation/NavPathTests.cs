@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
 using Hordefall.Engine.Tests.Physics;
 
 namespace Hordefall.Engine.Tests.Navigation;

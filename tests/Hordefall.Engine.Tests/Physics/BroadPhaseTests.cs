@@ -1,6 +1,8 @@
 using System.Numerics;
 using CsCheck;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
 
 namespace Hordefall.Engine.Tests.Physics;
 

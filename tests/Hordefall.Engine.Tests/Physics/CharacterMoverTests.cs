@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Scenes;
 
 namespace Hordefall.Engine.Tests.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Movement;
 
 namespace Hordefall.Engine.Tests.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Detail;
 
 namespace Hordefall.Engine.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Engine.Tests.Rendering;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Engine.Tests.Rendering;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Engine.Tests.Rendering;
 

@@ -1,3 +1,5 @@
+using Hordefall.Engine.Rendering;
+
 namespace Hordefall.Engine.Tests.Rendering;
 
 public class TextureGeneratorTests

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Engine.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Scenes;
 
 namespace Hordefall.Engine.Tests.Scenes;
 

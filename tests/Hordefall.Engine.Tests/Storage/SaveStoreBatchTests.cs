@@ -1,3 +1,6 @@
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
+
 namespace Hordefall.Engine.Tests.Storage;
 
 /// <summary>Writes that belong together commit once; writes the file cannot take are counted and, when asked, reported instead of thrown.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Hordefall.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Hordefall.Engine.Tests.Storage;

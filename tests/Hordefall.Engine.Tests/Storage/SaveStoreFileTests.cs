@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Hordefall.Engine.Tests.Storage;

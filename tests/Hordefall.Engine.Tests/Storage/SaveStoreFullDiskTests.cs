@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Storage;
 
 namespace Hordefall.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using CsCheck;
+using Hordefall.Engine.Storage;
 
 namespace Hordefall.Engine.Tests.Storage;
 

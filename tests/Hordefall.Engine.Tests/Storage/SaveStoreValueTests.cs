@@ -1,3 +1,7 @@
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
+
 namespace Hordefall.Engine.Tests.Storage;
 
 public sealed class SaveStoreValueTests : IDisposable

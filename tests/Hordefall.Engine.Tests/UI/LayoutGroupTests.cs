@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Engine.Tests.UI;

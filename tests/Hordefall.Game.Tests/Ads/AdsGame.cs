@@ -1,5 +1,7 @@
 using Hordefall.Ads;
+using Hordefall.Ads.HouseAds;
 using Hordefall.Engine;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Profile;
 

@@ -1,8 +1,10 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Game.Ads;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Hud;

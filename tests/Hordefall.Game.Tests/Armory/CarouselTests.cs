@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;

@@ -1,5 +1,5 @@
-using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.UI;
 
 namespace Hordefall.Game.Tests.Armory;
 

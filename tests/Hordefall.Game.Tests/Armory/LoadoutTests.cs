@@ -1,7 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
-using Hordefall.Game.Scenes.Menu;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Armory;

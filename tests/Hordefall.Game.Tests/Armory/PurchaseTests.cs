@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Animation;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Tests.Support;
 

@@ -1,8 +1,6 @@
-using Hordefall.Engine;
 using Hordefall.Engine.UI;
-using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Tutorial;
 
 namespace Hordefall.Game.Tests.Armory;
 

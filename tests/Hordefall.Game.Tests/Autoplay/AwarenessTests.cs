@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Autoplay;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Game.Tests.Support;
@@ -28,7 +31,7 @@ public class AwarenessTests
     public void A_zombie_comes_to_mind_only_once_seen_or_heard_and_a_reaction_time_later()
     {
         using var run = MissionRun.Open("2");
-        var eye = Hordefall.Engine.Camera.FindMain(run.World)!.Transform;
+        var eye = Hordefall.Engine.Rendering.Camera.FindMain(run.World)!.Transform;
         var inView = StandingZombie(run, eye, ahead: 9, right: 1);
         var behind = StandingZombie(run, eye, ahead: -12, right: 0);
         var closeBehind = StandingZombie(run, eye, ahead: -3, right: 1);
@@ -74,7 +77,7 @@ public class AwarenessTests
     public void In_a_fight_it_turns_to_a_zombie_it_hears_behind_it_no_faster_than_a_hand_turns_a_mouse()
     {
         using var run = MissionRun.Open("2");
-        var eye = Hordefall.Engine.Camera.FindMain(run.World)!.Transform;
+        var eye = Hordefall.Engine.Rendering.Camera.FindMain(run.World)!.Transform;
         var health = run.Mission.PlayerComponent!;
         health.MaximumHitPoints = health.HitPoints = 1_000_000;
         AutoPlayer.Start(run.World);

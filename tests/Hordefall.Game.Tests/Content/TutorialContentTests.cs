@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
 using Hordefall.Game.Content;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Tutorial;
 
 namespace Hordefall.Game.Tests.Content;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Animation;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Game.Dressing;
 using Hordefall.Game.Tests.Support;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Movement;
 using Hordefall.Game.Dressing;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Touch;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Animation;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Dressing;
 using Hordefall.Game.Tests.Support;

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
+using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Npcs;

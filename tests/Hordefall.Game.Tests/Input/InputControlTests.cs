@@ -1,8 +1,9 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Input;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Input;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Input;
 

@@ -2,9 +2,9 @@ using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.UI;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Input;
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Tutorial;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Input;
 

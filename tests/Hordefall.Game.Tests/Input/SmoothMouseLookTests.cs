@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 using Hordefall.Game.Input;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.View;

@@ -1,8 +1,8 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Input;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Levels;
-using Hordefall.Game.Scenes.UI;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Mission;

@@ -1,9 +1,11 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Platform;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
+using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Game.Tests.Mission;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Input;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Hud;

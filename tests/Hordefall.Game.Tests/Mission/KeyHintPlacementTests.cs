@@ -1,5 +1,5 @@
 using Hordefall.Engine.UI;
-using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.Input;
 
 namespace Hordefall.Game.Tests.Mission;
 

@@ -1,11 +1,13 @@
 using Hordefall.Engine;
-using Hordefall.Engine.UI;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Mission;
 

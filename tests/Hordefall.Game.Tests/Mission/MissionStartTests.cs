@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
@@ -102,7 +102,7 @@ public class MissionStartTests
         run.Seconds(0.5f);
 
         Assert.Equal(start.Rotation, mission.Player!.Transform.Rotation);
-        var view = Hordefall.Engine.Camera.FindMain(run.World)!.Transform.Forward;
+        var view = Hordefall.Engine.Rendering.Camera.FindMain(run.World)!.Transform.Forward;
         var expected = new Vector3(MathF.Sin(facing * MathF.PI / 180), 0, MathF.Cos(facing * MathF.PI / 180));
         Assert.Equal(expected.X, start.Forward.X, 3);
         float dot = (view.X * expected.X + view.Z * expected.Z) / MathF.Sqrt(view.X * view.X + view.Z * view.Z);

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Animation;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;

@@ -1,8 +1,8 @@
 using Hordefall.Engine.UI;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Levels;
-using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.UI;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Shooter.Weapons.Hud;
 using Hordefall.Touch;

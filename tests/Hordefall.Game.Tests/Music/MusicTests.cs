@@ -1,7 +1,9 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Music;
 using Hordefall.Game.Profile;
+using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Game.Tests.Support;
 

@@ -1,8 +1,10 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Arena;
+using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Player;

@@ -1,11 +1,12 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
-using Hordefall.Game.Platform;
+using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Arena;
-using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Platform;
 

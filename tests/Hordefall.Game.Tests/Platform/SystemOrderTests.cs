@@ -1,5 +1,9 @@
 using Hordefall.Ads;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Gore;

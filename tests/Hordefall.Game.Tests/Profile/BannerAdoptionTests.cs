@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Hordefall.Ads;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Profile;
 

@@ -1,13 +1,18 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Arena;
-using Hordefall.Game.Scenes.UI;
+using Hordefall.Game.Scenes;
+using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.UI;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Game.Tests.Profile;
 

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Profile;

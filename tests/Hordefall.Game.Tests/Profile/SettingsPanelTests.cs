@@ -1,7 +1,8 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Platform;
-using Hordefall.Game.Profile;
+using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Profile;

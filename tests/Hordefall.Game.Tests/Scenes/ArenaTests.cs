@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Arena;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Npcs;

@@ -1,6 +1,6 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Arena;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Ambience;
 

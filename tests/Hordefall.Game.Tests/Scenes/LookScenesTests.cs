@@ -1,6 +1,7 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
+using Hordefall.Game.Lineup;
 using Hordefall.Game.Scenes;
-using Hordefall.Game.Scenes.Lineup;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Npcs;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Content;
-using Hordefall.Game.Scenes.Town;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Town;
 using Hordefall.Game.Waves;
 using Hordefall.Shooter;
-using Hordefall.Shooter.Spawning;
 
 namespace Hordefall.Game.Tests.Scenes;
 

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Animation;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
 using Hordefall.Game.Dressing;
 using Hordefall.Game.Input;
-using Hordefall.Game.Scenes.Staging;
+using Hordefall.Game.Staging;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Npcs;
-using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;
 

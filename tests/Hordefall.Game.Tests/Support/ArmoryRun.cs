@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Profile;

@@ -1,4 +1,6 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;

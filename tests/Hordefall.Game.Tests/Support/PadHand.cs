@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 using Hordefall.Touch;
+using Hordefall.Touch.Devices;
 
 namespace Hordefall.Game.Tests.Support;
 

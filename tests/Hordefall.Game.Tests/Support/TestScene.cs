@@ -1,4 +1,6 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.Storage;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Support;

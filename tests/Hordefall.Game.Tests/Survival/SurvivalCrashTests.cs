@@ -1,5 +1,6 @@
 using System.Globalization;
-using Hordefall.Engine;
+using Hordefall.Engine.Sequences;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
 using Xunit.Abstractions;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Scenes.Survival;
+using Hordefall.Game.Scenes;
 using Hordefall.Game.Survival;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Combat;

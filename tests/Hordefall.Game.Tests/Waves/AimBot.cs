@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;

@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;

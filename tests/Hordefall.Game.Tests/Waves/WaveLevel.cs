@@ -1,5 +1,10 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.Storage;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;

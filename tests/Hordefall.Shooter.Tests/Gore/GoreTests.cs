@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
-using Hordefall.Shooter.Gore;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Tests.Npcs;
 

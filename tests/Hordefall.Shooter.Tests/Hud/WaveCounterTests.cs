@@ -1,4 +1,4 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Tests.Support;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Npcs;
 

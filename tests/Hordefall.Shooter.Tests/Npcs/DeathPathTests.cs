@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics;
 using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Shooter.Tests.Npcs;

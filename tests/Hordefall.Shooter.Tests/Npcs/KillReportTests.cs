@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Shooter.Tests.Npcs;

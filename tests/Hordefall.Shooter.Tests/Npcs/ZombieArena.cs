@@ -1,5 +1,10 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
 using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Detail;
 using Hordefall.Shooter.Npcs;
 
 namespace Hordefall.Shooter.Tests.Npcs;

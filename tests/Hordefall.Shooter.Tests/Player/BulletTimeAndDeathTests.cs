@@ -1,5 +1,6 @@
 using System.Collections;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Sequences;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Audio;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;
 

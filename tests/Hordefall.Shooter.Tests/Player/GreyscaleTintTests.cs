@@ -1,4 +1,5 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics.Movement;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;
 

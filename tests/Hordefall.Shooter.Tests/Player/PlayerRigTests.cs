@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics.Movement;
+using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Player;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Diagnostics;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Templates;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Shooter.Tests.Npcs;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Templates;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Shooter.Tests.Npcs;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Scenes;
 using Hordefall.Shooter.Player;
 
 namespace Hordefall.Shooter.Tests.Support;

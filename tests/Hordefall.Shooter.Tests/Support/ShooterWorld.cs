@@ -1,4 +1,5 @@
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Scenes;
 
 namespace Hordefall.Shooter.Tests.Support;
 

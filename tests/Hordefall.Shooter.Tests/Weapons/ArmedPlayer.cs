@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Hosting;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Tests.Support;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Shooter.Weapons.Effects;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Shooter.Tests.Support;
 using Hordefall.Shooter.Weapons;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Tests.Support;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Shooter.Weapons.Models;

@@ -111,7 +111,7 @@ public class IronSightsTests
         using var rig = ArmedPlayer.Create(firstWeaponIndex: 5);
         rig.RunUntilSettled();
         var sniper = rig.Held!;
-        var anyPart = sniper.Owner.Transform.Find("Barrel")!.Owner.GetComponent<Engine.MeshRenderer>()!;
+        var anyPart = sniper.Owner.Transform.Find("Barrel")!.Owner.GetComponent<Engine.Rendering.MeshRenderer>()!;
 
         rig.Input.ZoomHold = true;
         rig.Host.RunSeconds(1f);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Navigation;
+using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Tests.Support;

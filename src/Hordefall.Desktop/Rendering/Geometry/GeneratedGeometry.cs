@@ -1,4 +1,5 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Desktop.Rendering.Geometry;
 

@@ -13,11 +13,11 @@ public sealed class ScreenGrade : IDisposable
     public const int Width = 160, Height = 90;
 
     private Texture2D shade;
-    private Hordefall.Engine.Atmosphere? painted;
+    private Hordefall.Engine.Rendering.Atmosphere? painted;
     private int paintedVersion = -1;
 
     /// <summary>The shade at (<paramref name="u"/>, <paramref name="v"/>) of the screen, 0..1 across: the grade, darkened toward the edges.</summary>
-    public static Vector3 ShadeAt(Hordefall.Engine.Atmosphere atmosphere, float u, float v)
+    public static Vector3 ShadeAt(Hordefall.Engine.Rendering.Atmosphere atmosphere, float u, float v)
     {
         float dx = (u - 0.5f) * 2, dy = (v - 0.5f) * 2;
         float r = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 1.1f);
@@ -26,9 +26,9 @@ public sealed class ScreenGrade : IDisposable
         return ColorConvert.ToVector3(atmosphere.Grade) * dark;
     }
 
-    public void Draw(Hordefall.Engine.Atmosphere atmosphere, int width, int height)
+    public void Draw(Hordefall.Engine.Rendering.Atmosphere atmosphere, int width, int height)
     {
-        if (atmosphere.Vignette <= 0 && atmosphere.Grade == Engine.Color.White) return;
+        if (atmosphere.Vignette <= 0 && atmosphere.Grade == Hordefall.Engine.Color.White) return;
         Repaint(atmosphere);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Multiplied);
@@ -36,7 +36,7 @@ public sealed class ScreenGrade : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void Repaint(Hordefall.Engine.Atmosphere atmosphere)
+    private void Repaint(Hordefall.Engine.Rendering.Atmosphere atmosphere)
     {
         if (ReferenceEquals(painted, atmosphere) && paintedVersion == atmosphere.Version && shade.Id != 0) return;
         var colours = new Vector3[Width * Height];

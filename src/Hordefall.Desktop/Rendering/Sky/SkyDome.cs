@@ -74,7 +74,7 @@ public sealed unsafe class SkyDome : IDisposable
 
     private Shader shader;
     private Texture2D panorama;
-    private Hordefall.Engine.Atmosphere? painted;
+    private Hordefall.Engine.Rendering.Atmosphere? painted;
     private int paintedVersion = -1;
     private readonly int forwardLoc, rightLoc, upLoc, moonDirectionLoc, moonColorLoc, moonCosLoc, greyscaleLoc;
 
@@ -98,7 +98,7 @@ public sealed unsafe class SkyDome : IDisposable
     /// field of view of <paramref name="verticalFovDegrees"/> and a view <paramref name="aspect"/> wide; the quad
     /// covers the window (<paramref name="width"/> × <paramref name="height"/>), which the viewport of an inset camera squeezes into its part.
     /// </summary>
-    public void Draw(Hordefall.Engine.Atmosphere atmosphere, Quaternion rotation, float verticalFovDegrees, float aspect, float greyscale, int width, int height)
+    public void Draw(Hordefall.Engine.Rendering.Atmosphere atmosphere, Quaternion rotation, float verticalFovDegrees, float aspect, float greyscale, int width, int height)
     {
         if (!Ready || width <= 0 || height <= 0) return;
         Repaint(atmosphere);
@@ -126,7 +126,7 @@ public sealed unsafe class SkyDome : IDisposable
 
     private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
 
-    private void Repaint(Hordefall.Engine.Atmosphere atmosphere)
+    private void Repaint(Hordefall.Engine.Rendering.Atmosphere atmosphere)
     {
         if (ReferenceEquals(painted, atmosphere) && paintedVersion == atmosphere.Version && panorama.Id != 0) return;
         var pixels = SkyPainter.Paint(atmosphere);

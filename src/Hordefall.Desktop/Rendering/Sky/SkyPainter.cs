@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Desktop.Rendering.Sky;
 
@@ -13,7 +14,7 @@ public static class SkyPainter
 {
     public const int Width = 512, Height = 256;
 
-    public static Color[] Paint(Hordefall.Engine.Atmosphere atmosphere, int width = Width, int height = Height)
+    public static Color[] Paint(Hordefall.Engine.Rendering.Atmosphere atmosphere, int width = Width, int height = Height)
     {
         ArgumentNullException.ThrowIfNull(atmosphere);
         var pixels = new Color[width * height];

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Movement;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Bodies;
 
 /// <summary>
 /// Makes its object fall, fly, bounce and roll against the level's static colliders: grenades,

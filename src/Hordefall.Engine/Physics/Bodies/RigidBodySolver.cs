@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Bodies;
 
 /// <summary>
 /// One physics step of the awake bodies: gravity and drag, contacts with nearby static colliders

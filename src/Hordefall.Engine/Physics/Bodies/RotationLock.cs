@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Bodies;
 
 /// <summary>World axes about which a rigid body may not turn.</summary>
 [Flags]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Colliders;
 
 /// <summary>A box, turned and scaled with its object.</summary>
 public class BoxCollider : Collider

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Colliders;
 
 /// <summary>The local axis a capsule's length runs along.</summary>
 public enum CapsuleAxis { X, Y, Z }

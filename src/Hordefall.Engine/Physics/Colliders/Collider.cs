@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Bodies;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Colliders;
 
 /// <summary>
 /// A shape on an object's layer that physics queries, rigid bodies, movers and triggers see. It takes

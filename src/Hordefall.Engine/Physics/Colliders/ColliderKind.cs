@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Colliders;
 
 /// <summary>
 /// Whether a collider is part of the level or moves with something. Rigid bodies and character

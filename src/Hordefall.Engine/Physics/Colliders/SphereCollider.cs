@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Colliders;
 
 /// <summary>A sphere; its radius grows with the largest scale of its object.</summary>
 public class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Geometry;
 
 /// <summary>An axis-aligned box in world space, given by its lowest and highest corners.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Geometry;
 
 /// <summary>Closest-point and distance helpers between segments, points and boxes.</summary>
 internal static class ClosestPoints

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Geometry;
 
 internal enum ShapeKind : byte
 {

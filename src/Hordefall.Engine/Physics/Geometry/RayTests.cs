@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Geometry;
 
 /// <summary>
 /// Where a ray first enters a shape. Rays that start inside a shape do not hit it, so a shot fired

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Bodies;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Geometry;
 
 /// <summary>How a capsule touches another shape.</summary>
 internal struct ShapeContact

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Physics.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Movement;
 
 /// <summary>
 /// An upright capsule moved by game code, for the player and the zombies. <see cref="Move"/> slides it

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Physics.Movement;
 
 /// <summary>Which parts of a character mover touched something during its last move.</summary>
 [Flags]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Hordefall.Engine.Rendering.Geometry;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering.Detail;
 
 /// <summary>The flat stand-in's mesh: a 1 × 1 m square at z = 0 facing -Z, turned toward the camera when drawn.</summary>
 public static class FlatStandIn

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering.Detail;
 
 /// <summary>
 /// Levels of detail for a model made of many parts (a zombie's body): the mesh renderers on and below

@@ -1,4 +1,4 @@
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering.Detail;
 
 /// <summary>How much of a model a camera draws, from all of it to nothing.</summary>
 public enum LodLevel

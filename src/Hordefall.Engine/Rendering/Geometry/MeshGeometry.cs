@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering.Geometry;
 
 /// <summary>
 /// Triangles made in code at load (a zombie's torso, a gun's grip): positions, normals, texture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hordefall.Engine;
+namespace Hordefall.Engine.Rendering.Geometry;
 
 /// <summary>
 /// A point on a smooth surface laid out as rings: <paramref name="along"/> runs 0 to 1 from the

@@ -1,4 +1,4 @@
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// A smooth curve through key values (a radius along a limb): eased between keys, and rounded

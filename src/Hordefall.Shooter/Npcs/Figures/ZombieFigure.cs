@@ -1,6 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// The meshes of one build of zombie at one level of detail, each in the local axes of the joint

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// Makes the smooth meshes of a zombie's body from its <see cref="ZombieProportions"/>: each part a

@@ -1,6 +1,6 @@
 using Hordefall.Engine;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// The figures made so far in a world, by build and detail, so every zombie of a kind (and every

@@ -1,4 +1,4 @@
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// The build of one kind of zombie, against a man-sized one (1 everywhere, 0 for the shape terms):

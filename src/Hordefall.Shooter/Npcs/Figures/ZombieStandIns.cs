@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Detail;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>A zombie's size for its stand-ins, in metres of its body's axes: where its parts sit at rest.</summary>
 public readonly record struct StandInBuild(float HipHeight, float LegLength, float TorsoHeight, float HeadRadius, float Width, float Depth,

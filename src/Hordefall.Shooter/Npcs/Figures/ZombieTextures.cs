@@ -1,6 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>
 /// The zombies' generated textures, one set per world, in light tones that each kind's skin and

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Figures;
 
 /// <summary>Which arm a zombie has lost, if any.</summary>
 public enum MissingArm

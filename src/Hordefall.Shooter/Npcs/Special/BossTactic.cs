@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Navigation;
 using Hordefall.Shooter.Player;
 
 namespace Hordefall.Shooter.Npcs;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Audio;
+using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons.Grenades;
 

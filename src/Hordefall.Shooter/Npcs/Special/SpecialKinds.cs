@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Shooter.Npcs.Figures;
 
 namespace Hordefall.Shooter.Npcs;
 

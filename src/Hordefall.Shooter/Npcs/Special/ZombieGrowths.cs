@@ -1,4 +1,7 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Physics.Colliders;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Shooter.Npcs;
 

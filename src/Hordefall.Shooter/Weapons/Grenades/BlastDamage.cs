@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Physics;
+using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Shooter.Combat;
 
 namespace Hordefall.Shooter.Weapons.Grenades;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
+using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Shooter.Weapons.Models;
 

@@ -1,0 +1,25 @@
+using Hordefall.Game.Platform;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Weapons;
+
+namespace Hordefall.Game.Input;
+
+/// <summary>
+/// What every fight puts on its player: the input record, the look camera and the player's settings
+/// (field of view, look, crouch, sound and the keys chosen on the controls page).
+/// </summary>
+public static class FightInputBuilder
+{
+    public static void Build(PlayerRigParts rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        StoredBindings.Of(rig.Player.World).Apply();
+        var input = rig.Player.AddComponent<InputControl>();
+        var look = rig.MainCamera.AddComponent<SmoothMouseLook>();
+        var settings = rig.Player.AddComponent<FightSettings>();
+        settings.Input = input;
+        settings.Look = look;
+        settings.View = rig.MainCamera.GetComponent<Hordefall.Engine.Rendering.Camera>();
+        settings.Sights = rig.WeaponsRoot.GetComponent<IronSights>();
+    }
+}

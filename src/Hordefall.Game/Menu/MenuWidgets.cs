@@ -1,0 +1,22 @@
+using Hordefall.Engine.UI;
+
+namespace Hordefall.Game.Menu;
+
+/// <summary>The widgets of the menu that the tour's steps point at, gathered while the menu is built.</summary>
+internal sealed class MenuWidgets
+{
+    public RectTransform? Balances;
+    public RectTransform? CollectButton;
+    public RectTransform? ExperienceBar;
+    public RectTransform? SettingsButton;
+    public RectTransform? FirstMission;
+    public RectTransform? MissionGrid;
+    public RectTransform? QuestCollect;
+    public RectTransform? BulletLine;
+    public RectTransform? MoreBullets;
+    public RectTransform? BuyBullets;
+    public RectTransform? WeaponBar;
+    public RectTransform? BuyPanel;
+    public RectTransform? NextArrow;
+    public RectTransform? EquipPanel;
+}

@@ -1,0 +1,144 @@
+using System.Text;
+using Hordefall.Engine;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Settings;
+using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
+using Hordefall.Touch.Devices;
+
+namespace Hordefall.Game.Platform;
+
+/// <summary>
+/// The player's own keys over the default binding table (content/input/bindings.json): kept in the
+/// profile under "KeyBindings" as the full input list of each button the player changed
+/// ("Jump=Q,PadA;Switch Weapon=Space,PadY"), laid over the defaults at start-up. Binding a key that
+/// another button uses swaps the two buttons' keys, so nothing is left without its key; a pad
+/// button is bound and swapped the same way among the pad buttons; mouse buttons stay as they are. Unknown names in the stored text are skipped with a
+/// line in the log and the rest is used.
+/// </summary>
+public sealed class StoredBindings
+{
+    private readonly GameWorld world;
+    private InputBindings? defaults;
+    private InputBindings? applied;
+
+    private StoredBindings(GameWorld world) => this.world = world;
+
+    public static StoredBindings Of(GameWorld world) => world.GetService(static w => new StoredBindings(w));
+
+    /// <summary>The table the host loaded, before any of the player's keys.</summary>
+    public InputBindings Defaults
+    {
+        get
+        {
+            var now = world.TouchInput().Bindings;
+            // A table this class did not make is a new set of defaults (the host, or a test, loaded one).
+            if (defaults == null || !ReferenceEquals(now, applied)) defaults = now;
+            return defaults;
+        }
+    }
+
+    /// <summary>Lays the stored keys over the defaults.</summary>
+    public void Apply()
+    {
+        var table = Defaults;
+        var text = world.Store?.GetString(StoreKeys.KeyBindings) ?? "";
+        foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = entry.IndexOf('=', StringComparison.Ordinal);
+            if (eq <= 0) { Skip(entry); continue; }
+            var inputs = new List<DeviceInput>();
+            bool ok = true;
+            foreach (var name in entry[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (DeviceInputs.TryParseButton(name, out var input)) inputs.Add(input);
+                else ok = false;
+            }
+            if (!ok) { Skip(entry); continue; }
+            table = table.WithButton(entry[..eq], inputs);
+        }
+        Use(table);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="key"/> (a key or a pad button) the first of its kind for <paramref name="action"/>.
+    /// The one it had goes to whichever button held <paramref name="key"/>; the choice is stored at once.
+    /// </summary>
+    public void Bind(string action, DeviceInput key)
+    {
+        if (key.Kind is not (DeviceInputKind.Key or DeviceInputKind.PadButton))
+            throw new ArgumentException($"\"{key.Name}\" is neither a key nor a pad button.", nameof(key));
+        var kind = key.Kind;
+        var defaultsNow = Defaults;
+        var table = world.TouchInput().Bindings;
+        var mine = new List<DeviceInput>(table.ButtonInputs(action));
+        int at = mine.FindIndex(i => i.Kind == kind);
+        DeviceInput? old = at >= 0 ? mine[at] : null;
+        if (old == key) return;
+
+        foreach (var other in new List<string>(table.ButtonNames))
+        {
+            // A and B keep working the menus whatever the fight's buttons become.
+            if (other == action || other is Input.PadMenuNavigation.MenuPress or Input.PadMenuNavigation.MenuBack) continue;
+            var theirs = new List<DeviceInput>(table.ButtonInputs(other));
+            int taken = theirs.IndexOf(key);
+            if (taken < 0) continue;
+            if (old is { } give && !theirs.Contains(give)) theirs[taken] = give;
+            else theirs.RemoveAt(taken);
+            table = table.WithButton(other, theirs);
+        }
+        mine.Remove(key);
+        at = mine.FindIndex(i => i.Kind == kind);
+        if (at >= 0) mine[at] = key;
+        else mine.Insert(0, key);
+        table = table.WithButton(action, mine);
+
+        world.Store?.SetString(StoreKeys.KeyBindings, Describe(table, defaultsNow));
+        Use(table);
+    }
+
+    /// <summary>Every key back to the defaults; the stored keys are cleared.</summary>
+    public void Reset()
+    {
+        var table = Defaults;
+        world.Store?.SetString(StoreKeys.KeyBindings, "");
+        Use(table);
+    }
+
+    private void Use(InputBindings table)
+    {
+        applied = table;
+        world.TouchInput().Bindings = table;
+        PlayerSettings.Of(world).Changed();
+    }
+
+    private void Skip(string entry) =>
+        world.Log.Warning($"{StoreKeys.KeyBindings}: \"{entry}\" names no button and input the game knows; the default keys stay for it.");
+
+    /// <summary>The buttons whose inputs differ from the defaults, in the stored form.</summary>
+    private static string Describe(InputBindings table, InputBindings defaults)
+    {
+        var text = new StringBuilder();
+        foreach (var name in table.ButtonNames)
+        {
+            var now = table.ButtonInputs(name);
+            if (Same(now, defaults.ButtonInputs(name))) continue;
+            if (text.Length > 0) text.Append(';');
+            text.Append(name).Append('=');
+            for (int i = 0; i < now.Count; i++)
+            {
+                if (i > 0) text.Append(',');
+                text.Append(now[i].Name);
+            }
+        }
+        return text.ToString();
+    }
+
+    private static bool Same(IReadOnlyList<DeviceInput> a, IReadOnlyList<DeviceInput> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using Hordefall.Engine;
+using Hordefall.Engine.Scenes;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Ads;
+using Hordefall.Game.Content;
+using Hordefall.Game.Input;
+using Hordefall.Game.Mission;
+using Hordefall.Game.Music;
+using Hordefall.Game.Pausing;
+using Hordefall.Game.Profile;
+using Hordefall.Game.Town;
+using Hordefall.Game.Tutorial;
+using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Weapons;
+using Hordefall.Touch;
+
+namespace Hordefall.Game.Scenes;
+
+/// <summary>
+/// The mission scene "Levels": the mission manager, the town with every level's start point and
+/// wave director, the player with the two equipped guns and the grenade, the two on-screen
+/// control layouts, the tutorial with its pointers, and the mission's panels.
+/// </summary>
+public static class LevelsSceneBuilder
+{
+    public const string MissionName = "GameManager";
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        // Made first, so it starts first: the player stands at the level's start point before the
+        // look camera takes its resting rotation from it.
+        var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
+        MusicPlayer.Add(scene, MusicTheme.Fight);
+
+        var town = TownMap.Build(scene, content);
+        var starts = new Transform?[town.StartPoints.Length];
+        for (int i = 0; i < starts.Length; i++) starts[i] = town.StartPoints[i].Transform;
+        mission.PlayerPosition = starts;
+        mission.WaveManagers = town.WaveDirectors;
+        mission.Totalkills = town.Totalkills;
+
+        var rig = PlayerRig.Build(scene, starts[0]!.Position);
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
+        FightInputBuilder.Build(rig);
+        Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
+        mission.Player = rig.Player;
+        mission.PlayerComponent = rig.FPSPlayer;
+
+        var types = MainManager.Instance?.ZombieTypes.Length ?? 0;
+        mission.tempTypeKill = new int[Math.Max(types, content.Zombies.Count)];
+
+        var controlsCanvas = scene.World.CreateCanvas("MissionControls", MissionStyle.ControlsSortOrder);
+        var controlsRoot = controlsCanvas.Owner.GetComponent<RectTransform>()!;
+        var (first, second) = ControlLayoutBuilder.Build(controlsRoot, mission);
+        mission.Control1 = first.Root;
+        mission.Control2 = second.Root;
+        mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
+        mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
+        // Above the ad banner, which sits along the bottom edge in the middle.
+        var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));
+        keyHint.Fight = mission;
+        keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
+        mission.Owner.AddComponent<FocusLossPause>();
+        mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
+        mission.Owner.AddComponent<PauseAdStepsAside>();
+
+        TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
+        MissionPanelsBuilder.Build(scene, mission);
+    }
+}

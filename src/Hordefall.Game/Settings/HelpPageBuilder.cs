@@ -1,0 +1,50 @@
+using Hordefall.Engine;
+using Hordefall.Engine.UI;
+using Hordefall.Game.Input;
+using Hordefall.Game.Pausing;
+using Hordefall.Game.UI;
+
+namespace Hordefall.Game.Settings;
+
+/// <summary>Builds the help page, hidden, over whatever <paramref name="root"/> holds.</summary>
+public static class HelpPageBuilder
+{
+    public const string Name = "HelpPage";
+    private const float RowHeight = 27, Width = 760;
+
+    public static HelpPage Build(RectTransform root)
+    {
+        var rows = ControlActions.All.Count + 2;
+        var (shade, body) = OverlayCard.Build(root, Name, Width, 120 + rows * RowHeight, raise: 25);
+        var page = shade.Owner.AddComponent<HelpPage>();
+        var close = shade.Owner.AddComponent<EscapeCloses>();
+        close.Close = page.Hide;
+
+        UiKit.Label(body, "Title", "CONTROLS HELP", MenuStyle.HeadingSize, MenuStyle.TextPrimary).RectTransform.Place(0.5f, 1, -120, -40, 480, 44);
+        UiKit.Button(body, "Close", "CLOSE", page.Hide, fontSize: MenuStyle.CaptionSize).Owner.GetComponent<RectTransform>()!
+            .Place(0.5f, 1, Width / 2 - 75, -40, 110, 40);
+        Row(body, "Heading", 0, "ACTION", "KEY", "PAD", MenuStyle.TextSecondary);
+
+        var keys = new Text?[ControlActions.All.Count];
+        var pads = new Text?[ControlActions.All.Count];
+        for (int i = 0; i < ControlActions.All.Count; i++)
+            (keys[i], pads[i]) = Row(body, "Row" + i, i + 1, ControlActions.All[i].Caption, "", "", MenuStyle.TextPrimary);
+        Row(body, "Look", ControlActions.All.Count + 1, "Look around", "Mouse", "Right stick", MenuStyle.TextPrimary);
+        Row(body, "Guns", ControlActions.All.Count + 2, "Pick a gun", "1-6 / wheel", "-", MenuStyle.TextPrimary);
+        page.Keys = keys;
+        page.Pads = pads;
+        shade.Owner.SetActive(false);
+        return page;
+    }
+
+    private static (Text Key, Text Pad) Row(RectTransform body, string name, int row, string caption, string key, string pad, Color color)
+    {
+        float y = -90 - row * RowHeight;
+        UiKit.Label(body, name + "Caption", caption, MenuStyle.CaptionSize + 2, color).RectTransform.Place(0.5f, 1, -170, y, 360, RowHeight);
+        var k = UiKit.Label(body, name + "Key", key, MenuStyle.CaptionSize + 2, color == MenuStyle.TextPrimary ? MenuStyle.Accent : color);
+        k.RectTransform.Place(0.5f, 1, 130, y, 220, RowHeight);
+        var p = UiKit.Label(body, name + "Pad", pad, MenuStyle.CaptionSize + 2, color);
+        p.RectTransform.Place(0.5f, 1, 300, y, 120, RowHeight);
+        return (k, p);
+    }
+}
