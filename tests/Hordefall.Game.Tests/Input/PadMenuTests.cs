@@ -86,6 +86,53 @@ public class PadMenuTests
     }
 
     [Fact]
+    public void In_a_mission_Start_pauses_B_resumes_and_A_works_the_pause_panel()
+    {
+        using var run = new GameRun().Start();
+        run.World.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        run.Host.RunFrame();
+        run.Store.SetString(StoreKeys.Tutorial, Game.Armory.UIManager.TutorialComplete);
+        run.Store.SetString(StoreKeys.IngameTutorial, Game.Mission.TutorialStates.Finished);
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Manager.LevelToLoad = "1";
+        run.World.Scenes.Load(SceneNames.Levels);
+        run.RunUntilScene(SceneNames.Levels);
+        run.Host.RunUntil(() => Game.Mission.GameManager.Instance is { FightRunning: true }, 60 * 60);
+        var mission = Game.Mission.GameManager.Instance!;
+        var hand = new PadHand(run.Host);
+
+        var ads = run.World.FindService<Hordefall.Ads.AdsSdk>();
+        hand.Tap("PadStart");
+        Assert.True(mission.paused, "Start did not pause the fight");
+        Assert.True(mission.PausePanel!.ActiveInHierarchy);
+        // The pause may bring an interstitial: B closes it first, as Escape does, and then leaves the pause.
+        if (ads?.FullScreenAdShowing == true)
+        {
+            hand.Tap("PadB");
+            run.Host.RunFrames(2);
+            Assert.False(ads.FullScreenAdShowing, "B did not close the ad over the pause");
+            Assert.True(mission.paused, "B closed the ad and left the pause at once");
+        }
+        hand.Tap("PadB");
+        run.Host.RunFrames(2);
+        Assert.False(mission.paused, "B did not leave the pause");
+
+        hand.Tap("PadStart");
+        Assert.True(mission.paused);
+        if (ads?.FullScreenAdShowing == true)
+        {
+            // The ring has gone to the ad's own close button: A closes the ad.
+            hand.Tap("PadA");
+            run.Host.RunFrames(2);
+            Assert.False(ads.FullScreenAdShowing, "A did not close the ad");
+        }
+        Assert.True(hand.Press(run.World.FindObject("Resume")!.GetComponent<Button>()!),
+            $"the focus stopped at {run.World.Ui().Focused?.Owner.Name ?? "nothing"}");
+        run.Host.RunFrames(2);
+        Assert.False(mission.paused, "A on RESUME did not resume");
+    }
+
+    [Fact]
     public void Left_and_right_on_a_focused_slider_move_it_a_step_at_a_time()
     {
         using var run = OnTheControlsPage();
