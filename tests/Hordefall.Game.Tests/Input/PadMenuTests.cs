@@ -92,7 +92,7 @@ public class PadMenuTests
         run.World.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
         run.Host.RunFrame();
         run.Store.SetString(StoreKeys.Tutorial, Game.Armory.UIManager.TutorialComplete);
-        run.Store.SetString(StoreKeys.IngameTutorial, Game.Mission.TutorialStates.Finished);
+        run.Store.SetString(StoreKeys.IngameTutorial, Game.Tutorial.TutorialStates.Finished);
         run.RunUntilScene(SceneNames.MainMenu);
         run.Manager.LevelToLoad = "1";
         run.World.Scenes.Load(SceneNames.Levels);
