@@ -51,6 +51,9 @@ internal sealed class NavPathfinder
     /// <summary>Cells the searches have taken off the open list so far: how wide they spread.</summary>
     public long CellsSearched { get; private set; }
 
+    /// <summary>How long the last search's way over the cells is, in metres, before its corners are cut.</summary>
+    public float LastSearchLength { get; private set; }
+
     /// <summary>
     /// Plans from <paramref name="from"/> toward <paramref name="to"/> into <paramref name="corners"/>
     /// (the points to walk through, the last one the end). Returns how well it reaches the goal.
@@ -91,6 +94,7 @@ internal sealed class NavPathfinder
 
         SearchCount++;
         if (!Search(start, goal)) return NavPathStatus.Invalid; // cannot happen within one region
+        LastSearchLength = cost[goal] * grid.CellSize;
         cells.Clear();
         for (int c = goal; c != start; c = parent[c]) cells.Add(c);
         cells.Add(start);

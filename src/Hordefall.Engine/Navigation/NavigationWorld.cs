@@ -48,6 +48,9 @@ public sealed class NavigationWorld : IFrameSystem
     /// <summary>Cells the path searches on the current grid have gone through so far: how wide they spread.</summary>
     public long CellsSearched => pathfinder?.CellsSearched ?? 0;
 
+    /// <summary>How long the last search's way over the cells was, in metres, before its corners were cut.</summary>
+    public float LastSearchLength => pathfinder?.LastSearchLength ?? 0;
+
     /// <summary>How strongly agents steer away from neighbours, relative to their speed.</summary>
     public float SeparationStrength { get; set; } = 1f;
 

@@ -39,11 +39,11 @@ public static class MissionRewardButtons
         return skip;
     }
 
-    private static RectTransform Reward(RectTransform parent, string name, string caption, Func<RewardedAdmob, Action> grant,
+    private static RectTransform Reward(RectTransform parent, string name, string caption, Func<RewardedAdButton, Action> grant,
         float fontSize = MenuStyle.CaptionSize)
     {
         var button = UiKit.Button(parent, name, caption, () => { }, fontSize: fontSize);
-        var reward = button.Owner.AddComponent<RewardedAdmob>();
+        var reward = button.Owner.AddComponent<RewardedAdButton>();
         reward.RewadFunction.AddListener(grant(reward));
         return button.Owner.GetComponent<RectTransform>()!;
     }

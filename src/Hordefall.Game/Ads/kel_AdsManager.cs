@@ -214,7 +214,7 @@ public sealed class kel_AdsManager : Component
         RequestInterstitial();
     }
 
-    public void ShowAdmob() => ShowInter();
+    public void ShowInterAlt() => ShowInter();
 
     /// <summary>Plays the rewarded video once one has loaded and at once asks for the next. Shown whatever the ads switch says.</summary>
     public void ShowRewardedVideo()

@@ -18,7 +18,7 @@ public sealed record WeaponDefinition(
     int Durability,
     int MagazineSize,
     float ZoomSensitivity,
-    IReadOnlyList<WeaponSkin> Skins)
+    IReadOnlyList<SkinDefinition> Skins)
 {
     public const int MinSkins = 4;
     public const int MaxBarValue = 100;
@@ -29,8 +29,8 @@ public sealed record WeaponDefinition(
         if (gun != GunKeys.OfIndex(index))
             throw node.Field("gun").Fail($"weapon index {index} is \"{GunKeys.OfIndex(index)}\" (the order is {string.Join(", ", GunKeys.ByIndex)}), found \"{gun}\"");
         var skinNodes = node.Array("skins", MinSkins);
-        var skins = new WeaponSkin[skinNodes.Length];
-        for (int i = 0; i < skins.Length; i++) skins[i] = WeaponSkin.Read(skinNodes[i]);
+        var skins = new SkinDefinition[skinNodes.Length];
+        for (int i = 0; i < skins.Length; i++) skins[i] = SkinDefinition.Read(skinNodes[i]);
         return new WeaponDefinition(
             gun,
             node.String("name"),

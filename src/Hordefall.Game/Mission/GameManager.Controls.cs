@@ -77,8 +77,8 @@ public sealed partial class GameManager : IControlLayoutTarget
 
     private void PointWeaponSwitch(string name)
     {
-        for (int i = 0; i < cf2.Length; i++)
-            if (cf2[i] != null) cf2[i]!.ButtonName = name;
+        for (int i = 0; i < switchButtons.Length; i++)
+            if (switchButtons[i] != null) switchButtons[i]!.ButtonName = name;
         selectedweapon = name;
     }
 

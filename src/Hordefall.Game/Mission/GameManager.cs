@@ -60,7 +60,7 @@ public sealed partial class GameManager : Component
     public Button? NextBtn;
     public SceneObject? Control1;
     public SceneObject? Control2;
-    public TouchButton?[] cf2 = new TouchButton?[2];
+    public TouchButton?[] switchButtons = new TouchButton?[2];
     public Image?[] SlowMoSlider = new Image?[2];
     public float damagevalue;
     private float pauseTime;

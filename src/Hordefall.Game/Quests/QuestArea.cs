@@ -50,7 +50,7 @@ internal static class QuestArea
 
         var watch = UiKit.Button(body, "WatchAdForCash", "WATCH AN AD: +10 CASH", () => { }, fontSize: 14);
         watch.Rect().PlaceTopLeft(12, Height - 32, CardWidth, 24);
-        var reward = watch.Owner.AddComponent<RewardedAdmob>();
+        var reward = watch.Owner.AddComponent<RewardedAdButton>();
         reward.RewadFunction.AddListener(reward.GoldReward);
         return body;
     }

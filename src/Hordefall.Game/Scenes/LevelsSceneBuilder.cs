@@ -57,7 +57,7 @@ public static class LevelsSceneBuilder
         var (first, second) = ControlLayoutBuilder.Build(controlsRoot, mission);
         mission.Control1 = first.Root;
         mission.Control2 = second.Root;
-        mission.cf2 = [first.WeaponSwitch, second.WeaponSwitch];
+        mission.switchButtons = [first.WeaponSwitch, second.WeaponSwitch];
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         // Above the ad banner, which sits along the bottom edge in the middle.
         var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));

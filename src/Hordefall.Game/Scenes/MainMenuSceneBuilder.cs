@@ -55,7 +55,7 @@ public static class MainMenuSceneBuilder
         ArmoryPopups.Build(stage, armory);
         TutorialOverlays.Build(world, armory, widgets);
 
-        var click = scene.CreateObject(Armory.WeaponSkin.ClickSoundObject).AddComponent<AudioSource>();
+        var click = scene.CreateObject(WeaponSkin.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = ProceduralSounds.Click();
         MusicPlayer.Add(scene, MusicTheme.Menu);
     }

@@ -58,6 +58,60 @@ public class NavPathTests
         Assert.InRange(searched, cellsOnTheWay, 2 * cellsOnTheWay);
     }
 
+    /// <summary>
+    /// Crates strewn at random over the yard, and ways between random open cells: each search's way
+    /// over the cells is never shorter than the shortest one (it walks real steps) and at most 0.1%
+    /// longer, the most its tie-break toward the goal may cost.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_search_on_a_random_yard_finds_a_way_within_a_thousandth_of_the_shortest(int seed)
+    {
+        var random = new Random(seed);
+        using var arena = NavArena.Build(s =>
+        {
+            for (int i = 0; i < 28; i++)
+            {
+                var size = new Vector3(0.5f + (float)random.NextDouble() * 3, 1, 0.5f + (float)random.NextDouble() * 3);
+                var at = new Vector3(-13 + (float)random.NextDouble() * 26, 0.5f, -13 + (float)random.NextDouble() * 26);
+                Arena.Box(s, "Crate" + i, at, size);
+            }
+        });
+        var nav = arena.World.Navigation();
+        var grid = nav.Grid!;
+        int searches = 0;
+        for (int pair = 0; pair < 40; pair++)
+        {
+            var from = RandomOpenCell(grid, random);
+            var to = RandomOpenCell(grid, random);
+            float shortest = ShortestOverCells(grid, from, to, out _, mustReach: false);
+            if (!float.IsFinite(shortest)) continue;
+            var agent = NavArena.Agent(arena.World, from, withMover: false);
+            long before = nav.CellsSearched;
+            agent.SetDestination(to);
+            arena.Host.RunFrame();
+            arena.World.Destroy(agent.Owner);
+            if (nav.CellsSearched == before) continue; // in plain sight: no search
+            searches++;
+            Assert.InRange(nav.LastSearchLength, shortest - 1e-3f, shortest * 1.001f + 1e-3f);
+        }
+        Assert.True(searches >= 10, $"only {searches} of the random ways needed a search");
+    }
+
+    private static Vector3 RandomOpenCell(NavGrid grid, Random random)
+    {
+        while (true)
+        {
+            int x = random.Next(grid.Width), z = random.Next(grid.Depth);
+            if (grid.IsWalkable(x, z)) return grid.CellCenter(x, z);
+        }
+    }
+
     private static NavAgent Plan(Arena arena, Vector3 from, Vector3 to, out long cellsSearched)
     {
         var agent = NavArena.Agent(arena.World, from, withMover: false);
@@ -77,7 +131,7 @@ public class NavPathTests
     }
 
     /// <summary>Dijkstra over every cell (8 ways, no corner cutting): the length and the cells of a shortest way.</summary>
-    private static float ShortestOverCells(NavGrid grid, Vector3 from, Vector3 to, out int cellsOnTheWay)
+    private static float ShortestOverCells(NavGrid grid, Vector3 from, Vector3 to, out int cellsOnTheWay, bool mustReach = true)
     {
         Assert.True(grid.TryGetCell(from, out int sx, out int sz));
         Assert.True(grid.TryGetCell(to, out int gx, out int gz));
@@ -108,7 +162,7 @@ public class NavPathTests
             }
         }
         int goal = gz * w + gx;
-        Assert.True(float.IsFinite(cost[goal]), "the test's goal can be reached");
+        if (mustReach) Assert.True(float.IsFinite(cost[goal]), "the test's goal can be reached");
         cellsOnTheWay = steps[goal] + 1;
         return cost[goal] * grid.CellSize;
     }

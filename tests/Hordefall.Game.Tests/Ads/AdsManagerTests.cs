@@ -25,7 +25,7 @@ public class AdsManagerTests
             case "ShowMediumBannerBotRight": ads.ShowMediumBannerBotRight(); break;
             case "HideMediumtBannerBotRight": ads.HideMediumtBannerBotRight(); break;
             case "ShowInter": ads.ShowInter(); break;
-            case "ShowAdmob": ads.ShowAdmob(); break;
+            case "ShowInterAlt": ads.ShowInterAlt(); break;
             case "ShowRewardedVideo": ads.ShowRewardedVideo(); break;
             default: throw new ArgumentException(operation);
         }
@@ -40,7 +40,7 @@ public class AdsManagerTests
         { "ShowMediumBannerBotRight", 0, true }, { "ShowMediumBannerBotRight", 1, false },
         { "HideMediumtBannerBotRight", 0, false }, { "HideMediumtBannerBotRight", 1, false },
         { "ShowInter", 0, true }, { "ShowInter", 1, false },
-        { "ShowAdmob", 0, true }, { "ShowAdmob", 1, false },
+        { "ShowInterAlt", 0, true }, { "ShowInterAlt", 1, false },
         { "ShowRewardedVideo", 0, true }, { "ShowRewardedVideo", 7, true },
     };
 

@@ -3,6 +3,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Tutorial;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
 

@@ -14,7 +14,7 @@ public class ControlsTests
     private static void AssertSwitchOffers(GameManager mission, string name)
     {
         Assert.Equal(name, mission.selectedweapon);
-        Assert.All(mission.cf2, b => Assert.Equal(name, b!.ButtonName));
+        Assert.All(mission.switchButtons, b => Assert.Equal(name, b!.ButtonName));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ControlsTests
         using var run = MissionRun.Open("2").WithShippedBindings();
         run.Frame();
 
-        Assert.Equal("Q", run.Mission.cf2[0]!.BindingLabel);
+        Assert.Equal("Q", run.Mission.switchButtons[0]!.BindingLabel);
         Assert.Equal("Esc", run.World.FindObject("Control1")!.Transform.Find("Pause")!.Owner.GetComponent<TouchButton>()!.BindingLabel);
         var slowMoKey = run.Mission.SlowMoButton(0)!.Owner.Transform.Find("Key")!.Owner.GetComponent<Hordefall.Engine.UI.Text>()!;
         Assert.Equal("B", slowMoKey.Value);

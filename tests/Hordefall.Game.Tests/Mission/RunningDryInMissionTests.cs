@@ -34,7 +34,7 @@ public class RunningDryInMissionTests
 
         Assert.Equal(4, inventory.CurrentSlot);
         Assert.Equal("Select Weapon 1", mission.selectedweapon);
-        Assert.All(mission.cf2, b => Assert.Equal("Select Weapon 1", b!.ButtonName));
+        Assert.All(mission.switchButtons, b => Assert.Equal("Select Weapon 1", b!.ButtonName));
         Assert.Equal("", warning.Label.Value);
 
         run.Press(InputNames.MeleeAttack);

@@ -13,7 +13,7 @@ namespace Hordefall.Game.Ads;
 /// this button's own reward handlers, which the manager runs once the video was watched to the end.
 /// The button stays greyed out until a video has really finished loading.
 /// </summary>
-public sealed class RewardedAdmob : Component
+public sealed class RewardedAdButton : Component
 {
     public const int GoldAmount = 10;
 

@@ -5,16 +5,16 @@ using Hordefall.Game.Profile;
 
 namespace Hordefall.Game.Tests.Ads;
 
-public class RewardedAdmobTests
+public class RewardedAdButtonTests
 {
     /// <summary>A menu button offering a reward, in the ads world, wired to <paramref name="wire"/>.</summary>
-    private static (RewardedAdmob Reward, Button Button) RewardButton(AdsGame g, Func<RewardedAdmob, Action> wire)
+    private static (RewardedAdButton Reward, Button Button) RewardButton(AdsGame g, Func<RewardedAdButton, Action> wire)
     {
         var canvas = g.World.CreateCanvas("Menu");
         var rect = canvas.CreateChild("WatchForReward").Place(0.5f, 0.5f, 0, 0, 300, 60);
         rect.Owner.AddComponent<Image>();
         var button = rect.Owner.AddComponent<Button>();
-        var reward = rect.Owner.AddComponent<RewardedAdmob>();
+        var reward = rect.Owner.AddComponent<RewardedAdButton>();
         reward.RewadFunction.AddListener(wire(reward));
         g.Host.RunFrame();
         return (reward, button);

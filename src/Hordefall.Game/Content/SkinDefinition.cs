@@ -4,7 +4,7 @@ using Hordefall.Engine.Rendering;
 namespace Hordefall.Game.Content;
 
 /// <summary>A weapon skin: its name and the recipe its texture is generated from.</summary>
-public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
+public sealed record SkinDefinition(string Name, TextureRecipe Recipe)
 {
     /// <summary>Side of a generated skin texture in pixels.</summary>
     public const int TextureSize = 256;
@@ -13,7 +13,7 @@ public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
     public Texture CreateTexture(string gun, int skinNumber) =>
         new($"{gun} skin {skinNumber}: {Name}", TextureSize, TextureSize, Recipe);
 
-    internal static WeaponSkin Read(ContentNode node)
+    internal static SkinDefinition Read(ContentNode node)
     {
         string name = node.String("name");
         string pattern = node.String("pattern");
@@ -24,6 +24,6 @@ public sealed record WeaponSkin(string Name, TextureRecipe Recipe)
         for (int i = 0; i < colors.Length; i++) colors[i] = colorNodes[i].AsColor();
         int seed = node.Int("seed", 0, int.MaxValue);
         float scale = node.Float("scale", 0.1f, 16f);
-        return new WeaponSkin(name, new TextureRecipe(pattern, colors, seed, scale));
+        return new SkinDefinition(name, new TextureRecipe(pattern, colors, seed, scale));
     }
 }
