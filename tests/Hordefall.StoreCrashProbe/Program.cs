@@ -23,6 +23,11 @@ using Hordefall.Shooter.Player;
 //       open, then for each frame with kills "next <kills> <cash> <experience> <best kills>" (the run's own
 //       tally, before the frame that stores it) and "paid ..." with the same numbers once the frame has
 //       run, until the test kills it.
+//   act <store path> gun|bullets|quest|win: the game on a fresh profile doing one player action over
+//       and over (see ActionLoops), printing "start ..." and then "done n" after each.
+//   cut-write <store path>: a first start-up cut in the middle of its first write, as a kill leaves
+//       it: makes the empty store file, writes a transaction until its rollback journal is on the
+//       disk, prints "journal" and waits to be killed.
 //   hold <store path> <milliseconds>: opens the store, writes "Holder" = its process id, prints
 //       "opened", keeps the store open that long and ends with 0; prints the problem's name and
 //       ends with 3 when the store cannot be opened.
@@ -36,6 +41,12 @@ switch (args.Length > 0 ? args[0] : "")
     case "survive" when args.Length == 2:
         Survive(args[1]);
         return 0;
+    case "act" when args.Length == 3:
+        ActionLoops.Run(args[1], args[2]);
+        return 0;
+    case "cut-write" when args.Length == 2:
+        CutWrite(args[1]);
+        return 0;
     case "write-stream" when args.Length == 3:
         WriteStream(args[1], args[2]);
         return 0;
@@ -43,7 +54,7 @@ switch (args.Length > 0 ? args[0] : "")
         Console.Out.WriteLine(SaveStore.DefaultPath());
         return 0;
     default:
-        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path | hold <store path> <ms> | seed <store path> | survive <store path>");
+        Console.Error.WriteLine("usage: write-stream <store path> <key prefix> | default-path | hold <store path> <ms> | seed <store path> | survive <store path> | act <store path> <action> | cut-write <store path>");
         return 2;
 }
 
@@ -60,6 +71,29 @@ static void WriteStream(string path, string prefix)
         output.Write(number + "\n");
         output.Flush();
     }
+}
+
+static void CutWrite(string path)
+{
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    File.WriteAllBytes(path, []);
+    using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+    connection.Open();
+    using var command = connection.CreateCommand();
+    // A tiny page cache spills the transaction's pages into the file before it commits.
+    command.CommandText = "PRAGMA cache_size = 2; BEGIN; CREATE TABLE filler (text TEXT);";
+    command.ExecuteNonQuery();
+    command.CommandText = "INSERT INTO filler VALUES (zeroblob(500));";
+    var journal = new FileInfo(path + "-journal");
+    for (int i = 0; i < 100_000; i++)
+    {
+        command.ExecuteNonQuery();
+        journal.Refresh();
+        if (i > 200 && journal.Exists && journal.Length > 0 && new FileInfo(path).Length > 0) break;
+    }
+    Console.Out.WriteLine("journal");
+    Console.Out.Flush();
+    Thread.Sleep(Timeout.Infinite);
 }
 
 static int Hold(string path, int milliseconds)

@@ -8,6 +8,7 @@ using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Storage;
 using Hordefall.Game.Autoplay;
 using Hordefall.Game.Content;
+using Hordefall.Game.Input;
 using Hordefall.Game.Scenes;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
@@ -51,7 +52,9 @@ public static class DesktopProgram
         {
             string folder = contentFolder ?? GameContent.FindFolder();
             content = GameContent.Load(folder);
-            bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+            string bindingFile = Path.Combine(folder, InputBindings.DefaultFile);
+            bindings = InputBindings.Load(bindingFile);
+            BindingChecks.RequirePlayable(bindings, bindingFile);
             fontPath = Path.Combine(folder, "fonts", FontSet.FileName);
             if (!File.Exists(fontPath)) throw new FileNotFoundException($"{fontPath}: the UI font is missing.");
         }
@@ -59,6 +62,13 @@ public static class DesktopProgram
         {
             errors.WriteLine($"The game's content cannot be used: {e.Message}");
             return ExitCodes.BadContent;
+        }
+
+        // A scene that is not there is a wrong command line: said before any profile is made or locked.
+        if (options.Scene is { } asked && SceneNamesOf(content) is var names && !names.Contains(asked))
+        {
+            errors.WriteLine($"--scene: there is no scene \"{asked}\". Scenes: {string.Join(", ", names.Select(n => $"\"{n}\""))}.");
+            return ExitCodes.BadCommandLine;
         }
 
         var log = new DebugLog { Writer = (level, text) => (level == LogLevel.Info ? output : errors).WriteLine($"[{level}] {text}") };
@@ -71,17 +81,6 @@ public static class DesktopProgram
         ShowroomScene.Register(world);
 
         string scene = options.Scene ?? GameSetup.StartScene;
-        if (!world.Scenes.IsRegistered(scene))
-        {
-            errors.WriteLine($"--scene: there is no scene \"{scene}\". Scenes: {string.Join(", ", world.Scenes.RegisteredNames.Select(n => $"\"{n}\""))}.");
-            if (headless != null) headless.Dispose();
-            else
-            {
-                world.Dispose();
-                store.Dispose();
-            }
-            return ExitCodes.BadCommandLine;
-        }
         var bot = options.Autoplay ? AutoPlayer.Start(world) : null;
         var balance = options.Balance ? bot?.Balance : null;
         var stats = options.Stats ? new FrameStats() : null;
@@ -172,6 +171,15 @@ public static class DesktopProgram
     /// line naming the path and the cause, with the exit code of its problem; the file stays as it is.
     /// From then on a write the disk cannot take is logged and the game goes on.
     /// </summary>
+    /// <summary>The scenes the game can start in, from a world of their own that has no profile.</summary>
+    private static List<string> SceneNamesOf(GameContent content)
+    {
+        using var world = new GameWorld(null, new DebugLog());
+        GameSetup.Register(world, content);
+        ShowroomScene.Register(world);
+        return world.Scenes.RegisteredNames.ToList();
+    }
+
     private static bool TryOpenStore(string? chosenPath, DebugLog log, TextWriter errors, out SaveStore store, out int exitCode)
     {
         store = null!;

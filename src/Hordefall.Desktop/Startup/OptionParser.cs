@@ -46,6 +46,7 @@ public static class OptionParser
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -57,6 +58,10 @@ public static class OptionParser
                 name = arg[..eq];
                 inlineValue = arg[(eq + 1)..];
             }
+
+            // Given twice, an option would silently take its last value; say so instead.
+            if (name.StartsWith('-') && !given.Add(name == "-h" ? "--help" : name))
+                return Fail($"{(name == "-h" ? "--help" : name)} is given twice; give it once.");
 
             switch (name)
             {

@@ -62,6 +62,7 @@ internal sealed class ProfileDatabase : IDisposable
         // not to be ours is then moved aside exactly as it was found, with its -wal, which a
         // writing connection would have checkpointed into it or deleted on closing.
         RefuseNewerVersion(path);
+        RollBackUnfinishedWrite(path);
         bool fresh;
         using (var reader = Connect(path, SqliteOpenMode.ReadOnly))
         {
@@ -99,6 +100,28 @@ internal sealed class ProfileDatabase : IDisposable
         if (!header[..16].SequenceEqual("SQLite format 3\0"u8)) return;
         long version = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[UserVersionOffset..]);
         if (version > SchemaVersion) throw NewerVersion(path, version);
+    }
+
+    /// <summary>
+    /// A write cut short (the game killed while it made the profile) leaves its rollback journal
+    /// beside the file. Only a connection that may write can roll it back, and until then a
+    /// read-only one cannot read the file at all, so a writing connection reads it first.
+    /// </summary>
+    private static void RollBackUnfinishedWrite(string path)
+    {
+        var journal = new FileInfo(path + "-journal");
+        if (!journal.Exists || journal.Length == 0) return;
+        using var writer = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            writer.Open();
+            Scalar(writer, "SELECT count(*) FROM sqlite_schema;");
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_PERM)
+        {
+            throw new StoreOpenException(StoreOpenProblem.Unavailable, path,
+                $"a write cut short left {journal.FullName}, and it cannot be rolled back ({e.Message.TrimEnd('.')})", e);
+        }
     }
 
     private const int HeaderLength = 100;

@@ -90,10 +90,13 @@ public sealed class SaveStore : IDisposable
         path = FullPath(path);
         if (Directory.Exists(path))
             throw new StoreOpenException(StoreOpenProblem.Unavailable, path, "it is a folder, not a file");
+        // Every name of one file comes to one lock: links to it or to its folder, and "..".
+        string realPath = StoreFileKinds.RealPath(path);
         // The lock comes first: a second copy of the game stops here, before it touches the file.
-        var storeLock = StoreLock.Take(path);
+        var storeLock = StoreLock.Take(realPath, path);
         try
         {
+            StoreFileKinds.RefuseOddFiles(path, realPath);
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             var clamped = new List<(string Key, long Found)>();
             var database = OpenOrRecover(path, values, clamped, log, out string? recoveredFrom);
@@ -103,6 +106,7 @@ public sealed class SaveStore : IDisposable
                 throw new StoreOpenException(StoreOpenProblem.Unavailable, path,
                     "the game may read it but not write it (the file, its folder or the disk is read-only)");
             }
+            storeLock.ClaimFile(path, realPath);
             StoreFiles.RestrictToUser(path, log);
             var store = new SaveStore(path, database, storeLock, values, recoveredFrom, log, temporaryFolder);
             store.WriteBackClamped(clamped);

@@ -5,11 +5,15 @@ namespace Hordefall.Game.Content;
 /// <summary>
 /// Checks every content file gets, whatever reads it: before reading, that each text is real text
 /// (no lone surrogate escape), that no object gives a field twice and that no list is longer than
-/// <see cref="MaxListEntries"/>; after reading, that the reader asked for every field there is.
+/// <see cref="MaxListEntries"/>; after reading, that the reader asked for every field there is and
+/// that no text is longer than <see cref="MaxTextLength"/>.
 /// </summary>
 internal static class ContentChecks
 {
     public const int MaxListEntries = 1000;
+
+    /// <summary>The longest text any content field may hold: names, captions, ad unit ids.</summary>
+    public const int MaxTextLength = 256;
 
     /// <summary>Throws a <see cref="ContentException"/> for the first text, field or list of <paramref name="root"/> the game cannot take.</summary>
     public static void CheckShape(string file, JsonElement root) => CheckShape(file, "", root);
@@ -36,6 +40,37 @@ internal static class ContentChecks
                     string child = Child(path, name);
                     if (!seen.Add(name)) throw new ContentException(file, child, "the field is given twice; give it once");
                     CheckShape(file, child, property.Value);
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Throws a <see cref="ContentException"/> for the first text or field name of <paramref name="root"/>
+    /// over <see cref="MaxTextLength"/> characters. Run after reading, so a field with a tighter limit
+    /// of its own (a name) names that one.
+    /// </summary>
+    public static void CheckTextLengths(string file, JsonElement root) => CheckTextLengths(file, "", root);
+
+    private static void CheckTextLengths(string file, string path, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                int length = element.GetString()!.Length;
+                if (length > MaxTextLength)
+                    throw new ContentException(file, Named(path), $"is {length:N0} characters long; a text may have at most {MaxTextLength}");
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in element.EnumerateArray()) CheckTextLengths(file, $"{path}[{i++}]", item);
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    if (property.Name.Length > MaxTextLength)
+                        throw new ContentException(file, Named(path), $"has a field name {property.Name.Length:N0} characters long; a name may have at most {MaxTextLength}");
+                    CheckTextLengths(file, Child(path, property.Name), property.Value);
                 }
                 break;
         }

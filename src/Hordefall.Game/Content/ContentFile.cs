@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hordefall.Engine.Platform;
 
 namespace Hordefall.Game.Content;
 
@@ -19,10 +20,10 @@ internal static class ContentFile
     public static T Read<T>(string folder, string fileName, Func<ContentNode, T> read)
     {
         string path = Path.Combine(folder, fileName);
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -33,6 +34,9 @@ internal static class ContentFile
             throw new ContentException(path, "(file)", $"the file cannot be read: {e.Message}", e);
         }
 
+        // Bytes that are no UTF-8 would be read as U+FFFD and quietly rename a quest (and its save key).
+        if (!Utf8Text.TryDecode(bytes, out string text, out int badOffset))
+            throw new ContentException(path, "(file)", Utf8Text.Problem(badOffset));
         JsonDocument document;
         try
         {
@@ -50,6 +54,7 @@ internal static class ContentFile
             var log = new ContentReadLog();
             var content = read(new ContentNode(path, "", document.RootElement, log));
             ContentChecks.CheckAllRead(path, document.RootElement, log);
+            ContentChecks.CheckTextLengths(path, document.RootElement);
             return content;
         }
     }

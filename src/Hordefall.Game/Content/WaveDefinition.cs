@@ -32,6 +32,10 @@ public sealed record WaveDefinition(int[] NpcCounts, int[] NpcLoads, float[] Npc
         var loads = Entries(node, "NpcLoads", spawnerCount);
         var delays = Entries(node, "NpcDelay", spawnerCount);
         var types = Entries(node, "NpcTypes", spawnerCount);
+        // The four lists describe the same spawners, entry by entry.
+        if (loads.Length != counts.Length || delays.Length != counts.Length || types.Length != counts.Length)
+            throw node.Field("NpcCounts").Fail(
+                $"has {counts.Length} entries, NpcLoads {loads.Length}, NpcDelay {delays.Length} and NpcTypes {types.Length}; the four lists need one length");
 
         var wave = new WaveDefinition(new int[counts.Length], new int[loads.Length], new float[delays.Length], new string[types.Length]);
         for (int i = 0; i < counts.Length; i++) wave.NpcCounts[i] = counts[i].AsInt(0, 500);

@@ -37,7 +37,8 @@ public sealed record WeaponDefinition(
             node.Int("cashPrice", 0, 10_000_000),
             node.Int("diamondPrice", 0, 10_000_000),
             node.Int("damage", 0, MaxBarValue),
-            node.Int("range", 0, MaxBarValue),
+            // A gun of range 0 would reach nothing.
+            node.Int("range", 1, MaxBarValue),
             node.Int("recoil", 0, MaxBarValue),
             node.Int("durability", 0, MaxBarValue),
             node.Int("magazineSize", 1, 200),

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hordefall.Engine.Platform;
 using Hordefall.Touch.Devices;
 
 namespace Hordefall.Touch.Bindings;
@@ -28,10 +29,10 @@ internal sealed class BindingFileReader
 
     public static InputBindings ReadFile(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,6 +40,8 @@ internal sealed class BindingFileReader
                 ? "the file does not exist"
                 : $"the file cannot be read ({e.Message})", e);
         }
+        if (!Utf8Text.TryDecode(bytes, out string text, out int badOffset))
+            throw new BindingFileException(path, "", Utf8Text.Problem(badOffset));
         return ReadText(text, path);
     }
 

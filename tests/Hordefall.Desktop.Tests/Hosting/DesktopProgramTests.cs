@@ -93,6 +93,8 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("\"Moon\"", message);
         Assert.Contains("\"Showroom\"", message);
         Assert.Contains("\"MainMenu\"", message);
+        // Said before any profile is made or locked.
+        Assert.False(File.Exists(temp.File("p.db")) || File.Exists(temp.File("p.db.lock")));
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public sealed class ProfileStartupTests : IDisposable
     [InlineData("a folder at the path")]
     [InlineData("a path under /proc")]
     [InlineData("a name longer than 255 bytes")]
+    [InlineData("a pipe at the path")]
     public void A_store_that_cannot_be_opened_exits_6_with_one_line_naming_the_path(string kind)
     {
         string path = kind switch
@@ -87,6 +88,12 @@ public sealed class ProfileStartupTests : IDisposable
             _ => StorePath,
         };
         if (kind == "a folder at the path") Directory.CreateDirectory(path);
+        if (kind == "a pipe at the path")
+        {
+            if (!OperatingSystem.IsLinux()) return;
+            using var mkfifo = Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
         Assert.Equal(ExitCodes.StoreUnavailable, Run("--store", path, "--frames", "1"));
 
         AssertOneLineNaming(path);

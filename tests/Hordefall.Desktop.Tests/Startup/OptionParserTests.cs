@@ -77,6 +77,10 @@ public class OptionParserTests
     [InlineData(new[] { "--stats=on" }, "--stats takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--headless draws nothing")]
     [InlineData(new[] { "--headless", "--balance" }, "give --autoplay with it")]
+    [InlineData(new[] { "--store", "a.db", "--store", "b.db" }, "--store is given twice")]
+    [InlineData(new[] { "--frames=5", "--frames", "6" }, "--frames is given twice")]
+    [InlineData(new[] { "--headless", "--headless" }, "--headless is given twice")]
+    [InlineData(new[] { "-h", "--help" }, "--help is given twice")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string[] args, string expected)
     {
         var result = OptionParser.Parse(args);

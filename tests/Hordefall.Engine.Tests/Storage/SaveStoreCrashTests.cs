@@ -62,7 +62,10 @@ public sealed class SaveStoreCrashTests(ITestOutputHelper output) : IDisposable
     /// <summary>
     /// The game's first start-up, killed (SIGKILL) at a random moment of the frame in which it seeds
     /// the profile, each time on a fresh store: what is left is either no key at all, so the next
-    /// start-up seeds afresh, or every first-run key with its value; never part of them.
+    /// start-up seeds afresh, or every first-run key with its value; never part of them, and never a
+    /// store the next start refuses (a kill while the rollback journal is on the disk included). The
+    /// kill comes when the probe says it begins the frame, after a random amount of spinning (none in
+    /// every third run), so some kills land inside the frame however slow the machine is.
     /// </summary>
     [Fact]
     public void A_first_start_up_killed_while_it_seeds_leaves_no_key_or_every_key()
@@ -71,21 +74,20 @@ public sealed class SaveStoreCrashTests(ITestOutputHelper output) : IDisposable
         int seed = Environment.TickCount;
         var random = new Random(seed);
         string reference = folder.File("reference/profile.db");
-        string[] lines = StoreProbe.Run(new Dictionary<string, string?>(), "seed", reference).Split('\n');
-        double frameMs = double.Parse(lines[^1]["seeded ".Length..], CultureInfo.InvariantCulture);
+        StoreProbe.Run(new Dictionary<string, string?>(), "seed", reference);
         var seeded = Snapshot(reference);
         Assert.True(seeded.Count > 100, $"The reference start-up seeded only {seeded.Count} keys.");
 
-        int none = 0, all = 0, killedInFrame = 0;
-        var clock = Stopwatch.StartNew();
-        for (int run = 0; run < runs && clock.Elapsed < TimeBudget; run++)
+        int none = 0, all = 0, killedInFrame = 0, journals = 0;
+        for (int run = 0; run < runs; run++)
         {
             string path = folder.File($"run{run}/profile.db");
-            double delayMs = random.NextDouble() * frameMs * 1.5;
-            if (!KillWhileSeeding(path, delayMs)) killedInFrame++;
+            int spins = run % 3 == 0 ? 0 : random.Next(0, 2_000_000);
+            if (!KillWhileSeeding(path, spins)) killedInFrame++;
+            if (File.Exists(path + "-journal")) journals++;
 
             var left = Snapshot(path);
-            string context = $"run {run}, killed {delayMs:F2} ms into the seeding frame (seed {seed})";
+            string context = $"run {run}, killed {spins} spins into the seeding frame (seed {seed})";
             if (left.Count == 0)
             {
                 none++;
@@ -96,20 +98,19 @@ public sealed class SaveStoreCrashTests(ITestOutputHelper output) : IDisposable
             all++;
         }
 
-        output.WriteLine($"{none} kills left no key, {all} every key; {killedInFrame} came before the frame ended (frame {frameMs:F1} ms).");
+        output.WriteLine($"{none} kills left no key, {all} every key; {killedInFrame} came before the frame ended, {journals} left a rollback journal.");
         Assert.True(killedInFrame > 0, "No kill came before the seeding frame ended.");
     }
 
-    /// <summary>Starts the probe's first start-up and kills it <paramref name="delayMs"/> after it begins the seeding frame; true when the frame had ended.</summary>
-    private static bool KillWhileSeeding(string path, double delayMs)
+    /// <summary>Starts the probe's first start-up and kills it <paramref name="spins"/> spins after it says it begins the seeding frame; true when the frame had ended.</summary>
+    private static bool KillWhileSeeding(string path, int spins)
     {
         using var probe = StoreProbe.Start(null, "seed", path);
         try
         {
             string? line = probe.StandardOutput.ReadLine();
             if (line != "seeding") Assert.Fail($"The probe did not begin seeding ({line}): {probe.StandardError.ReadToEnd()}");
-            var wait = Stopwatch.StartNew();
-            while (wait.Elapsed.TotalMilliseconds < delayMs) Thread.SpinWait(20);
+            if (spins > 0) Thread.SpinWait(spins);
         }
         finally
         {

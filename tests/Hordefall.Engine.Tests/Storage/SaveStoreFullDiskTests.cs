@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Storage;
 
@@ -15,7 +14,7 @@ public sealed class SaveStoreFullDiskTests : IDisposable
 
     public void Dispose()
     {
-        if (mounted is not null) Run("umount", mounted);
+        if (mounted is not null) SystemCommand.Succeeds("umount", mounted);
         folder.Dispose();
     }
 
@@ -56,7 +55,7 @@ public sealed class SaveStoreFullDiskTests : IDisposable
     {
         disk = folder.File("disk");
         Directory.CreateDirectory(disk);
-        if (!OperatingSystem.IsLinux() || !Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", disk)) return false;
+        if (!OperatingSystem.IsLinux() || !SystemCommand.Succeeds("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", disk)) return false;
         mounted = disk;
         return true;
     }
@@ -72,22 +71,6 @@ public sealed class SaveStoreFullDiskTests : IDisposable
         catch (IOException)
         {
             // No room left: that is the point.
-        }
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            using var process = Process.Start(start)!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }

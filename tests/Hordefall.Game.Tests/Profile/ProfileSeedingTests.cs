@@ -150,4 +150,23 @@ public class ProfileSeedingTests
 
         Assert.Equal(FirstRunProfile().OrderBy(e => e.Key, StringComparer.Ordinal), run.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void A_first_start_cut_while_its_rollback_journal_is_on_the_disk_seeds_in_full_on_the_next()
+    {
+        using var run = new GameRun();
+        using (var cut = StoreProbe.Start(null, "cut-write", run.StorePath))
+        {
+            string? line = cut.StandardOutput.ReadLine();
+            cut.Kill();
+            cut.WaitForExit();
+            Assert.Equal("journal", line);
+        }
+        Assert.True(File.Exists(run.StorePath + "-journal"));
+
+        run.StartUp();
+
+        Assert.Null(run.Store.RecoveredFrom);
+        Assert.Equal(FirstRunProfile().OrderBy(e => e.Key, StringComparer.Ordinal), run.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal));
+    }
 }
