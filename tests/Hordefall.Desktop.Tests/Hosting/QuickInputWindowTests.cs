@@ -34,8 +34,6 @@ public sealed class QuickInputWindowTests
         }
     }
 
-    private static unsafe nuint WindowId() => (nuint)Raylib.GetWindowHandle();
-
     [DisplayFact]
     public void Twenty_instant_F11_taps_switch_the_full_screen_twenty_times_and_twenty_instant_clicks_press_a_button_twenty_times()
     {
@@ -67,7 +65,8 @@ public sealed class QuickInputWindowTests
         // With no window manager nothing hands the new window the keyboard: give it, as a click on it would.
         for (int i = 0; i < 120 && !Raylib.IsWindowFocused(); i++)
         {
-            x.Focus(WindowId());
+            // The window library's handle is not the X window's id: the game's window is found on the display.
+            x.Focus(x.LargestTopWindow());
             host.Run(host.FramesRun + 1, null);
         }
         Assert.True(Raylib.IsWindowFocused(), "The window never took the keyboard focus.");

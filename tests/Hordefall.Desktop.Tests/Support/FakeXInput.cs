@@ -12,8 +12,18 @@ public sealed partial class FakeXInput : IDisposable
     public const uint KeysymF11 = 0xFFC8;
 
     private readonly nint display;
+    private readonly nint previousErrorHandler;
 
-    private FakeXInput(nint display) => this.display = display;
+    private unsafe FakeXInput(nint display)
+    {
+        this.display = display;
+        // A request about a window that has gone (or was never on this display) must fail the test,
+        // not end the whole test process as the X library's own handler does.
+        previousErrorHandler = XSetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, nint, int>)&IgnoreError);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreError(nint display, nint error) => 0;
 
     /// <summary>A connection to the display the tests run on, or null where X or its test extension is missing.</summary>
     public static FakeXInput? TryOpen()
@@ -58,7 +68,34 @@ public sealed partial class FakeXInput : IDisposable
         XSync(display, false);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose()
+    {
+        XSync(display, false);
+        _ = XSetErrorHandler(previousErrorHandler);
+        XCloseDisplay(display);
+    }
+
+    /// <summary>
+    /// The largest window at the top of the display: on a display of a test's own, the game's
+    /// window (the window library's other window is a hidden 1×1 helper). 0 when there is none.
+    /// </summary>
+    public unsafe nuint LargestTopWindow()
+    {
+        nuint root = XDefaultRootWindow(display);
+        if (XQueryTree(display, root, out _, out _, out nint children, out uint count) == 0 || children == 0) return 0;
+        nuint best = 0;
+        ulong bestArea = 0;
+        var list = (nuint*)children;
+        for (uint i = 0; i < count; i++)
+        {
+            if (XGetGeometry(display, list[i], out _, out _, out _, out uint w, out uint h, out _, out _) == 0) continue;
+            if ((ulong)w * h <= bestArea) continue;
+            bestArea = (ulong)w * h;
+            best = list[i];
+        }
+        _ = XFree(children);
+        return best;
+    }
 
     /// <summary>Gives <paramref name="window"/> the keyboard focus, as a window manager would on a click.</summary>
     public void Focus(nuint window)
@@ -73,6 +110,21 @@ public sealed partial class FakeXInput : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetErrorHandler(nint handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
 
     [LibraryImport("libX11.so.6")]
     private static partial void XCloseDisplay(nint display);

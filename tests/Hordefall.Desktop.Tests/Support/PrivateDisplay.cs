@@ -30,7 +30,7 @@ public sealed partial class PrivateDisplay : IDisposable
     {
         for (int number = 140; number < 200; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!Free(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
                 start.ArgumentList.Add(arg);
@@ -59,13 +59,46 @@ public sealed partial class PrivateDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Whether display <paramref name="number"/> can be taken: no lock, or the lock of a server that
+    /// is gone (one killed outright leaves its lock and socket behind; they are cleared).
+    /// </summary>
+    private static bool Free(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock", socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+            if (kill(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         if (previous != null) _ = setenv("DISPLAY", previous, 1);
-        if (!server.HasExited) server.Kill();
+        // Asked to stop, the server removes its lock and socket; killed outright it would not.
+        if (!server.HasExited) _ = kill(server.Id, SigTerm);
+        if (!server.WaitForExit(5000)) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
+
+    private const int SigTerm = 15, NoSuchProcess = 3;
+
+    [LibraryImport("libc.so.6", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
 
     [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
