@@ -21,6 +21,7 @@ public sealed class AutoPlayer : IFrameSystem
     private readonly SurvivalPanels survivalPanels;
     private string lastScene = "";
     private bool winShown, lossShown;
+    private int lossesRunning;
 
     private AutoPlayer(GameWorld world)
     {
@@ -109,7 +110,7 @@ public sealed class AutoPlayer : IFrameSystem
         if (mission == null) return;
         CountOutcomes(mission);
         Balance.Watch(mission, world);
-        if (panels.Step(mission, dt, BackToMenuAfterWin(), fight.WantsOut))
+        if (panels.Step(mission, dt, BackToMenuAfterWin(), BackToMenuAfterLoss(), fight.WantsOut))
         {
             fight.LetGo();
             return;
@@ -127,12 +128,28 @@ public sealed class AutoPlayer : IFrameSystem
         return LevelsWon % 2 == 0 || MenuPlayer.LowOnBullets(manager);
     }
 
+    // A loss with an equipped gun short of bullets, or a second loss running, sends the player to
+    // the armory to re-arm (bullets, a better gun) instead of straight into another try.
+    private bool BackToMenuAfterLoss()
+    {
+        var manager = MainManager.Instance;
+        return manager == null || lossesRunning >= 2 || MenuPlayer.LowOnBullets(manager);
+    }
+
     private void CountOutcomes(GameManager mission)
     {
         bool win = mission.WinPanel is { ActiveInHierarchy: true };
         bool loss = mission.LosePanel is { ActiveInHierarchy: true };
-        if (win && !winShown) LevelsWon++;
-        if (loss && !lossShown) LevelsLost++;
+        if (win && !winShown)
+        {
+            LevelsWon++;
+            lossesRunning = 0;
+        }
+        if (loss && !lossShown)
+        {
+            LevelsLost++;
+            lossesRunning++;
+        }
         winShown = win;
         lossShown = loss;
     }

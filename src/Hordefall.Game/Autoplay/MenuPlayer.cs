@@ -74,7 +74,8 @@ internal sealed class MenuPlayer
         }
         if (Clicks.Click(world, "CollectXPButton")) return;
         if (CollectAQuest()) return;
-        if (errands < ErrandsPerVisit && (PlanBullets(armory, manager) || PlanAGun(armory, manager) || PlanStockedGun(armory, manager)))
+        if (errands < ErrandsPerVisit && (PlanBullets(armory, manager) || PlanAGun(armory, manager) || PlanStockedGun(armory, manager)
+                                          || PlanBetterOwnedGun(armory, manager)))
         {
             errands++;
             return;
@@ -151,6 +152,25 @@ internal sealed class MenuPlayer
         }
         if (best < 0) return false;
         plan.Enqueue(firstDry ? "EquipSlot1" : "EquipSlot2");
+        return Clicks.Click(world, Shopping.Thumbnail(best));
+    }
+
+    /// <summary>
+    /// A better gun it owns but does not carry (set aside once when it ran dry) goes back in place
+    /// of the weaker equipped one, once there is cash for its bullets.
+    /// </summary>
+    private bool PlanBetterOwnedGun(UIManager armory, MainManager manager)
+    {
+        if (armory.Cashvalue < Shopping.BulletMoney) return false;
+        int weaker = Shopping.Worth(manager.weapon1) <= Shopping.Worth(manager.weapon2) ? manager.weapon1 : manager.weapon2;
+        int best = -1;
+        for (int gun = 0; gun < GunKeys.WeaponCount; gun++)
+        {
+            if (gun == manager.weapon1 || gun == manager.weapon2 || manager.WeaponsState[gun] != StoreKeys.UnLocked) continue;
+            if (Shopping.Worth(gun) > Shopping.Worth(weaker) && (best < 0 || Shopping.Worth(gun) > Shopping.Worth(best))) best = gun;
+        }
+        if (best < 0) return false;
+        plan.Enqueue(Shopping.EquipButtonFor(manager, best));
         return Clicks.Click(world, Shopping.Thumbnail(best));
     }
 

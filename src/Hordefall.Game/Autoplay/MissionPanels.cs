@@ -7,7 +7,7 @@ namespace Hordefall.Game.Autoplay;
 
 /// <summary>
 /// The mission's panels as the player answers them: a win goes on to the next level or back to
-/// the menu, a loss restarts, a pause (the player's or the window's) is resumed, the credits are
+/// the menu, a loss restarts or (short of bullets, or after losing twice running) goes back to re-arm, a pause (the player's or the window's) is resumed, the credits are
 /// skipped, and the first mission's tutorial is read and stepped through with its NEXT.
 /// </summary>
 internal sealed class MissionPanels(GameWorld world)
@@ -21,9 +21,10 @@ internal sealed class MissionPanels(GameWorld world)
 
     /// <summary>
     /// True while a panel stops the fight; the decision (if due) went to it. After a win the player
-    /// goes back to the menu when <paramref name="backToMenuAfterWin"/>, to collect and spend.
+    /// goes back to the menu when <paramref name="backToMenuAfterWin"/>, to collect and spend; after
+    /// a loss when <paramref name="backToMenuAfterLoss"/>, to re-arm before another try.
     /// </summary>
-    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin, bool leaving)
+    public bool Step(GameManager mission, float realDeltaTime, bool backToMenuAfterWin, bool backToMenuAfterLoss, bool leaving)
     {
         bool decide = pacer.Tick(realDeltaTime);
         if (Shown(mission.Credits))
@@ -35,7 +36,7 @@ internal sealed class MissionPanels(GameWorld world)
         {
             tallyRead += realDeltaTime;
             if (!decide || tallyRead < TallySeconds) return true;
-            if (Shown(mission.LosePanel)) Press(mission.LosePanel!, "Restart");
+            if (Shown(mission.LosePanel)) Press(mission.LosePanel!, backToMenuAfterLoss ? "MainMenu" : "Restart");
             else if (backToMenuAfterWin || !Press(mission.WinPanel!, "NextLevel")) Press(mission.WinPanel!, "MainMenu");
             return true;
         }
