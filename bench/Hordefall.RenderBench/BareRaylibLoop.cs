@@ -35,7 +35,7 @@ public sealed unsafe class BareRaylibLoop : IDisposable
         colors = new Raylib_cs.Color[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
-            meshes[i] = Upload(Geometry(parts[i].Mesh, out scales[i]));
+            meshes[i] = BareMeshes.Upload(BareMeshes.Geometry(parts[i].Mesh, out scales[i]));
             colors[i] = ColorConvert.ToRaylib(parts[i].Color);
         }
         var surfaces = BenchLights.Backdrop;
@@ -44,7 +44,7 @@ public sealed unsafe class BareRaylibLoop : IDisposable
         backdropColors = new Raylib_cs.Color[surfaces.Length];
         for (int i = 0; i < surfaces.Length; i++)
         {
-            backdrop[i] = Upload(Geometry(surfaces[i].Mesh, out var scale));
+            backdrop[i] = BareMeshes.Upload(BareMeshes.Geometry(surfaces[i].Mesh, out var scale));
             backdropModels[i] = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(surfaces[i].Position) * Matrix4x4.CreateScale(1, 1, -1);
             backdropColors[i] = ColorConvert.ToRaylib(surfaces[i].Color);
         }
@@ -118,44 +118,6 @@ public sealed unsafe class BareRaylibLoop : IDisposable
         var ambient = BenchLights.Ambient;
         litShader.SetLights(BenchLights.SunDirection * flip, new Vector3(sun.R, sun.G, sun.B), new Vector3(ambient.R, ambient.G, ambient.B),
             positions, colours);
-    }
-
-    /// <summary>The triangles the renderer's mesh library makes for <paramref name="mesh"/>, and the scale that sizes them.</summary>
-    private static MeshData Geometry(Engine.Rendering.Mesh mesh, out Vector3 scale)
-    {
-        var (shape, capsuleHeight, s) = MeshLibrary.Plan(mesh);
-        scale = s;
-        return shape switch
-        {
-            PrimitiveShape.Box => PrimitiveGeometry.Box(),
-            PrimitiveShape.Sphere => PrimitiveGeometry.Sphere(),
-            PrimitiveShape.Capsule => PrimitiveGeometry.Capsule(capsuleHeight),
-            PrimitiveShape.Cylinder => PrimitiveGeometry.Cylinder(),
-            PrimitiveShape.Generated => GeneratedGeometry.ToMeshData(mesh.Geometry!),
-            _ => PrimitiveGeometry.Plane(),
-        };
-    }
-
-    private static Raylib_cs.Mesh Upload(MeshData data)
-    {
-        var mesh = new Raylib_cs.Mesh { VertexCount = data.VertexCount, TriangleCount = data.IndexCount / 3 };
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.VertexCount; i++)
-        {
-            v[i] = data.Positions[i];
-            n[i] = data.Normals[i];
-            uv[i] = data.TexCoords[i];
-        }
-        for (int i = 0; i < data.IndexCount; i++) idx[i] = data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     public void Dispose()

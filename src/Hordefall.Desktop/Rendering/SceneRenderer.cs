@@ -27,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly PointLightSet points = new();
+    private Vector3 eye;
 
     /// <summary>Parts reaching farther than this from their centre take point lights per pixel; smaller ones per vertex.</summary>
     public const float LargePartRadius = 1f;
@@ -85,6 +86,7 @@ public sealed partial class SceneRenderer : IDisposable
             var t = camera.Transform;
             var position = t.Position;
             points.Gather(registry.Lights, position);
+            eye = position;
             var view = ViewProjection.View(position, t.Rotation);
             float aspect = ph > 0 ? pw / (float)ph : 1f;
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -194,7 +196,8 @@ public sealed partial class SceneRenderer : IDisposable
             }
             else lamps = points.Reaching(centre, radius);
         }
-        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), large, lamps, material.WorldMapped);
+        batcher.Submit(gpu, texture.Id, new Vector4(tiling.X, tiling.Y, 0, 0), surface, model, color.ToVector4(), large, lamps, material.WorldMapped,
+            MathF.Max(0f, Vector3.Distance(centre, eye) - radius));
     }
 
     /// <summary>Half the size of the box round a mesh of local half size <paramref name="extent"/> placed by <paramref name="m"/>, along the world's axes.</summary>

@@ -268,22 +268,29 @@ public sealed partial class RendererWindowTests
 
         (Raylib_cs.Color Near, Raylib_cs.Color Far, Raylib_cs.Color Sign) Sample()
         {
-            Raylib.BeginDrawing();
-            renderer.Render(world, window.Width, window.Height);
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var camera = Camera.FindMain(world)!;
-            Raylib_cs.Color At(Vector3 p)
-            {
-                var s = camera.WorldToScreenPoint(p);
-                float sx = s.X * image.Width / window.Width, sy = s.Y * image.Height / window.Height;
-                return Raylib.GetImageColor(image, (int)sx, (int)sy);
-            }
-            var result = (At(new Vector3(-2.5f, 0.8f, 5.75f)), At(new Vector3(3.5f, 0, 5.75f)), At(new Vector3(-2.5f, -1.5f, 5.55f)));
-            Raylib.UnloadImage(image);
-            Raylib.EndDrawing();
-            return result;
+            var c = DrawAndSample(renderer, world, window, new Vector3(-2.5f, 0.8f, 5.75f), new Vector3(3.5f, 0, 5.75f), new Vector3(-2.5f, -1.5f, 5.55f));
+            return (c[0], c[1], c[2]);
         }
+    }
+
+    /// <summary>Draws the world once and reads the colours drawn where the main camera sees <paramref name="points"/>.</summary>
+    private static Raylib_cs.Color[] DrawAndSample(SceneRenderer renderer, GameWorld world, GameWindow window, params Vector3[] points)
+    {
+        Raylib.BeginDrawing();
+        renderer.Render(world, window.Width, window.Height);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var camera = Camera.FindMain(world)!;
+        var colors = new Raylib_cs.Color[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var s = camera.WorldToScreenPoint(points[i]);
+            float sx = s.X * image.Width / window.Width, sy = s.Y * image.Height / window.Height;
+            colors[i] = Raylib.GetImageColor(image, (int)sx, (int)sy);
+        }
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return colors;
     }
 
     [DisplayFact]

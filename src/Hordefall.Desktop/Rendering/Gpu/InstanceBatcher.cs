@@ -8,7 +8,9 @@ namespace Hordefall.Desktop.Rendering.Gpu;
 /// and draws each batch in as few indexed draws as the shader's instance table allows, so a crowd
 /// of figures costs a handful of draws per kind of part, not one per part. Each batch is lit only by
 /// the lamps that reach it: a large part's own lamps are part of its batch's key, a small part's
-/// are added to its batch's, so a crowd stays one batch.
+/// are added to its batch's, so a crowd stays one batch. Opaque batches, and the parts in each, are
+/// drawn nearest first: the walls round the camera go down before what they hide, whose pixels the
+/// depth test then throws away unshaded.
 /// </summary>
 public sealed unsafe class InstanceBatcher
 {
@@ -28,8 +30,9 @@ public sealed unsafe class InstanceBatcher
     /// <param name="large">A wall, a floor, a big crate: fog and point lights are worked out per pixel on it, not per vertex.</param>
     /// <param name="lamps">The lamps of the frame's <see cref="PointLightSet"/> that reach this part, as a mask.</param>
     /// <param name="worldMapped">The texture is laid by world metres (see the material's WorldMapped).</param>
+    /// <param name="nearness">How far the part's nearest point may be from the camera: opaque parts are drawn nearest first.</param>
     public void Submit(GpuMesh mesh, uint textureId, Vector4 uvTransform, Vector4 surface, in Matrix4x4 model, Vector4 color, bool large = false,
-        int lamps = 0, bool worldMapped = false)
+        int lamps = 0, bool worldMapped = false, float nearness = 0f)
     {
         bool transparent = color.W < 0.999f;
         var key = new BatchKey(mesh, textureId, uvTransform, surface, transparent, large, large ? lamps : 0, worldMapped);
@@ -42,9 +45,16 @@ public sealed unsafe class InstanceBatcher
         {
             used.Add(batch);
             batch.Lamps = key.Lamps;
+            batch.Nearest = nearness;
         }
         batch.Lamps |= lamps;
-        if (batch.Count == batch.Items.Length) Array.Resize(ref batch.Items, batch.Items.Length * 2);
+        batch.Nearest = MathF.Min(batch.Nearest, nearness);
+        if (batch.Count == batch.Items.Length)
+        {
+            Array.Resize(ref batch.Items, batch.Items.Length * 2);
+            Array.Resize(ref batch.Nearness, batch.Items.Length);
+        }
+        batch.Nearness[batch.Count] = nearness;
         ref var item = ref batch.Items[batch.Count++];
         item.SetModel(model);
         item.Color = color;
@@ -58,6 +68,7 @@ public sealed unsafe class InstanceBatcher
     {
         DrawCalls = 0;
         InstancesDrawn = 0;
+        SortNearestFirst();
         DrawPass(shader, viewProjection, lighting, cameraPosition, transparent: false);
     }
 
@@ -74,6 +85,27 @@ public sealed unsafe class InstanceBatcher
     {
         DrawOpaque(shader, viewProjection, lighting, cameraPosition);
         DrawTransparent(shader, viewProjection, lighting, cameraPosition);
+    }
+
+    /// <summary>Orders the batches, and the opaque batches' parts, nearest the camera first (no allocation).</summary>
+    private void SortNearestFirst()
+    {
+        for (int i = 1; i < used.Count; i++)
+        {
+            var b = used[i];
+            int at = i;
+            while (at > 0 && used[at - 1].Nearest > b.Nearest)
+            {
+                used[at] = used[at - 1];
+                at--;
+            }
+            used[at] = b;
+        }
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (!b.Key.Transparent && b.Count > 1) Array.Sort(b.Nearness, b.Items, 0, b.Count);
+        }
     }
 
     private void DrawPass(LitShader shader, in Matrix4x4 viewProjection, in SceneLighting lighting, Vector3 cameraPosition, bool transparent)
@@ -132,7 +164,11 @@ public sealed unsafe class InstanceBatcher
     {
         public readonly BatchKey Key = key;
         public InstanceData[] Items = new InstanceData[16];
+        public float[] Nearness = new float[16];
         public int Count;
+
+        /// <summary>The least nearness of this frame's instances.</summary>
+        public float Nearest;
 
         /// <summary>The lamps that reach any of this frame's instances.</summary>
         public int Lamps;
