@@ -201,8 +201,9 @@ internal sealed class FightPlayer
             killsSeen = fight.Kills;
             sinceKill = 0;
         }
-        else if (target != null)
+        else if (sight.LivingCount > 0)
         {
+            // Counted while any zombie is up, seen or not: one it can never find still ends the try.
             sinceKill += 0.25f;
         }
         WantsOut = sinceKill > HopelessSeconds || (inventory != null && Spent(inventory));

@@ -19,6 +19,9 @@ internal sealed class Sight(GameWorld world)
 
     public Awareness Awareness { get; } = new(world);
 
+    /// <summary>Zombies up at the last look, whether in mind or not.</summary>
+    public int LivingCount => living.Count;
+
     /// <summary>Looks round again from <paramref name="eye"/>, <paramref name="realSeconds"/> after the last look.</summary>
     public void Refresh(Transform eye, float realSeconds)
     {

@@ -25,10 +25,12 @@ public static class GateViews
     public static Vector3 AimPoint(Vector3 gate) => gate + AimAbove;
 
     /// <summary>
-    /// The first spot, out from the gate toward <paramref name="districtCentre"/>, from which a ray
-    /// reaches the gate's aim point with no level geometry in the way; the first spot tried when none does.
+    /// The first spot over the district (within <paramref name="halfSize"/> of
+    /// <paramref name="districtCentre"/> along both axes), out from the gate toward its middle, from
+    /// which a ray reaches the gate's aim point with no level geometry in the way; the first spot
+    /// tried when none does.
     /// </summary>
-    public static Vector3 Find(PhysicsWorld physics, Vector3 gate, Vector3 districtCentre)
+    public static Vector3 Find(PhysicsWorld physics, Vector3 gate, Vector3 districtCentre, float halfSize)
     {
         ArgumentNullException.ThrowIfNull(physics);
         var aim = AimPoint(gate);
@@ -43,6 +45,8 @@ public static class GateViews
                     var direction = Vector3.Transform(inward, MathUtil.FromEulerDegrees(0, turn, 0));
                     var spot = aim + direction * distance + new Vector3(0, height, 0);
                     first ??= spot;
+                    // Over the wall the camera would look down on rooftops and the town beyond.
+                    if (MathF.Abs(spot.X - districtCentre.X) > halfSize || MathF.Abs(spot.Z - districtCentre.Z) > halfSize) continue;
                     if (Sees(physics, spot, gate)) return spot;
                 }
         return first!.Value;

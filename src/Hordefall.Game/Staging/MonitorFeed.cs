@@ -20,6 +20,9 @@ public sealed class MonitorFeed : Component
     /// <summary>Per level: the middle of its district, which the cameras look out from.</summary>
     public Vector3[] Centres = Array.Empty<Vector3>();
 
+    /// <summary>Half the width of a district's open ground; the cameras hang within it.</summary>
+    public float HalfSize = float.PositiveInfinity;
+
     /// <summary>Per level: its spawn gates.</summary>
     public Transform[][] Gates = Array.Empty<Transform[]>();
 
@@ -84,7 +87,7 @@ public sealed class MonitorFeed : Component
         var centre = level < Centres.Length ? Centres[level] : Transform.Position;
         var physics = World.Physics();
         views = new Vector3[gates.Length];
-        for (int i = 0; i < gates.Length; i++) views[i] = GateViews.Find(physics, gates[i].Position, centre);
+        for (int i = 0; i < gates.Length; i++) views[i] = GateViews.Find(physics, gates[i].Position, centre, HalfSize);
         captions = new string[gates.Length];
         // The key that steps the monitor, when the bindings name a short one (a keyboard key, a pad button).
         string? key = World.TouchInput().LabelFor(InputNames.CamChange);

@@ -37,6 +37,7 @@ public static class MonitorStaging
 
         var feed = obj.AddComponent<MonitorFeed>();
         feed.Centres = new Vector3[spots.LevelCount];
+        feed.HalfSize = spots.HalfSize;
         feed.Gates = new Transform[spots.LevelCount][];
         for (int level = 0; level < spots.LevelCount; level++)
         {

@@ -8,7 +8,8 @@ namespace Hordefall.Shooter.Spawning;
 /// <summary>
 /// The stuck-zombie rescue. A zombie of this spawner that has come no nearer the player and hardly
 /// moved for <see cref="NpcSpawner.StuckSeconds"/> (caught behind something, or on a path that
-/// leads nowhere) is first sent on a fresh path; stuck again, it comes back in through its gate.
+/// leads nowhere) is first sent on a fresh path; stuck again, it comes back in through its gate
+/// (unless the player holds that gate, when it gets a fresh path again).
 /// So a wave can always be finished, whatever kind of zombie is caught.
 /// </summary>
 public sealed partial class NpcSpawner
@@ -71,7 +72,8 @@ public sealed partial class NpcSpawner
     private void Rescue(NpcDamage npc, int rescuesBefore)
     {
         var agent = npc.Owner.GetComponent<NavAgent>();
-        if (rescuesBefore == 0)
+        // A gate the player stands at is held shut: a zombie is not put back out of it into his face.
+        if (rescuesBefore == 0 || IsHeld)
         {
             Repaths++;
             agent?.ResetPath();

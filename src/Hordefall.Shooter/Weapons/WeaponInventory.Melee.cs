@@ -22,7 +22,11 @@ public sealed partial class WeaponInventory
     /// <summary>How far in front of the eyes a strike reaches, in metres.</summary>
     public float MeleeReach { get; set; } = 1.9f;
 
-    public float MeleeThrustSeconds { get; set; } = 0.09f;
+    public float MeleeThrustSeconds { get; set; } = 0.1f;
+
+    /// <summary>The swing stays out a moment where it struck, so the blow reads.</summary>
+    public float MeleeHoldSeconds { get; set; } = 0.12f;
+
     public float MeleeRecoverSeconds { get; set; } = 0.26f;
 
     /// <summary>Strikes swung so far, hit or miss.</summary>
@@ -48,6 +52,7 @@ public sealed partial class WeaponInventory
         held?.Interrupt();
         yield return Thrust(held, 0, 1, MeleeThrustSeconds);
         HitInFront();
+        yield return Thrust(held, 1, 1, MeleeHoldSeconds);
         yield return Thrust(held, 1, 0, MeleeRecoverSeconds);
         IsStriking = false;
         int asked = pendingSlot;

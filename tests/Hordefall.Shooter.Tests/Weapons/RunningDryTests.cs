@@ -90,7 +90,7 @@ public class RunningDryTests
 
         rig.Input.Tap(TestInput.Press.Melee);
         float furthest = 0;
-        for (int frame = 0; frame < 30; frame++)
+        for (int frame = 0; frame < 45; frame++)
         {
             rig.Host.RunFrame();
             furthest = MathF.Max(furthest, gun.Strike);
