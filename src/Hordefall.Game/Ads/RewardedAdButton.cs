@@ -56,12 +56,8 @@ public sealed class RewardedAdButton : Component
             player.Owner.GetComponentInChildren<WeaponInventory>()?.AddGrenades(1);
     }
 
-    /// <summary>One medkit: counted in "TotalMedikits" and, in a mission, the player's health back to full.</summary>
-    public void MedkitReward()
-    {
-        AddToStored(StoreKeys.TotalMedikits, 1);
-        if (LivingMissionPlayer() is { } player) player.Heal(player.MaximumHitPoints);
-    }
+    /// <summary>One medkit, kept in "TotalMedikits" for when the player is hurt (the HUD shows it and its key).</summary>
+    public void MedkitReward() => AddToStored(StoreKeys.TotalMedikits, 1);
 
     /// <summary>Ten cash on the player's balance.</summary>
     public void GoldReward() => AddToStored(StoreKeys.Cash, GoldAmount);

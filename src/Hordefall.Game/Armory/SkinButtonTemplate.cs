@@ -8,7 +8,7 @@ namespace Hordefall.Game.Armory;
 
 /// <summary>
 /// One button of the skin grid: child 0 the skin's picture, child 1 its lock, child 2 the caption,
-/// and the <see cref="WeaponSkin"/> that handles the click.
+/// child 3 a locked skin's price, and the <see cref="WeaponSkin"/> that handles the click.
 /// </summary>
 public static class SkinButtonTemplate
 {
@@ -37,7 +37,9 @@ public static class SkinButtonTemplate
         MissionSelect.LockOverlay(rect, "Lock", 0.45f).PlaceTopLeft(4, 6, 106, 53);
 
         var caption = UiKit.Label(rect, "Caption", "", 12, MenuStyle.TextSecondary, Alignment.MiddleCenter);
-        caption.RectTransform.PlaceTopLeft(2, 66, 110, 26);
+        caption.RectTransform.PlaceTopLeft(2, 61, 110, 20);
+        var price = UiKit.Label(rect, "Price", "", 11, MenuStyle.Diamonds, Alignment.MiddleCenter);
+        price.RectTransform.PlaceTopLeft(2, 80, 110, 16);
 
         root.AddComponent<WeaponSkin>().button = button;
         var mark = root.AddComponent<SkinChoiceMark>();

@@ -6,12 +6,14 @@ using Hordefall.Game.UI;
 namespace Hordefall.Game.Armory;
 
 /// <summary>
-/// Marks the skin button whose picture the gun on show wears (bought or previewed) with the accent
-/// colour, and colours an unlocked skin's caption like money in hand.
+/// Marks the skin button of the skin the gun on show wears with the accent colour, and a locked
+/// skin being previewed more faintly (it is not the gun's until bought); colours an unlocked skin's
+/// caption like money in hand.
 /// </summary>
 public sealed class SkinChoiceMark : Component
 {
     public static readonly Color Chosen = MenuStyle.Accent.WithAlpha(0.35f);
+    public static readonly Color Previewed = MenuStyle.TextPrimary.WithAlpha(0.12f);
 
     public Image? Background;
     public Image? Picture;
@@ -22,8 +24,9 @@ public sealed class SkinChoiceMark : Component
         var armory = UIManager.Instance;
         if (armory == null || Background == null || Picture == null) return;
         int current = armory.current;
-        bool chosen = current >= 0 && current < armory.Guns.Length && ReferenceEquals(armory.Guns[current], Picture.Texture);
-        var background = chosen ? Chosen : MenuStyle.PanelRaised;
+        bool shown = current >= 0 && current < armory.Guns.Length && ReferenceEquals(armory.Guns[current], Picture.Texture);
+        bool previewed = shown && armory.PreviewedSkin >= 0 && GetComponent<WeaponSkin>() is { } skin && skin.index == armory.PreviewedSkin;
+        var background = previewed ? Previewed : shown ? Chosen : MenuStyle.PanelRaised;
         if (Background.Color != background) Background.Color = background;
         if (Caption == null) return;
         var caption = ReferenceEquals(Caption.Value, UIManager.SkinUnlockedCaption) ? MenuStyle.Cash : MenuStyle.TextSecondary;

@@ -19,6 +19,7 @@ public sealed partial class UIManager
     public void SelectWeapon(int value)
     {
         TutorialStep(10, 11);
+        PutBackPreview();
         int last = CarouselSize - 1;
         if (value == last)
         {
@@ -43,6 +44,7 @@ public sealed partial class UIManager
 
     public void NextWeapon()
     {
+        PutBackPreview();
         int oldNext = next;
         previous = current;
         current = oldNext;
@@ -52,6 +54,7 @@ public sealed partial class UIManager
 
     public void PrevWeapon()
     {
+        PutBackPreview();
         next = current;
         if (previous == 0)
         {
@@ -84,6 +87,7 @@ public sealed partial class UIManager
 
         DisplayGunProperties();
         ClearSkinButtons();
+        ShowBuySkin();
 
         var manager = Manager;
         if (Store.GetString(KeyNames.Numbered(StoreKeys.WeaponState, current)) == StoreKeys.UnLocked)
@@ -172,6 +176,12 @@ public sealed partial class UIManager
                 if (caption != null) caption.Value = unlocked ? SkinUnlockedCaption : SkinLockedCaption;
             }
             if (t.ChildCount > 1) t.GetChild(1).Owner.SetActive(!unlocked);
+            // Child 3: what a locked skin costs.
+            if (t.ChildCount > 3 && t.GetChild(3).Owner.GetComponent<Text>() is { } price)
+            {
+                price.Owner.SetActive(!unlocked);
+                price.Value = unlocked ? "" : SkinPriceCaption(current, i);
+            }
         }
     }
 }

@@ -26,6 +26,9 @@ public sealed partial class UIManager
     /// </summary>
     internal static readonly WaitSeconds CountStep = new(CountStepSeconds);
 
+    /// <summary>True once the bar has had a range in this menu.</summary>
+    private bool barRanged;
+
     /// <summary>The collection count while it runs.</summary>
     private Sequence? collection;
 
@@ -40,7 +43,17 @@ public sealed partial class UIManager
             {
                 XPSlider.MinValue = level == 1 ? 0 : PointsPerLevel * (level - 1) + 1;
                 XPSlider.MaxValue = PointsPerLevel * level;
+                barRanged = true;
             }
+        }
+        else if (XPSlider != null && !barRanged)
+        {
+            // Past the table the bar keeps the range it last had; a menu opened past it has had none
+            // yet, and shows the hundred the total is in rather than a full bar reading "1101 / 100 XP".
+            barRanged = true;
+            int hundred = (PlayerXP - 1) / PointsPerLevel;
+            XPSlider.MaxValue = PointsPerLevel * (hundred + 1);
+            XPSlider.MinValue = PointsPerLevel * hundred + 1;
         }
         if (PlayerLevel != 0 && PlayerXP / PlayerLevel == PointsPerLevel
             && Store.GetString(KeyNames.Numbered(StoreKeys.PlayerLVLState, PlayerLevel)) != StoreKeys.Complete)
@@ -67,8 +80,12 @@ public sealed partial class UIManager
         PlayerXP = Saturating.Add(PlayerXP, 1);
         ShowLevelCaption(Store.GetInt(StoreKeys.PlayerLVL));
         SetPlayerLevel();
-        StartSequence(LevelIncreasePopUp(PlayerLevel));
+        // A second level-up while the first popup shows gets its own full two seconds.
+        StopSequence(levelUpPopup);
+        levelUpPopup = StartSequence(LevelIncreasePopUp(PlayerLevel));
     }
+
+    private Sequence? levelUpPopup;
 
     /// <summary>The level-up popup for two seconds.</summary>
     public IEnumerator LevelIncreasePopUp(int level)
@@ -89,6 +106,7 @@ public sealed partial class UIManager
             SetOverlay(1, false);
             SetOverlay(2, true);
             SetOverlay(6, true);
+            OfferQuestStep();
         }
         CountPendingXP();
         LevelUpBtn?.SetActive(false);

@@ -19,9 +19,16 @@ public sealed partial class UIManager
 
     public void Exit() => SceneFlow.Quit(World);
 
-    /// <summary>Opens or closes the settings, once the tour is over.</summary>
+    /// <summary>
+    /// Opens or closes the settings, once the tour is over; during the tour, the tour's notice
+    /// beside the button says so, where silence would look like a button that is broken.
+    /// </summary>
     public void Settings()
     {
         if (Store.GetString(StoreKeys.Tutorial) == TutorialComplete) Manager?.ShowHideSettings();
+        else SetOverlay(SettingsNoticeOverlay, true);
     }
+
+    /// <summary>The overlay that says the settings wait for the tour's end; the chain never shows it otherwise.</summary>
+    public const int SettingsNoticeOverlay = 4;
 }

@@ -32,6 +32,21 @@ public sealed partial class UIManager
     }
 
     /// <summary>
+    /// Scene data: brings a quest that can be collected into view and says whether there is one.
+    /// Without it no quest is offered.
+    /// </summary>
+    public Func<bool>? ShowCollectableQuest { get; set; }
+
+    /// <summary>
+    /// The step asking to collect a quest stays only while a quest can be collected: with none
+    /// ready, collecting would pay nothing, so the tour goes on past it as a collect would take it.
+    /// </summary>
+    private void OfferQuestStep()
+    {
+        if (OverlayShowing(6) && ShowCollectableQuest?.Invoke() != true) QuestCollectTutorial();
+    }
+
+    /// <summary>
     /// The tour's step for collecting a quest reward: from overlay 6 on to the balances (3), the
     /// bullet line (7) and the bullet order (8). A quest card's collect takes it on every press.
     /// </summary>

@@ -123,5 +123,12 @@ internal static class WeaponShop
         layout.ConstraintCount = 3;
         armory.SkinParent = grid.Owner;
         armory.SkinUI = SkinButtonTemplate.Register(stage.World);
+
+        // Under the two rows of skins: offered while a locked skin is previewed.
+        var buySkin = UiKit.Button(body, "BuySkin", "BUY SKIN", armory.BuySkin, accent: true, fontSize: 15);
+        buySkin.Rect().PlaceTopLeft(12, 270, 356, 38);
+        armory.BuySkinButton = buySkin.Owner;
+        armory.BuySkinText = buySkin.Owner.GetComponentInChildren<Text>();
+        buySkin.Owner.SetActive(false);
     }
 }

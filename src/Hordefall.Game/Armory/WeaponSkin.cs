@@ -53,6 +53,7 @@ public sealed class WeaponSkin : Component
         if (index >= 0 && index < pictures.Length && armory.current < armory.Guns.Length)
             armory.Guns[armory.current] = pictures[index];
         armory.SetSkin(index, gun.Gun);
+        armory.SkinClicked(gun.Gun, index);
         sfx?.GetComponent<AudioSource>()?.Play();
         armory.ApplySkin(index);
     }

@@ -79,7 +79,7 @@ internal sealed class ArmoryTour(GameWorld world)
 
     private bool EndTour(UIManager armory, int overlay)
     {
-        var end = armory.Tutorialcover[overlay].Transform.Find("Frame")?.Find("Bubble")?.Find("EndTour")?.Owner.GetComponent<Button>();
+        var end = armory.Tutorialcover[overlay].Transform.Find("Bubble")?.Find("EndTour")?.Owner.GetComponent<Button>();
         Clicks.Click(world, Clicks.Usable(end));
         return true;
     }

@@ -3,8 +3,8 @@ using Hordefall.Engine.Rendering;
 
 namespace Hordefall.Game.Content;
 
-/// <summary>A weapon skin: its name and the recipe its texture is generated from.</summary>
-public sealed record SkinDefinition(string Name, TextureRecipe Recipe)
+/// <summary>A weapon skin: its name, the recipe its texture is generated from, and what it costs in diamonds.</summary>
+public sealed record SkinDefinition(string Name, TextureRecipe Recipe, int DiamondPrice = 0)
 {
     /// <summary>Side of a generated skin texture in pixels.</summary>
     public const int TextureSize = 256;
@@ -24,6 +24,7 @@ public sealed record SkinDefinition(string Name, TextureRecipe Recipe)
         for (int i = 0; i < colors.Length; i++) colors[i] = colorNodes[i].AsColor();
         int seed = node.Int("seed", 0, int.MaxValue);
         float scale = node.Float("scale", 0.1f, 16f);
-        return new SkinDefinition(name, new TextureRecipe(pattern, colors, seed, scale));
+        int price = node.Int("diamondPrice", 0, 1_000_000);
+        return new SkinDefinition(name, new TextureRecipe(pattern, colors, seed, scale), price);
     }
 }

@@ -12,6 +12,9 @@ internal sealed class MenuWidgets
     public RectTransform? FirstMission;
     public RectTransform? MissionGrid;
     public RectTransform? QuestCollect;
+
+    /// <summary>Every quest card's collect button, in card order.</summary>
+    public List<RectTransform> QuestCollects { get; } = new();
     public RectTransform? BulletLine;
     public RectTransform? MoreBullets;
     public RectTransform? BuyBullets;

@@ -23,6 +23,18 @@ internal static class QuestArea
     /// <summary>The collect button's colour while the quest is under way; the ready blue replaces it.</summary>
     public static readonly Color InProgressColor = Color.FromHex("#3A4150");
 
+    /// <summary>Turns the quest pages to the first quest that can be collected; false when none can.</summary>
+    private static bool ShowCollectable(QuestPager pager)
+    {
+        for (int i = 0; i < pager.Cards.Length; i++)
+        {
+            if (pager.Cards[i].GetComponent<QuestManager>() is not { IsReady: true }) continue;
+            pager.Show(i / pager.PerPage);
+            return true;
+        }
+        return false;
+    }
+
     public static RectTransform Build(RectTransform stage, UIManager armory, MenuWidgets widgets, IReadOnlyList<QuestDefinition> quests)
     {
         var panel = UiKit.Panel(stage, "Quests", MenuStyle.Panel);
@@ -40,9 +52,11 @@ internal static class QuestArea
             var card = BuildCard(body, quests[i], top, out var collect);
             cards[i] = card.Owner;
             if (i == 0) widgets.QuestCollect = collect.Rect();
+            widgets.QuestCollects.Add(collect.Rect());
         }
         pager.Cards = cards;
         pager.PerPage = CardsPerPage;
+        armory.ShowCollectableQuest = () => ShowCollectable(pager);
         pager.PageText = UiKit.Label(body, "Page", "", MenuStyle.CaptionSize - 2, MenuStyle.TextSecondary, Alignment.MiddleCenter);
         pager.PageText.RectTransform.PlaceTopLeft(196, 10, 56, 24);
         UiKit.Button(body, "PreviousQuests", "<", pager.Previous, fontSize: 16).Rect().PlaceTopLeft(166, 9, 28, 26);

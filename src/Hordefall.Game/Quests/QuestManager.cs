@@ -64,6 +64,12 @@ public sealed class QuestManager : Component
             if (slider != null) slider.Value = k;
             if (k >= Kills && collect?.TargetGraphic != null) collect.TargetGraphic.Color = ReadyColor;
         }
+        else if (slider != null)
+        {
+            // A collected quest was done in full: its bar stays full beside its "100% COMPLETED".
+            slider.MaxValue = Kills;
+            slider.Value = Kills;
+        }
         if (SliderTxt != null) SliderTxt.Value = ProgressText(manager.ZombieTypeKills[KillTypeIndex], Kills);
     }
 

@@ -10,6 +10,7 @@ using Hordefall.Game.Pausing;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Town;
 using Hordefall.Game.Tutorial;
+using Hordefall.Game.UI;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
@@ -64,10 +65,21 @@ public static class LevelsSceneBuilder
         keyHint.Fight = mission;
         keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
+        BuildMedkits(controlsRoot, mission);
         mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
 
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
+    }
+
+    /// <summary>The kept medkits along the bottom-right edge, under the grenades, with the key that uses one.</summary>
+    private static void BuildMedkits(RectTransform root, GameManager mission)
+    {
+        var label = UiKit.Label(root, "Medkits", "", 15, MenuStyle.TextPrimary, Alignment.MiddleRight);
+        label.RectTransform.Pivot = new System.Numerics.Vector2(1, 0);
+        label.RectTransform.Place(1, 0, -28, 4, 260, 22);
+        label.Effect = TextEffect.Shadow;
+        mission.Owner.AddComponent<MedkitUse>().Label = label;
     }
 }

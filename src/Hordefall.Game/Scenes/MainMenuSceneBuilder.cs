@@ -38,6 +38,7 @@ public static class MainMenuSceneBuilder
         armory.AK47Skins = pictures.Skins[3];
         armory.M4Skins = pictures.Skins[4];
         armory.SniperSkins = pictures.Skins[5];
+        armory.SkinDiamondPrices = content.Weapons.Select(w => w.Skins.Select(k => k.DiamondPrice).ToArray()).ToArray();
         armory.Equip1Sprite = pictures.Slot1Badge;
         armory.Equip2Sprite = pictures.Slot2Badge;
 

@@ -2,6 +2,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Audio;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
 
 namespace Hordefall.Game.Tests.Armory;
@@ -119,6 +120,65 @@ public class LoadoutTests
         Assert.Contains(silent.Played, p => ReferenceEquals(p.Clip, menu.World.FindObject("CLICKSFX")!.GetComponent<AudioSource>()!.Clip));
     }
 
+    [Theory]
+    [InlineData("next")]
+    [InlineData("previous")]
+    [InlineData("bar")]
+    public void Leaving_a_gun_previewed_in_a_locked_skin_puts_its_own_skin_back(string way)
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        menu.Frame();
+        Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
+
+        if (way == "next") armory.NextWeapon();
+        else if (way == "previous") armory.PrevWeapon();
+        else armory.SelectWeapon(3);
+        menu.Frame();
+
+        Assert.Same(armory.PistolSkins[0], armory.Guns[0]);
+        Assert.Same(armory.PistolSkins[0], armory.WeaponBarParent!.Transform.GetChild(0).GetChild(0).Owner.GetComponent<Image>()!.Texture);
+        Assert.Equal(-1, armory.PreviewedSkin);
+        Assert.False(menu.Shown("BuySkin"));
+    }
+
+    /// <summary>Diamonds held against the locked skin 1 of the pistol (10 diamonds).</summary>
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void A_locked_skin_shows_its_price_and_is_bought_with_diamonds_when_they_suffice(int diamonds, bool bought)
+    {
+        using var menu = new ArmoryRun(m => m.Store.SetInt(StoreKeys.Diamonds, diamonds));
+        var armory = menu.Armory;
+        var material = menu.Manager.PistolMaterial!;
+        Assert.Equal("10 DIAMONDS", SkinButton(menu, 1).GetChild(3).Owner.GetComponent<Text>()!.Value);
+        Assert.False(SkinButton(menu, 0).GetChild(3).Owner.ActiveSelf);
+        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        menu.Frame();
+        var before = menu.Run.Snapshot();
+
+        menu.Click("BuySkin");
+        menu.Frames(2);
+
+        if (!bought)
+        {
+            Assert.Equal(before, menu.Run.Snapshot());
+            Assert.Equal(UIManager.LowDiamondsMessage, armory.LowCash!.Value);
+            return;
+        }
+        Assert.Equal(diamonds - 10, menu.Store.GetInt(StoreKeys.Diamonds));
+        Assert.Equal(("UnLocked", 1), (menu.Store.GetString("PistolSkinState1"), menu.Store.GetInt("PistolSkin")));
+        Assert.Same(menu.Manager.PistolTexture[1], material.MainTexture);
+        Assert.Equal("UNLOCKED", SkinButton(menu, 1).GetChild(2).Owner.GetComponent<Text>()!.Value);
+        Assert.Equal(SkinChoiceMark.Chosen, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
+        Assert.False(menu.Shown("BuySkin"));
+        Assert.Equal(diamonds - 10, armory.Diamondsvalue);
+        // A skin is not a weapon: no "WEAPON UNLOCKED" popup.
+        Assert.False(armory.UnlockedText!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_locked_skin_is_only_a_preview()
     {
@@ -136,8 +196,11 @@ public class LoadoutTests
         Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
         Assert.Same(armory.PistolSkins[1], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
         menu.Frame();
-        Assert.Equal(SkinChoiceMark.Chosen, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
+        // Previewed, not chosen: the gun does not wear it until it is bought, and the armory offers it.
+        Assert.Equal(SkinChoiceMark.Previewed, SkinButton(menu, 1).Owner.GetComponent<Image>()!.Color);
         Assert.NotEqual(SkinChoiceMark.Chosen, SkinButton(menu, 0).Owner.GetComponent<Image>()!.Color);
+        Assert.True(menu.Shown("BuySkin"));
+        Assert.Equal("BUY SKIN: 10 DIAMONDS", menu.World.FindObject("BuySkin")!.GetComponentInChildren<Text>()!.Value);
 
         // Skin 0 of every gun is unlocked from the start, so clicking it always applies.
         Assert.True(menu.World.Ui().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));

@@ -22,6 +22,9 @@ public class PlayerLevelTests
     [InlineData(100, 1, true, 100, 1, 0, 100, false)]
     [InlineData(450, 5, false, 450, 5, 401, 500, false)]
     [InlineData(1000, 10, false, 1001, 11, 901, 1000, true)]
+    // Past the table the level is kept and the bar shows the hundred the total is in.
+    [InlineData(1101, 11, true, 1101, 11, 1101, 1200, false)]
+    [InlineData(1450, 11, true, 1450, 11, 1401, 1500, false)]
     public void The_menu_derives_the_level_and_bar_from_the_total_and_raises_it_at_the_top_of_a_level(
         int xp, int level, bool complete, int xpAfter, int levelAfter, int barMin, int barMax, bool raised)
     {
@@ -67,6 +70,23 @@ public class PlayerLevelTests
         Assert.Equal(new[] { (91, 91, 4), (92, 92, 3), (93, 93, 2), (94, 94, 1), (95, 95, 0), (95, 95, 0) }, seen.ToArray());
         Assert.Equal((0, 1, 95f), (menu.Manager.tempXP, menu.Store.GetInt("PlayerLVL"), armory.XPSlider!.Value));
         Assert.Equal("95 / 100 XP", menu.Label("Experience"));
+    }
+
+    [Fact]
+    public void A_second_level_up_soon_after_the_first_shows_its_popup_as_long()
+    {
+        // Two levels in one collection, the second about 1.7 seconds after the first.
+        using var menu = WithExperience(95, 1, false, pending: 120);
+        var armory = menu.Armory;
+        menu.Click("CollectXPButton");
+        menu.Run.Host.RunUntil(() => armory.PlayerLevel == 3, 60 * 10);
+
+        menu.Run.Host.RunSeconds(1.8f);
+        Assert.True(menu.Shown("LevelUp"));
+        Assert.Equal("LEVEL3", PopupText(menu));
+
+        menu.Run.Host.RunSeconds(0.4f);
+        Assert.False(menu.Shown("LevelUp"));
     }
 
     [Fact]

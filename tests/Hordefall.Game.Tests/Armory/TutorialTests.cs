@@ -34,14 +34,22 @@ public class TutorialTests
         }
     }
 
-    [Fact]
-    public void The_tour_runs_in_order_from_the_first_win_to_its_end()
+    /// <summary>With a quest that can be collected the tour stops to ask for it; with none it goes on past that step.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tour_runs_in_order_from_the_first_win_to_its_end(bool questReady)
     {
         using var menu = new ArmoryRun(m =>
         {
             m.Store.SetString("Tutorial", "Half");
             m.Manager.SetLevel(1, "UnLocked");
             m.Manager.SetTempXP(5);
+            if (questReady)
+            {
+                m.Store.SetInt("Walker", 15);
+                m.Manager.GetKills();
+            }
         });
         Assert.Equal(new[] { 1 }, menu.Overlays());
         AssertPointsAtVisibleWidgets(menu);
@@ -52,10 +60,14 @@ public class TutorialTests
         Assert.Equal(new[] { 1 }, menu.Overlays());
 
         menu.Click("CollectXPButton");
-        Assert.Equal(new[] { 2, 6 }, menu.Overlays());
-        AssertPointsAtVisibleWidgets(menu);
-
-        menu.Click("Collect"); // the first quest card's collect button
+        if (questReady)
+        {
+            Assert.Equal(new[] { 2, 6 }, menu.Overlays());
+            AssertPointsAtVisibleWidgets(menu);
+            int cash = menu.Store.GetInt("Cash");
+            menu.Click("Collect"); // the first quest card's collect button: the Walker quest, ready
+            Assert.Equal(cash + 150, menu.Store.GetInt("Cash"));
+        }
         Assert.Equal(new[] { 3, 7, 8 }, menu.Overlays());
         AssertPointsAtVisibleWidgets(menu);
 
@@ -79,7 +91,9 @@ public class TutorialTests
         Assert.Equal(new[] { 3, 7, 13 }, menu.Overlays());
         AssertPointsAtVisibleWidgets(menu);
 
-        var done = menu.Armory.Tutorialcover[13].Transform.Find("Frame")!.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
+        // The balances and the ammo line speak first, one after the other; then the last step.
+        menu.Run.Host.RunSeconds(2 * TourCallouts.ReadSeconds + 0.5f);
+        var done = menu.Armory.Tutorialcover[13].Transform.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
         Assert.True(menu.World.Ui().Click(done));
         Assert.Empty(menu.Overlays());
         Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
@@ -97,7 +111,7 @@ public class TutorialTests
         AssertPointsAtVisibleWidgets(menu);
         Assert.Equal("ExperienceBar", menu.Armory.Tutorialcover[1].GetComponent<TutorialCallout>()!.Current!.Owner.Name);
 
-        var skip = menu.Armory.Tutorialcover[1].Transform.Find("Frame")!.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
+        var skip = menu.Armory.Tutorialcover[1].Transform.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
         Assert.True(menu.World.Ui().Click(skip));
         Assert.Empty(menu.Overlays());
         Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
@@ -123,41 +137,91 @@ public class TutorialTests
     /// <summary>Wider than the headless estimate: capitals of a real UI font run about 0.62 of the size.</summary>
     private static readonly ITextMeasurer wideFont = new ApproximateTextMeasurer { AdvancePerSize = 0.62f, LineHeightPerSize = 1.2f };
 
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void Every_bubble_stays_in_the_window_its_sentence_fits_and_bubbles_shown_together_keep_apart(int width, int height)
+    public void One_bubble_at_a_time_stands_in_the_window_beside_its_target_never_over_it(int width, int height)
     {
         using var menu = new ArmoryRun(m =>
         {
             m.World.Screen.Width = width;
             m.World.Screen.Height = height;
             m.Manager.SetTempXP(5);
+            m.Store.SetInt("Walker", 15);
+            m.Manager.GetKills();
         });
         var armory = menu.Armory;
+        var tour = menu.World.FindFirst<TourCallouts>()!;
         var scratch = new List<TextLine>();
-        foreach (var together in new[] { new[] { 0 }, new[] { 1 }, new[] { 2, 6 }, new[] { 3, 7, 8 }, new[] { 3, 7, 9 }, new[] { 10 }, new[] { 11 }, new[] { 12 }, new[] { 13 }, new[] { 4 }, new[] { 5 } })
+        var singles = Enumerable.Range(0, armory.Tutorialcover.Length).Select(i => new[] { i });
+        foreach (var together in singles.Concat(new[] { new[] { 2, 6 }, new[] { 3, 7, 8 }, new[] { 3, 7, 9 } }))
         {
             foreach (var overlay in armory.Tutorialcover) overlay.SetActive(false);
             foreach (int i in together) armory.Tutorialcover[i].SetActive(true);
             menu.Frames(2);
-            var bubbles = new List<ScreenRect>();
-            foreach (int i in together)
-            {
-                var bubble = armory.Tutorialcover[i].Transform.Find("Frame")!.Find("Bubble")!;
-                var rect = RectTransform.ScreenRectOf(bubble.Owner);
-                Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"overlay {i}'s bubble leaves the window: {rect}");
-                var sentence = bubble.Find("Sentence")!.Owner.GetComponent<Text>()!;
-                var box = sentence.RectTransform.ScreenRect;
-                var scale = sentence.RectTransform.PixelScale;
-                Assert.True(TextLayout.Fits(sentence.Value, sentence.FontSize, new System.Numerics.Vector2(box.Width / scale.X, box.Height / scale.Y), sentence.Wrap, wideFont, scratch),
-                    $"overlay {i}: \"{sentence.Value}\" does not fit");
-                foreach (var other in bubbles)
-                    Assert.False(rect.X < other.Right && other.X < rect.Right && rect.Y < other.Bottom && other.Y < rect.Bottom, $"overlay {i}'s bubble overlaps another");
-                bubbles.Add(rect);
-            }
+
+            var drawn = together.Where(i => armory.Tutorialcover[i].GetComponent<CanvasGroup>()!.Alpha > 0).ToArray();
+            Assert.Equal(new[] { together[0] }, drawn);
+            Assert.Equal(together[0], tour.Drawn);
+            var step = armory.Tutorialcover[together[0]];
+            var callout = step.GetComponent<TutorialCallout>()!;
+            Assert.True(callout.Current != null, $"overlay {together[0]} points at nothing");
+            var target = callout.Current!.ScreenRect;
+            var bubble = step.Transform.Find("Bubble")!;
+            var rect = RectTransform.ScreenRectOf(bubble.Owner);
+            var pointer = RectTransform.ScreenRectOf(step.Transform.Find("Pointer")!.Owner);
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"overlay {together[0]}'s bubble leaves the window: {rect}");
+            Assert.False(Overlap(rect, target), $"overlay {together[0]}'s bubble {rect} covers its target {target}");
+            Assert.False(Overlap(pointer, target), $"overlay {together[0]}'s pointer {pointer} covers its target {target}");
+            var sentence = bubble.Find("Sentence")!.Owner.GetComponent<Text>()!;
+            var box = sentence.RectTransform.ScreenRect;
+            var scale = sentence.RectTransform.PixelScale;
+            Assert.True(TextLayout.Fits(sentence.Value, sentence.FontSize, new System.Numerics.Vector2(box.Width / scale.X, box.Height / scale.Y), sentence.Wrap, wideFont, scratch),
+                $"overlay {together[0]}: \"{sentence.Value}\" does not fit");
         }
+    }
+
+    [Fact]
+    public void Steps_shown_together_speak_in_turn_and_the_one_asking_for_something_stays()
+    {
+        using var menu = new ArmoryRun(m => m.Manager.SetTempXP(5));
+        var armory = menu.Armory;
+        var tour = menu.World.FindFirst<TourCallouts>()!;
+        foreach (var overlay in armory.Tutorialcover) overlay.SetActive(false);
+        foreach (int i in new[] { 3, 7, 8 }) armory.Tutorialcover[i].SetActive(true);
+
+        var order = new List<int>();
+        for (int frame = 0; frame < 60 * 4 * TourCallouts.ReadSeconds; frame++)
+        {
+            menu.Frame();
+            if (order.Count == 0 || order[^1] != tour.Drawn) order.Add(tour.Drawn);
+        }
+
+        Assert.Equal(new[] { 3, 7, 8 }, order);
+    }
+
+    [Fact]
+    public void The_quest_step_points_at_a_quest_that_can_be_collected_turning_to_its_page()
+    {
+        using var menu = new ArmoryRun(m =>
+        {
+            m.Store.SetString("Tutorial", "Half");
+            m.Manager.SetLevel(1, "UnLocked");
+            m.Manager.SetTempXP(5);
+            // Only a quest on the second page is done.
+            m.Store.SetInt(m.Manager.ZombieTypes[^1], 1000);
+            m.Manager.GetKills();
+        });
+        menu.Click("CollectXPButton");
+        menu.Frames(2);
+
+        Assert.Equal(new[] { 2, 6 }, menu.Overlays());
+        var current = menu.Armory.Tutorialcover[6].GetComponent<TutorialCallout>()!.Current;
+        Assert.NotNull(current);
+        Assert.True(current!.Owner.Transform.Parent!.Owner.GetComponent<Hordefall.Game.Quests.QuestManager>()!.IsReady);
     }
 
     [Fact]
@@ -170,6 +234,13 @@ public class TutorialTests
         menu.Store.SetString("Tutorial", "Half");
         menu.Click("SettingsButton");
         Assert.False(menu.Manager.SettingsPanel!.ActiveInHierarchy);
+
+        // Not silently: the tour says beside the button why, and the note goes once read.
+        menu.Frame();
+        Assert.Contains(4, menu.Overlays());
+        Assert.Equal(4, menu.World.FindFirst<TourCallouts>()!.Drawn);
+        menu.Run.Host.RunSeconds(TourCallouts.ReadSeconds + 0.5f);
+        Assert.DoesNotContain(4, menu.Overlays());
 
         menu.Armory.ExitTutorial();
         menu.Click("SettingsButton");

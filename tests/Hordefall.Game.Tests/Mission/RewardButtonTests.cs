@@ -1,6 +1,7 @@
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Ads;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
@@ -40,14 +41,12 @@ public class RewardButtonTests
         Assert.Equal(carried + 1, run.Store.GetInt("GrenadeBullets"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_medkit_heals_the_living_player_to_full_and_raises_no_one(bool dead)
+    [Fact]
+    public void A_medkit_watched_for_is_kept_shown_on_the_HUD_and_not_spent_at_once()
     {
-        using var run = MissionRun.Open("3");
+        using var run = MissionRun.Open("3").WithShippedBindings();
         var player = FPSPlayer.Find(run.World)!;
-        player.ApplyDamage(dead ? player.HitPoints + 1 : 60);
+        player.ApplyDamage(60);
         run.Frame();
         run.Mission.Pause();
         run.Frame();
@@ -55,7 +54,43 @@ public class RewardButtonTests
         Watch(run, "MedkitReward");
 
         Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalMedikits));
-        Assert.Equal(dead ? 0 : player.MaximumHitPoints, player.HitPoints);
+        Assert.Equal(player.MaximumHitPoints - 60, player.HitPoints);
+        Assert.Equal("Medkits 1   U to heal", run.World.FindObject("Medkits")!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>Medkits kept, the damage taken, and after a press of the medkit key: health and medkits left.</summary>
+    [Theory]
+    [InlineData(2, 60f, 90f, 1)]
+    [InlineData(1, 20f, 100f, 0)]
+    [InlineData(1, 0f, 100f, 1)]
+    [InlineData(0, 60f, 40f, 0)]
+    [InlineData(3, 200f, 0f, 3)]
+    public void The_medkit_key_spends_one_medkit_on_a_hurt_living_player(int kept, float damage, float healthAfter, int keptAfter)
+    {
+        using var run = MissionRun.Open("3", store => store.SetInt(StoreKeys.TotalMedikits, kept)).WithShippedBindings();
+        var player = FPSPlayer.Find(run.World)!;
+        if (damage > 0) player.ApplyDamage(damage);
+        run.Frame();
+
+        run.Press(MedkitUse.Action);
+
+        Assert.Equal(healthAfter, Math.Max(0, player.HitPoints));
+        Assert.Equal(keptAfter, run.Store.GetInt(StoreKeys.TotalMedikits));
+    }
+
+    [Fact]
+    public void The_medkit_key_does_nothing_while_the_fight_is_paused()
+    {
+        using var run = MissionRun.Open("3", store => store.SetInt(StoreKeys.TotalMedikits, 1));
+        var player = FPSPlayer.Find(run.World)!;
+        player.ApplyDamage(50);
+        run.Mission.Pause();
+        run.Frame();
+
+        run.Press(MedkitUse.Action);
+
+        Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalMedikits));
+        Assert.Equal(player.MaximumHitPoints - 50, player.HitPoints);
     }
 
     [Fact]

@@ -46,6 +46,13 @@ public class ActionKeptWholeTests
                 for (int i = 0; i < 5; i++) menu.Armory.IncreaseBullets();
                 menu.Armory.BuyBullets();
                 break;
+            case "skin for diamonds":
+                menu.Armory.SelectWeapon(0);
+                menu.Frame();
+                var skin = menu.Armory.SkinParent!.Transform.GetChild(1).Owner.GetComponent<WeaponSkin>()!;
+                skin.buttonCallBack(skin.button);
+                menu.Armory.BuySkin();
+                break;
             case "quest":
                 var card = menu.World.FindObject("QuestWalkers1")!.GetComponent<QuestManager>()!;
                 Assert.True(card.IsReady);
@@ -69,13 +76,16 @@ public class ActionKeptWholeTests
     [InlineData("gun for diamonds", "WeaponDiamond3")]
     [InlineData("bullets", "Cash")]
     [InlineData("bullets", "PistolBullets")]
+    [InlineData("skin for diamonds", "Diamonds")]
+    [InlineData("skin for diamonds", "PistolSkinState1")]
+    [InlineData("skin for diamonds", "PistolSkin")]
     [InlineData("quest", "QuestWalkers1")]
     [InlineData("quest", "PendingXP")]
     [InlineData("quest", "Cash")]
     public void An_armory_action_with_one_write_failing_keeps_nothing_of_it_on_the_disk_or_in_memory(string action, string failingKey)
     {
         using var menu = RichArmory();
-        menu.Armory.SelectWeapon(action == "bullets" ? 0 : 3);
+        menu.Armory.SelectWeapon(action is "bullets" or "skin for diamonds" ? 0 : 3);
         menu.Frame();
         var before = menu.Run.Snapshot();
         string copies = Copies(menu);
@@ -95,6 +105,7 @@ public class ActionKeptWholeTests
     [InlineData("gun for cash", "Cash", 4700)]
     [InlineData("gun for diamonds", "Diamonds", 480)]
     [InlineData("bullets", "PistolBullets", 200)]
+    [InlineData("skin for diamonds", "Diamonds", 490)]
     [InlineData("quest", "Cash", 5150)]
     public void The_same_action_on_a_sound_disk_keeps_all_of_it(string action, string key, int value)
     {

@@ -150,6 +150,8 @@ public class QuestCardTests
         var card = WalkerCard(run);
         Assert.Equal("COLLECTED", card.ButtonTxt!.Value);
         Assert.NotEqual(QuestManager.ReadyColor, ButtonColor(card));
+        // Its bar stays full beside "100% COMPLETED".
+        Assert.Equal((15f, 15f), (card.slider!.Value, card.slider.MaxValue));
         run.World.Ui().Click(card.collect!);
         run.Host.RunFrames(30);
         Assert.Equal(cash, run.Store.GetInt(StoreKeys.Cash));
