@@ -14,8 +14,8 @@ namespace Hordefall.Game.Scenes;
 /// The zombie line-up, a stage for judging the look of the fight (--scene Lineup, diagnosis only):
 /// the yard at dusk, the player with a gun in hand, two of every zombie type side by side ten
 /// metres off, a crowd standing further back toward the fog, and a <see cref="LineupDirector"/>
-/// that fires a few shots into the row on a fixed schedule, so blood and a head shot show up at
-/// known moments of a run with a fixed clock.
+/// that fires a few shots into the row on a fixed schedule, so blood, a head shot and the hit
+/// markers show up at known moments of a run with a fixed clock, then lands a blow from behind.
 /// </summary>
 public static class LineupSceneBuilder
 {
@@ -30,7 +30,7 @@ public static class LineupSceneBuilder
     {
         YardBuilder.Build(scene);
         var rig = PlayerRig.Build(scene, PlayerStart);
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        var inventory = Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
         FightInputBuilder.Build(rig);
         rig.FPSPlayer.HideWaveHud();
 
@@ -54,6 +54,8 @@ public static class LineupSceneBuilder
 
         var director = scene.CreateObject("LineupDirector").AddComponent<LineupDirector>();
         director.Camera = rig.MainCamera.Transform;
+        director.Inventory = inventory;
+        director.Player = rig.FPSPlayer;
         director.Row.AddRange(row);
     }
 

@@ -42,6 +42,27 @@ public class LookScenesTests
     }
 
     [Fact]
+    public void The_lineups_shots_show_on_the_hit_marker_and_its_blow_from_behind_leaves_the_player_close_to_death()
+    {
+        using var host = Open(LineupSceneBuilder.Name);
+        var marker = host.World.FindFirst<Hordefall.Shooter.Weapons.Hud.HitMarker>()!;
+        var seen = new HashSet<(bool Head, bool Kill)>();
+        host.RunUntil(() =>
+        {
+            if (marker.IsShowing) seen.Add((marker.ShowsHead, marker.ShowsKill));
+            return host.World.Time.GameTimeSeconds > LineupDirector.BlowAt + 0.2f;
+        }, 60 * 6);
+
+        Assert.Equal(new HashSet<(bool, bool)> { (false, false), (false, true), (true, true), (true, false) }, seen);
+        var player = host.World.FindFirst<Hordefall.Shooter.Player.FPSPlayer>()!;
+        Assert.Equal(player.MaximumHitPoints - LineupDirector.BlowDamage, player.HitPoints);
+        Assert.True(host.World.FindFirst<Hordefall.Shooter.Hud.LowHealthWarning>()!.IsWarning);
+        var direction = host.World.FindFirst<Hordefall.Shooter.Hud.DamageDirection>()!;
+        Assert.True(direction.IsShowing);
+        Assert.InRange(MathF.Abs(direction.Angle), 170f, 180f);
+    }
+
+    [Fact]
     public void The_gun_rack_and_a_district_view_build_their_models()
     {
         using (var rack = Open(GunRackSceneBuilder.Name))
