@@ -67,7 +67,7 @@ public static class ZombieFactory
         var headTop = root.Transform.InverseTransformPoint(rig.Head.Position) + new Vector3(0, ZombieFigureBuilder.HeadRadius(kind.Proportions) * s, 0);
         BuildHealthBar(world, root, npc, headTop + new Vector3(0, 0.28f * s, 0));
         BuildIndicator(world, root, npc, headTop + new Vector3(0, 0.55f * s, 0));
-        ZombieSpecials.Attach(world, root, kind, rig, s);
+        ZombieTraits.Attach(world, root, kind, rig, s);
 
         if (npc.RagdollBodies.Count <= 1)
         {
@@ -93,7 +93,7 @@ public static class ZombieFactory
         if (build != null) return build;
         if (kind.CashReward < 0 || kind.ExperienceReward < 0) return "rewards must be 0 or more";
         if (!(kind.AttackReach > 0) || !(kind.AttackWindUp >= 0) || !(kind.AttackCooldown >= 0)) return "attack reach must be more than 0 and its times 0 or more";
-        return ZombieSpecials.FindProblem(kind);
+        return ZombieTraits.FindProblem(kind);
     }
 
     private static void BuildHealthBar(GameWorld world, SceneObject root, NpcDamage npc, Vector3 localPosition)

@@ -143,9 +143,9 @@ public sealed record ZombieKind
                 AttackReach = 1.1f,
                 AttackWindUp = 0.45f,
             },
-            "Spitter" => SpecialKinds.Spitter,
-            "Bloater" => SpecialKinds.Bloater,
-            "Butcher" => SpecialKinds.Butcher,
+            "Spitter" => TraitKinds.Spitter,
+            "Bloater" => TraitKinds.Bloater,
+            "Butcher" => TraitKinds.Butcher,
             _ => new ZombieKind(),
         };
         return kind with { Name = typeName ?? "" };

@@ -4,7 +4,7 @@ using Hordefall.Engine.Rendering;
 namespace Hordefall.Shooter.Npcs;
 
 /// <summary>Gives a zombie being built what its kind does beside walking up and hitting.</summary>
-internal static class ZombieSpecials
+internal static class ZombieTraits
 {
     private static readonly Color BileCloud = new(0.55f, 0.75f, 0.2f, 0.8f);
 

@@ -9,7 +9,7 @@ namespace Hordefall.Shooter.Npcs;
 /// gaunt thing with a swollen, glowing throat; the bloater, a swollen belly of glowing sacs that
 /// bursts; and the butcher, a hulking boss with a glowing growth on its chest that is its weak spot.
 /// </summary>
-internal static class SpecialKinds
+internal static class TraitKinds
 {
     private static readonly Color Bile = new(0.42f, 0.6f, 0.12f);
     private static readonly Color Pus = new(0.6f, 0.52f, 0.14f);
