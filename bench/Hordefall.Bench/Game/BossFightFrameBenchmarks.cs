@@ -24,23 +24,10 @@ public class BossFightFrameBenchmarks : FightFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Host = GameBench.Start();
-        GameBench.OpenMission(Host, Level);
+        waves = OpenLastWave(Level);
         var world = Host.World;
-        waves = world.FindFirst<WaveManager>()!;
-        GameBench.MakeImmortal(world);
-
-        Host.RunUntil(() =>
-        {
-            GameBench.KillEveryoneUp(Host, Zombies);
-            return waves.waveNumber == waves.waves.Length;
-        }, 60 * 600);
         Host.RunUntil(() => BossWatch.Of(world).Current != null, 60 * 120);
-        if (Firefight)
-        {
-            for (int i = 0; i < waves.NpcSpawners.Count; i++) waves.NpcSpawners[i].NumberToSpawn = int.MaxValue / 16;
-            waves.NpcsToSpawn = int.MaxValue;
-        }
+        KeepTheWaveComing(waves);
         // The wave's zombies come through the gates, and the spitters walk up to their range and spit.
         StartStrafing(60 * 30);
         var spit = SpitField.Of(world);

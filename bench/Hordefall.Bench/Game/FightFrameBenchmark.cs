@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine.Hosting;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Weapons;
 
@@ -33,4 +34,30 @@ public abstract class FightFrameBenchmark
     }
 
     protected void FightFrame() => GameBench.FightFrame(Host, inventory);
+
+    /// <summary>
+    /// Opens mission <paramref name="level"/> with an immortal player and clears every wave before its
+    /// last by killing each zombie that comes up; returns the mission's wave director, in the last wave.
+    /// </summary>
+    protected WaveManager OpenLastWave(int level)
+    {
+        Host = GameBench.Start();
+        GameBench.OpenMission(Host, level);
+        var waves = Host.World.FindFirst<WaveManager>()!;
+        GameBench.MakeImmortal(Host.World);
+        Host.RunUntil(() =>
+        {
+            GameBench.KillEveryoneUp(Host, Zombies);
+            return waves.waveNumber == waves.waves.Length;
+        }, 60 * 600);
+        return waves;
+    }
+
+    /// <summary>In a firefight the last wave never runs out, so the frames measured stay in it.</summary>
+    protected void KeepTheWaveComing(WaveManager waves)
+    {
+        if (!Firefight) return;
+        for (int i = 0; i < waves.NpcSpawners.Count; i++) waves.NpcSpawners[i].NumberToSpawn = int.MaxValue / 16;
+        waves.NpcsToSpawn = int.MaxValue;
+    }
 }

@@ -26,23 +26,10 @@ public class MissionWavesFrameBenchmarks : FightFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Host = GameBench.Start();
-        GameBench.OpenMission(Host, Level);
+        waves = OpenLastWave(Level);
         var world = Host.World;
-        waves = world.FindFirst<WaveManager>()!;
-        GameBench.MakeImmortal(world);
-
-        Host.RunUntil(() =>
-        {
-            GameBench.KillEveryoneUp(Host, Zombies);
-            return waves.waveNumber == waves.waves.Length;
-        }, 60 * 600);
         Host.RunUntil(() => Alive() == waves.NpcsToSpawn, 60 * 120);
-        if (Firefight)
-        {
-            for (int i = 0; i < waves.NpcSpawners.Count; i++) waves.NpcSpawners[i].NumberToSpawn = int.MaxValue / 16;
-            waves.NpcsToSpawn = int.MaxValue;
-        }
+        KeepTheWaveComing(waves);
         StartStrafing(60 * 10); // the last wave's zombies have come through the gates and chase
         Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, {Alive()} zombies alive, {waves.killedNpcs} killed in it, {world.UpdatingComponentCount} updating components");
     }
