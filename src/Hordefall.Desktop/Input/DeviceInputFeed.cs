@@ -92,6 +92,8 @@ public sealed class DeviceInputFeed
         }
         var dpad = DeviceNames.DpadButtons;
         for (int i = 0; i < dpad.Count; i++) pad.Follow((int)dpad[i], devices.IsPadButtonDown(dpad[i]));
+        var triggers = DeviceNames.PadTriggers;
+        for (int i = 0; i < triggers.Count; i++) pad.Follow((int)triggers[i].Button, devices.IsPadButtonDown(triggers[i].Button));
     }
 
     private void Write(IInputDeviceReader devices, RawInputState raw, bool padConnected)
@@ -114,13 +116,19 @@ public sealed class DeviceInputFeed
         var sticks = DeviceNames.PadSticks;
         for (int i = 0; i < sticks.Count; i++) raw.SetPadAxis(sticks[i].Name, padConnected ? devices.PadAxis(sticks[i].Axis) : 0f);
         var triggers = DeviceNames.PadTriggers;
-        for (int i = 0; i < triggers.Count; i++)
-            raw.SetPadAxis(triggers[i].Name, padConnected ? DeviceNames.TriggerValue(devices.PadAxis(triggers[i].Axis)) : 0f);
+        for (int i = 0; i < triggers.Count; i++) raw.SetPadAxis(triggers[i].Name, padConnected ? TriggerValue(devices, triggers[i].Axis, triggers[i].Button) : 0f);
         var (dx, dy) = DeviceNames.DpadAxes(pad.IsDown((int)GamepadButton.LeftFaceLeft), pad.IsDown((int)GamepadButton.LeftFaceRight),
             pad.IsDown((int)GamepadButton.LeftFaceUp), pad.IsDown((int)GamepadButton.LeftFaceDown));
         raw.SetPadAxis(DeviceNames.DpadX, dx);
         raw.SetPadAxis(DeviceNames.DpadY, dy);
     }
+
+    /// <summary>
+    /// The trigger as polled; but one whose queued press is not in the polled state yet (a pull
+    /// shorter than a frame) reads fully pulled for its frame.
+    /// </summary>
+    private float TriggerValue(IInputDeviceReader devices, GamepadAxis axis, GamepadButton button) =>
+        pad.IsDown((int)button) && !devices.IsPadButtonDown(button) ? 1f : DeviceNames.TriggerValue(devices.PadAxis(axis));
 
     private ButtonStates StatesOf(DeviceEventKind kind) => kind switch
     {

@@ -40,11 +40,14 @@ public static class DeviceNames
         (GamepadAxis.RightY, "PadRightY"),
     };
 
-    /// <summary>Triggers: Raylib reports −1 released to 1 fully pulled; the raw state wants 0..1.</summary>
-    public static readonly IReadOnlyList<(GamepadAxis Axis, string Name)> PadTriggers = new[]
+    /// <summary>
+    /// Triggers: Raylib reports −1 released to 1 fully pulled; the raw state wants 0..1. Each also
+    /// has a button, down while pulled, whose queued presses catch a pull shorter than a frame.
+    /// </summary>
+    public static readonly IReadOnlyList<(GamepadAxis Axis, GamepadButton Button, string Name)> PadTriggers = new[]
     {
-        (GamepadAxis.LeftTrigger, "PadLT"),
-        (GamepadAxis.RightTrigger, "PadRT"),
+        (GamepadAxis.LeftTrigger, GamepadButton.LeftTrigger2, "PadLT"),
+        (GamepadAxis.RightTrigger, GamepadButton.RightTrigger2, "PadRT"),
     };
 
     /// <summary>The d-pad's buttons, which reach the game as the two d-pad axes.</summary>

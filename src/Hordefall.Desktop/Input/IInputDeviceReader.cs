@@ -30,6 +30,9 @@ public interface IInputDeviceReader
     /// <summary>Whether a gamepad is plugged in (the first one found is read).</summary>
     bool PadConnected { get; }
 
+    /// <summary>The connected pad's name as the system gives it, or null when none is connected.</summary>
+    string? PadName { get; }
+
     bool IsPadButtonDown(GamepadButton button);
 
     float PadAxis(GamepadAxis axis);

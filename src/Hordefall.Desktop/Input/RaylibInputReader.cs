@@ -9,8 +9,8 @@ namespace Hordefall.Desktop.Input;
 /// <summary>
 /// Reads the window's keyboard, mouse and the first connected gamepad through Raylib, and every key
 /// and mouse-button press and release through the window layer's callbacks. Where those cannot be
-/// tapped, key presses come from Raylib's queue of pressed keys instead; the pad keeps no queue
-/// anywhere, so it is read as it stands at the frame.
+/// tapped, key presses come from Raylib's queue of pressed keys instead. The window layer keeps no
+/// queue for the pad: its presses come from the kernel (<see cref="PadEvents.KernelPadReader"/>).
 /// </summary>
 public sealed class RaylibInputReader(DebugLog? log = null) : IInputDeviceReader
 {
@@ -32,10 +32,12 @@ public sealed class RaylibInputReader(DebugLog? log = null) : IInputDeviceReader
         }
         if (pad >= 0 && Raylib.IsGamepadAvailable(pad)) return;
         pad = -1;
+        PadName = null;
         for (int i = 0; i < MaxPads; i++)
         {
             if (!Raylib.IsGamepadAvailable(i)) continue;
             pad = i;
+            PadName = Raylib.GetGamepadName_(i);
             break;
         }
     }
@@ -53,6 +55,8 @@ public sealed class RaylibInputReader(DebugLog? log = null) : IInputDeviceReader
     public float MouseWheel => Raylib.GetMouseWheelMove();
 
     public bool PadConnected => pad >= 0;
+
+    public string? PadName { get; private set; }
 
     public bool IsPadButtonDown(GamepadButton button) => pad >= 0 && Raylib.IsGamepadButtonDown(pad, button);
 

@@ -6,6 +6,7 @@ using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.Testing;
 using Hordefall.Engine.UI;
+using Hordefall.Game;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
@@ -32,8 +33,8 @@ public sealed class PadFocusWindowTests
         var content = GameContent.Load(folder);
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         var store = SaveStore.Open(temp.File("p.db"));
-        var world = new GameWorld(store, new DebugLog());
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        var world = new GameWorld(store, new DebugLog(), GameWorlds.Play);
+        world.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
         GameSetup.Register(world, content);
         var pad = new FakeDevices { PadConnected = true };
         string shot = Environment.GetEnvironmentVariable("HORDEFALL_SHOTS") is { Length: > 0 } shots
@@ -52,9 +53,9 @@ public sealed class PadFocusWindowTests
 
             // The d-pad steers the focus onto the AK47's picture in the weapon bar, a push (held a few frames) at a time.
             var target = world.FindObject("Weapon3")!.GetComponent<Selectable>()!;
-            for (int i = 0; i < 30 && !ReferenceEquals(world.Ui().Focused, target); i++)
+            for (int i = 0; i < 30 && !ReferenceEquals(world.Service<UiService>().Focused, target); i++)
             {
-                var from = world.Ui().Focused;
+                var from = world.Service<UiService>().Focused;
                 var offset = from == null
                     ? new System.Numerics.Vector2(0, 1)
                     : RectTransform.ScreenRectOf(target.Owner).Center - RectTransform.ScreenRectOf(from.Owner).Center;
@@ -66,8 +67,8 @@ public sealed class PadFocusWindowTests
                 pad.PadButtons.Remove(button);
                 host.Run(host.FramesRun + 3, null);
             }
-            Assert.Same(target, world.Ui().Focused);
-            var widget = world.Ui().Focused;
+            Assert.Same(target, world.Service<UiService>().Focused);
+            var widget = world.Service<UiService>().Focused;
             Assert.NotNull(widget);
             focused = widget.Owner.Name;
             ring = RectTransform.ScreenRectOf(widget.Owner);

@@ -12,7 +12,7 @@ namespace Hordefall.Desktop.Tests.Input;
 
 public sealed class PointerFeedTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(kind: TestWorlds.Touch);
     private readonly PointerFeed feed = new();
     private readonly Button button;
     private int clicks;
@@ -40,7 +40,7 @@ public sealed class PointerFeedTests : IDisposable
 
     private void Frame(Vector2 position, bool down, bool inWindow = true)
     {
-        feed.Feed(host.World.Ui(), host.World.Cursor, position, down, inWindow);
+        feed.Feed(host.World.Service<UiService>(), host.World.Cursor, position, down, inWindow);
         host.RunFrame();
     }
 
@@ -101,14 +101,14 @@ public sealed class PointerFeedTests : IDisposable
     {
         var devices = new FakeDevices { MousePosition = OnButton };
         var deviceFeed = new DeviceInputFeed();
-        var raw = host.World.TouchInput().Device;
+        var raw = host.World.Service<TouchInput>().Device;
         for (int i = 0; i < clicksInOneFrame; i++) devices.Tap(DeviceEventKind.MouseButton, (int)MouseButton.Left);
 
         // As the desktop host runs a frame: the devices into the raw state, its left button into the pointer.
         for (int f = 0; f < 2 * clicksInOneFrame + 1; f++)
         {
             deviceFeed.Fill(devices, raw);
-            feed.Feed(host.World.Ui(), host.World.Cursor, devices.MousePosition, raw.IsMouseButtonDown(0), true);
+            feed.Feed(host.World.Service<UiService>(), host.World.Cursor, devices.MousePosition, raw.IsMouseButtonDown(0), true);
             host.RunFrame();
         }
 

@@ -15,14 +15,14 @@ namespace Hordefall.Desktop.Tests.Input;
 /// </summary>
 public sealed class QueuedPressTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(kind: TestWorlds.Touch);
     private readonly FakeDevices devices = new() { PadConnected = true };
     private readonly DeviceInputFeed feed = new();
     private readonly TouchInput input;
 
     public QueuedPressTests()
     {
-        input = host.World.TouchInput();
+        input = host.World.Service<TouchInput>();
         input.Bindings = InputBindings.Load(Path.Combine(ContentFolder.Locate(), InputBindings.DefaultFile));
     }
 

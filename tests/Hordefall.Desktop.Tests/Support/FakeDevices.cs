@@ -33,6 +33,11 @@ public sealed class FakeDevices : IInputDeviceReader
 
     public bool PadConnected { get; set; }
 
+    /// <summary>The name the pad reports while it is connected.</summary>
+    public string? ConnectedPadName { get; set; } = "Scripted Pad";
+
+    public string? PadName => PadConnected ? ConnectedPadName : null;
+
     public bool IsPadButtonDown(GamepadButton button) => PadButtons.Contains(button);
 
     /// <summary>Raylib reports an untouched trigger as −1.</summary>
