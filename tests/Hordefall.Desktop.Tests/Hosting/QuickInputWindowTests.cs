@@ -4,6 +4,7 @@ using Hordefall.Desktop.Tests.Support;
 using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.UI;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
@@ -28,7 +29,7 @@ public sealed class QuickInputWindowTests
 
         protected override void Update()
         {
-            if (!World.TouchInput().GetButtonDown("Toggle Fullscreen")) return;
+            if (!World.Service<TouchInput>().GetButtonDown("Toggle Fullscreen")) return;
             World.Screen.Fullscreen = !World.Screen.Fullscreen;
             Switches++;
         }
@@ -44,8 +45,8 @@ public sealed class QuickInputWindowTests
         Assert.True(x != null, "No X test extension (libXtst) to send key and button events through.");
         string folder = GameContent.FindFolder();
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
-        var world = new GameWorld(null, new DebugLog());
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        var world = new GameWorld(null, new DebugLog(), GameWorlds.SceneAlone);
+        world.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
         int clicks = 0;
         FullscreenSwitch? fullscreen = null;
         world.Scenes.Register("Quick", scene =>
