@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Geometry;
 using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Rendering.Geometry;
 using Raylib_cs;
 
 namespace Hordefall.RenderBench;
@@ -10,7 +11,7 @@ namespace Hordefall.RenderBench;
 public static class BareMeshes
 {
     /// <summary>The triangles the renderer's mesh library makes for <paramref name="mesh"/>, and the scale that sizes them.</summary>
-    public static MeshData Geometry(Hordefall.Engine.Rendering.Mesh mesh, out Vector3 scale)
+    public static MeshGeometry Geometry(Hordefall.Engine.Rendering.Mesh mesh, out Vector3 scale)
     {
         var (shape, capsuleHeight, s) = MeshLibrary.Plan(mesh);
         scale = s;
@@ -20,14 +21,14 @@ public static class BareMeshes
             PrimitiveShape.Sphere => PrimitiveGeometry.Sphere(),
             PrimitiveShape.Capsule => PrimitiveGeometry.Capsule(capsuleHeight),
             PrimitiveShape.Cylinder => PrimitiveGeometry.Cylinder(),
-            PrimitiveShape.Generated => GeneratedGeometry.ToMeshData(mesh.Geometry!),
+            PrimitiveShape.Generated => mesh.Geometry!,
             _ => PrimitiveGeometry.Plane(),
         };
     }
 
-    public static Raylib_cs.Mesh Upload(MeshData data)
+    public static Raylib_cs.Mesh Upload(MeshGeometry data)
     {
-        var mesh = new Raylib_cs.Mesh { VertexCount = data.VertexCount, TriangleCount = data.IndexCount / 3 };
+        var mesh = new Raylib_cs.Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -42,7 +43,7 @@ public static class BareMeshes
             n[i] = data.Normals[i];
             uv[i] = data.TexCoords[i];
         }
-        for (int i = 0; i < data.IndexCount; i++) idx[i] = data.Indices[i];
+        for (int i = 0; i < data.Indices.Length; i++) idx[i] = data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -30,7 +30,7 @@ public sealed unsafe class DistrictBareLoop : IDisposable
         this.stage = stage;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
-        var renderers = stage.World.Rendering().Renderers;
+        var renderers = stage.World.Service<RenderRegistry>().Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -53,7 +53,7 @@ public sealed unsafe class DistrictBareLoop : IDisposable
     public void Run(int frames, List<double>? times)
     {
         var stopwatch = new Stopwatch();
-        var clear = ColorConvert.ToRaylib(stage.World.RenderSettings().FogColor);
+        var clear = ColorConvert.ToRaylib(stage.World.Service<RenderSettings>().FogColor);
         for (int f = 0; f < frames; f++)
         {
             stopwatch.Restart();
@@ -81,7 +81,7 @@ public sealed unsafe class DistrictBareLoop : IDisposable
     /// <summary>The sun, the ambient term and the eight lamps nearest the start, as the renderer would find them.</summary>
     private void SetLights()
     {
-        var registry = stage.World.Rendering();
+        var registry = stage.World.Service<RenderRegistry>();
         var set = new PointLightSet();
         set.Gather(registry.Lights, stage.Pose(0).Position);
         int n = Math.Min(set.Count, PointLightSet.PerDraw);
@@ -102,7 +102,7 @@ public sealed unsafe class DistrictBareLoop : IDisposable
             sunColor = ColorConvert.ToVector3(light.Color) * light.Intensity;
             break;
         }
-        lit.SetLights(sun * new Vector3(1, 1, -1), sunColor, ColorConvert.ToVector3(stage.World.RenderSettings().AmbientColor), positions, colours);
+        lit.SetLights(sun * new Vector3(1, 1, -1), sunColor, ColorConvert.ToVector3(stage.World.Service<RenderSettings>().AmbientColor), positions, colours);
     }
 
     public void Dispose()

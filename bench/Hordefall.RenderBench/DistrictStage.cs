@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Scenes;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Town;
 
@@ -22,7 +23,7 @@ public sealed class DistrictStage : IDisposable
     {
         Level = level;
         var content = GameContent.Load(GameContent.FindFolder());
-        World = new GameWorld();
+        World = new GameWorld(kind: GameWorlds.SceneAlone);
         SceneObject? camera = null, district = null;
         World.Scenes.Register("District", scene =>
         {
@@ -40,7 +41,7 @@ public sealed class DistrictStage : IDisposable
             c.NearClip = 0.05f;
             c.FarClip = Game.Scenes.DuskAtmosphere.FogFar + NightView.Margin;
             c.ClearFlags = CameraClearFlags.SolidColor;
-            c.ClearColor = scene.World.RenderSettings().FogColor;
+            c.ClearColor = scene.World.Service<RenderSettings>().FogColor;
         });
         World.Scenes.LoadNow("District");
         Camera = camera!.GetComponent<Camera>()!;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
+using Hordefall.Game;
 using Hordefall.Shooter.Npcs.Figures;
 using Raylib = Raylib_cs.Raylib;
 
@@ -72,7 +73,7 @@ public sealed class RendererLoop : IDisposable
         builtDetail = detail;
         world?.Dispose();
         figures.Clear();
-        world = new GameWorld();
+        world = new GameWorld(kind: GameWorlds.SceneAlone);
         world.Scenes.Register("Bench", scene =>
         {
             var cam = scene.CreateObject("Camera");
@@ -116,7 +117,7 @@ public sealed class RendererLoop : IDisposable
                 For(FigureLayout.SkinColor, "Skin"));
             if (detail)
             {
-                var settings = scene.World.RenderSettings();
+                var settings = scene.World.Service<RenderSettings>();
                 settings.FogEnabled = true;
                 settings.FogNear = FigureLayout.FogNear;
                 settings.FogFar = FigureLayout.FogFar;

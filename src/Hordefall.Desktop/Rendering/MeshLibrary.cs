@@ -86,7 +86,7 @@ public sealed class MeshLibrary : IDisposable
             var geometry = mesh.Geometry!;
             if (!generated.TryGetValue(geometry, out var made))
             {
-                made = new GpuMesh(GeneratedGeometry.ToMeshData(geometry), maxCopies);
+                made = new GpuMesh(geometry, maxCopies);
                 generated.Add(geometry, made);
             }
             return new Entry(made, scale, geometry.Reach, new Vector3(geometry.Reach));

@@ -10,7 +10,7 @@ namespace Hordefall.Desktop.Rendering;
 
 // Pictures of models (the armory's guns): drawn once into an off-screen target with the scene's
 // own shader and meshes, then kept as an ordinary texture.
-public sealed partial class SceneRenderer
+public sealed unsafe partial class SceneRenderer
 {
     /// <summary>Share of the picture left free around the model.</summary>
     private const float PictureMargin = 0.06f;
@@ -63,13 +63,13 @@ public sealed partial class SceneRenderer
         // The target is stored upside down; a copy the right way up behaves like every other texture.
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        var result = Raylib.LoadTextureFromImage(image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var chain = new byte[MipChain.ByteCount(width, height)];
+        new ReadOnlySpan<byte>(image.Data, width * height * MipChain.BytesPerPixel).CopyTo(chain);
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        Raylib.GenTextureMipmaps(ref result);
-        Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(result, TextureWrap.Clamp);
-        return result;
+        MipChain.FillSmallerLevels(chain, width, height);
+        return TextureCache.UploadChain(chain, width, height, TextureWrap.Clamp);
     }
 
     /// <summary>An orthographic projection that fits the model's box, seen through <paramref name="view"/>, into the picture.</summary>

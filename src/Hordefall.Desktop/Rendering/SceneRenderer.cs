@@ -8,6 +8,7 @@ using Raylib_cs;
 using Color = Hordefall.Engine.Color;
 using Material = Hordefall.Engine.Rendering.Material;
 using Mesh = Hordefall.Engine.Rendering.Mesh;
+using Texture = Hordefall.Engine.Rendering.Texture;
 
 namespace Hordefall.Desktop.Rendering;
 
@@ -27,6 +28,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly InstanceBatcher batcher = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly PointLightSet points = new();
+    private readonly List<Texture> missingTextures = new();
     private Vector3 eye;
 
     /// <summary>Parts reaching farther than this from their centre take point lights per pixel; smaller ones per vertex.</summary>
@@ -57,8 +59,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         PartsDrawn = 0;
-        var registry = world.Rendering();
-        var settings = world.RenderSettings();
+        var registry = world.Service<RenderRegistry>();
+        var settings = world.Service<RenderSettings>();
         SortCameras(registry.Cameras);
         if (cameraOrder.Count == 0)
         {
@@ -92,21 +94,15 @@ public sealed partial class SceneRenderer : IDisposable
             var projection = ViewProjection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
             var frustum = new ViewFrustum(view, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
-            ChooseLevels(registry.LodGroups, camera, frustum, position, settings);
-            var renderers = registry.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
+            SubmitView(registry, camera, frustum, position, settings);
+            if (missingTextures.Count > 0)
             {
-                var r = renderers[i];
-                if (!r.IsDrawn || !camera.SeesLayer(r.Owner.Layer)) continue;
-                var mesh = r.Mesh!;
-                var group = r.LodGroup;
-                if (group != null && group.IsActiveAndEnabled && group.Holds(r))
-                {
-                    var level = group.DrawnLevel;
-                    if (level >= LodLevel.Merged) continue; // stood in for, or out of view
-                    if (level == LodLevel.Reduced && r.FarMesh != null) mesh = r.FarMesh;
-                }
-                Submit(mesh, r.Material!, r.FinalColor, r.Transform.LocalToWorld, frustum);
+                // Textures seen for the first time (a scene's first frame meets a dozen or more):
+                // made together, then the view is submitted again with every one of them in place.
+                batcher.Discard();
+                textures.MakeAll(missingTextures);
+                missingTextures.Clear();
+                SubmitView(registry, camera, frustum, position, settings);
             }
             var viewProjection = view * projection;
             batcher.DrawOpaque(shader, viewProjection, lighting, position);
@@ -118,6 +114,27 @@ public sealed partial class SceneRenderer : IDisposable
             if (inset) EndInset(width, height);
         }
         if (atmosphere != null) grade.Draw(atmosphere, width, height);
+    }
+
+    /// <summary>Hands the batcher every part <paramref name="camera"/> sees, at its level of detail.</summary>
+    private void SubmitView(RenderRegistry registry, Camera camera, in ViewFrustum frustum, Vector3 position, RenderSettings settings)
+    {
+        ChooseLevels(registry.LodGroups, camera, frustum, position, settings);
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsDrawn || !camera.SeesLayer(r.Owner.Layer)) continue;
+            var mesh = r.Mesh!;
+            var group = r.LodGroup;
+            if (group != null && group.IsActiveAndEnabled && group.Holds(r))
+            {
+                var level = group.DrawnLevel;
+                if (level >= LodLevel.Merged) continue; // stood in for, or out of view
+                if (level == LodLevel.Reduced && r.FarMesh != null) mesh = r.FarMesh;
+            }
+            Submit(mesh, r.Material!, r.FinalColor, r.Transform.LocalToWorld, frustum);
+        }
     }
 
     /// <summary>Confines drawing and clearing to a camera's part of the window (top-left origin, in pixels).</summary>
@@ -181,7 +198,12 @@ public sealed partial class SceneRenderer : IDisposable
         float radius = reach * MaxAxisLength(model);
         if (!frustum.MayContain(centre, radius)) return;
 
-        var texture = textures.Get(material.MainTexture);
+        var mainTexture = material.MainTexture;
+        if (!textures.TryGetMade(mainTexture, out var texture))
+        {
+            missingTextures.Add(mainTexture!);
+            return;
+        }
         var tiling = material.TextureScale;
         var emission = material.Emission;
         var surface = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 0f : 1f);

@@ -10,8 +10,8 @@ namespace Hordefall.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the game's textures, made the first time each is drawn: procedural ones are
 /// generated from their recipe once (pictures of models drawn by the scene renderer), then uploaded
-/// with mipmaps and repeat wrapping. A texture
-/// that cannot be made is drawn as plain white and reported once.
+/// with their smaller levels (<see cref="MipChain"/>) and repeat wrapping; the CPU pixels are not
+/// kept. A texture that cannot be made is drawn as plain white and reported once.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -44,6 +44,42 @@ public sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// The GPU copy of <paramref name="texture"/> when it has one already (no texture is plain white);
+    /// false when it is still to be made, so a frame can gather what it lacks and make it together.
+    /// </summary>
+    public bool TryGetMade(Texture? texture, out Texture2D gpu)
+    {
+        if (texture == null)
+        {
+            gpu = White;
+            return true;
+        }
+        return textures.TryGetValue(texture, out gpu);
+    }
+
+    /// <summary>
+    /// Makes the GPU copies of every texture in <paramref name="wanted"/> that has none yet: the
+    /// patterns are generated side by side on worker threads (a scene's first frame asks for a dozen
+    /// or more at once), then uploaded here in turn, since only this thread may talk to OpenGL.
+    /// Pictures of models are drawn here, one after another.
+    /// </summary>
+    public void MakeAll(IReadOnlyList<Texture> wanted)
+    {
+        var generated = new List<Texture>();
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var t = wanted[i];
+            if (t.Model == null && !textures.ContainsKey(t) && !generated.Contains(t)) generated.Add(t);
+        }
+        var chains = new byte[]?[generated.Count];
+        var problems = new string?[generated.Count];
+        if (generated.Count == 1) chains[0] = TryMakeChain(generated[0], out problems[0]);
+        else if (generated.Count > 1) Parallel.For(0, generated.Count, i => chains[i] = TryMakeChain(generated[i], out problems[i]));
+        for (int i = 0; i < generated.Count; i++) textures.Add(generated[i], Upload(generated[i], chains[i], problems[i]));
+        for (int i = 0; i < wanted.Count; i++) Get(wanted[i]);
+    }
+
     private Texture2D Upload(Texture texture)
     {
         if (texture.Model != null)
@@ -52,6 +88,14 @@ public sealed unsafe class TextureCache : IDisposable
             log?.Error($"Texture \"{texture.Name}\" pictures a model, but nothing here draws models; it is drawn plain.");
             return White;
         }
+        var chain = TryMakeChain(texture, out var problem);
+        return Upload(texture, chain, problem);
+    }
+
+    /// <summary>The texture's pixels as bytes with all its smaller levels; null (and why) when its recipe cannot be made.</summary>
+    private static byte[]? TryMakeChain(Texture texture, out string? problem)
+    {
+        problem = null;
         Color[] pixels;
         try
         {
@@ -59,36 +103,49 @@ public sealed unsafe class TextureCache : IDisposable
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException)
         {
-            log?.Error($"Texture \"{texture.Name}\" could not be made ({e.Message}); it is drawn plain.");
-            return White;
+            problem = e.Message;
+            return null;
         }
-
-        var bytes = new byte[pixels.Length * 4];
+        var chain = new byte[MipChain.ByteCount(texture.Width, texture.Height)];
         for (int i = 0; i < pixels.Length; i++)
         {
             var c = pixels[i];
-            bytes[i * 4] = ToByte(c.R);
-            bytes[i * 4 + 1] = ToByte(c.G);
-            bytes[i * 4 + 2] = ToByte(c.B);
-            bytes[i * 4 + 3] = ToByte(c.A);
+            chain[i * 4] = ToByte(c.R);
+            chain[i * 4 + 1] = ToByte(c.G);
+            chain[i * 4 + 2] = ToByte(c.B);
+            chain[i * 4 + 3] = ToByte(c.A);
         }
-        var result = new Texture2D
+        MipChain.FillSmallerLevels(chain, texture.Width, texture.Height);
+        return chain;
+    }
+
+    private Texture2D Upload(Texture texture, byte[]? chain, string? problem)
+    {
+        if (chain == null)
         {
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        fixed (byte* data = bytes)
-            result.Id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            log?.Error($"Texture \"{texture.Name}\" could not be made ({problem}); it is drawn plain.");
+            return White;
+        }
+        var result = UploadChain(chain, texture.Width, texture.Height, TextureWrap.Repeat);
         if (result.Id == 0)
         {
             log?.Error($"Texture \"{texture.Name}\" could not be uploaded; it is drawn plain.");
             return White;
         }
-        Raylib.GenTextureMipmaps(ref result);
-        Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(result, TextureWrap.Repeat);
+        return result;
+    }
+
+    /// <summary>Uploads a chain of <see cref="MipChain"/> levels, smoothly filtered between them; the id is 0 when the driver refused it.</summary>
+    public static Texture2D UploadChain(byte[] chain, int width, int height, TextureWrap wrap)
+    {
+        int levels = MipChain.Levels(width, height);
+        var result = new Texture2D { Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = chain)
+            result.Id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        if (result.Id == 0) return result;
+        // A one-pixel texture has no smaller levels to blend between.
+        Raylib.SetTextureFilter(result, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(result, wrap);
         return result;
     }
 

@@ -75,9 +75,9 @@ public sealed class Atmosphere : Component
         return Color.Lerp(sky, glow, toGlow * toGlow * low * 0.85f);
     }
 
-    protected override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Service<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Service<RenderRegistry>().Remove(this);
 
     private static Vector3 Direction(Vector3 v) =>
         v.LengthSquared() > 1e-8f && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? Vector3.Normalize(v) : Vector3.UnitY;

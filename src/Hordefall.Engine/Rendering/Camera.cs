@@ -108,9 +108,9 @@ public sealed class Camera : Component
     public static Camera? Main => GameWorld.Current is { } w ? FindMain(w) : null;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
-    public static Camera? FindMain(GameWorld world) => world.Rendering().MainCamera;
+    public static Camera? FindMain(GameWorld world) => world.Service<RenderRegistry>().MainCamera;
 
-    protected override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Service<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Service<RenderRegistry>().Remove(this);
 }

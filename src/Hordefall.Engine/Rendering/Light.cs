@@ -43,7 +43,7 @@ public sealed class Light : Component, IColorTarget
         }
     }
 
-    protected override void OnEnabled() => World.Rendering().Add(this);
+    protected override void OnEnabled() => World.Service<RenderRegistry>().Add(this);
 
-    protected override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Service<RenderRegistry>().Remove(this);
 }

@@ -40,8 +40,8 @@ public sealed class MeshRenderer : Component, IColorTarget, ISlotted
     protected override void OnEnabled()
     {
         LodGroup = Owner.GetComponentInParent<LodGroup>() ?? LodGroup;
-        World.Rendering().Add(this);
+        World.Service<RenderRegistry>().Add(this);
     }
 
-    protected override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Service<RenderRegistry>().Remove(this);
 }

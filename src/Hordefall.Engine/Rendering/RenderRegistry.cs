@@ -74,14 +74,3 @@ public sealed class RenderRegistry
 
     internal void Remove(Atmosphere a) => atmospheres.Remove(a);
 }
-
-public static class RenderingWorldExtensions
-{
-    /// <summary>The world's renderers, lights and cameras, listed as they are enabled.</summary>
-    public static RenderRegistry Rendering(this GameWorld world) =>
-        world.GetService(static _ => new RenderRegistry());
-
-    /// <summary>The world's ambient light, sky and fog.</summary>
-    public static global::Hordefall.Engine.Rendering.RenderSettings RenderSettings(this GameWorld world) =>
-        world.GetService(static _ => new global::Hordefall.Engine.Rendering.RenderSettings());
-}

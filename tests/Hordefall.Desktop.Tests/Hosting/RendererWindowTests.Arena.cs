@@ -3,6 +3,7 @@ using Hordefall.Desktop.Hosting;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
+using Hordefall.Game;
 using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
@@ -33,8 +34,8 @@ public sealed partial class RendererWindowTests
         string folder = GameContent.FindFolder();
         var content = GameContent.Load(folder);
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
-        var world = new GameWorld(null, new DebugLog());
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
+        var world = new GameWorld(null, new DebugLog(), GameWorlds.Play);
+        world.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(folder, InputBindings.DefaultFile));
         GameSetup.Register(world, content);
         string shot = KeptShot(temp, "arena-headshot.png");
 
@@ -52,7 +53,7 @@ public sealed partial class RendererWindowTests
             var zombie = world.Templates.Instantiate("Walker");
             zombie.GetComponent<ZombieAi>()!.Enabled = false;
             zombie.Transform.Position = ArenaSceneBuilder.PlayerStart + new Vector3(0, 0, 6);
-            world.TouchInput().Tap("Select Weapon 6");
+            world.Service<TouchInput>().Tap("Select Weapon 6");
             host.Run(host.FramesRun + 90, null);
 
             var parts = new List<BodyPart>();
@@ -66,7 +67,7 @@ public sealed partial class RendererWindowTests
             look.rotationY = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180 / MathF.PI;
             host.Run(host.FramesRun + 5, null);
 
-            world.TouchInput().Tap("Fire");
+            world.Service<TouchInput>().Tap("Fire");
             host.Run(host.FramesRun + 20, shot);
 
             var board = world.FindFirst<ArenaScoreboard>()!;

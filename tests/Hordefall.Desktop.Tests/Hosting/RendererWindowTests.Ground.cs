@@ -4,6 +4,7 @@ using Hordefall.Desktop.Rendering;
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Scenes;
+using Hordefall.Game;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.Desktop.Tests.Hosting;
@@ -21,7 +22,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         Light? lamp = null;
         world.Scenes.Register("Yard", scene =>
         {
@@ -44,7 +45,7 @@ public sealed partial class RendererWindowTests
             lamp.Range = 2f;
         });
         world.Scenes.LoadNow("Yard");
-        var settings = world.RenderSettings();
+        var settings = world.Service<RenderSettings>();
         settings.FogEnabled = true;
         settings.FogColor = Color.White;
         settings.FogNear = 9f;

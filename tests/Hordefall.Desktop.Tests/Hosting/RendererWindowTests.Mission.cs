@@ -3,6 +3,7 @@ using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
@@ -21,17 +22,13 @@ public sealed partial class RendererWindowTests
     public void A_won_mission_draws_the_win_panel_beside_the_tally()
     {
         using var temp = new TempFolder();
-        string folder = GameContent.FindFolder();
-        var content = GameContent.Load(folder);
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
-        var store = SaveStore.Open(temp.File("p.db"));
-        var world = new GameWorld(store, new DebugLog());
-        GameSetup.Register(world, content);
+        var (world, store, folder) = GameOnFreshProfile(temp);
         string shot = Environment.GetEnvironmentVariable("HORDEFALL_SHOTS") is { Length: > 0 } shots
             ? Path.Combine(shots, "win-with-data-panel.png")
             : temp.File("win.png");
 
-        using (var host = new DesktopHost(world, window, new FrameClock(true), Path.Combine(folder, "fonts", FontSet.FileName)))
+        using (var host = GameHost(world, window, folder))
         {
             host.Start(GameSetup.StartScene);
             host.Run(2, null);

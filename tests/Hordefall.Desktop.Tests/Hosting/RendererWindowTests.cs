@@ -6,6 +6,7 @@ using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Rendering.Detail;
 using Hordefall.Engine.Rendering.Geometry;
 using Hordefall.Engine.Scenes;
+using Hordefall.Game;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Hordefall.Desktop.Tests.Hosting;
@@ -25,7 +26,7 @@ public sealed partial class RendererWindowTests
 
     private static GameWorld Crowd(int ahead, int behind)
     {
-        var world = new GameWorld();
+        var world = new GameWorld(kind: GameWorlds.SceneAlone);
         world.Scenes.Register("Crowd", scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera>();
@@ -99,7 +100,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         var groups = new List<LodGroup>();
         world.Scenes.Register("Yard", scene =>
         {
@@ -116,7 +117,7 @@ public sealed partial class RendererWindowTests
             }
         });
         world.Scenes.LoadNow("Yard");
-        var settings = world.RenderSettings();
+        var settings = world.Service<RenderSettings>();
         settings.FogEnabled = true;
         settings.FogNear = 25;
         settings.FogFar = 70;
@@ -172,7 +173,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         world.Scenes.Register("Wall", scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera>();
@@ -183,7 +184,7 @@ public sealed partial class RendererWindowTests
             r.Material = new Material("Green", new Color(0.1f, 0.8f, 0.2f)) { Unlit = true };
         });
         world.Scenes.LoadNow("Wall");
-        world.RenderSettings().SkyColor = new Color(0.9f, 0.2f, 0.1f);
+        world.Service<RenderSettings>().SkyColor = new Color(0.9f, 0.2f, 0.1f);
 
         var (wallColour, skyColour) = Draw(0f);
         Assert.True(wallColour.G > wallColour.R + 100, $"wall {wallColour}");
@@ -200,7 +201,7 @@ public sealed partial class RendererWindowTests
 
         (Raylib_cs.Color Wall, Raylib_cs.Color Sky) Draw(float greyscale)
         {
-            world.RenderSettings().Greyscale = greyscale;
+            world.Service<RenderSettings>().Greyscale = greyscale;
             Raylib.BeginDrawing();
             renderer.Render(world, window.Width, window.Height);
             Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -219,7 +220,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         Light? lamp = null;
         world.Scenes.Register("Alley", scene =>
         {
@@ -245,7 +246,7 @@ public sealed partial class RendererWindowTests
             lamp.Range = 3f;
         });
         world.Scenes.LoadNow("Alley");
-        var settings = world.RenderSettings();
+        var settings = world.Service<RenderSettings>();
         settings.AmbientColor = new Color(0.1f, 0.1f, 0.1f);
 
         var lit = Sample();
@@ -299,7 +300,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         Atmosphere atmosphere = null!;
         world.Scenes.Register("Dusk", scene =>
         {
@@ -315,7 +316,7 @@ public sealed partial class RendererWindowTests
             camera.Transform.Rotation = MathUtil.LookRotation(atmosphere.MoonDirection, Vector3.UnitY);
         });
         world.Scenes.LoadNow("Dusk");
-        world.RenderSettings().SkyColor = Color.Black;
+        world.Service<RenderSettings>().SkyColor = Color.Black;
 
         atmosphere.Vignette = 0;
         var (moon, top, edge) = Draw();
@@ -350,7 +351,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         world.Scenes.Register("Ball", scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera>();
@@ -371,7 +372,7 @@ public sealed partial class RendererWindowTests
             }
         });
         world.Scenes.LoadNow("Ball");
-        world.RenderSettings().SkyColor = Color.Black;
+        world.Service<RenderSettings>().SkyColor = Color.Black;
 
         Raylib.BeginDrawing();
         renderer.Render(world, window.Width, window.Height);
@@ -394,7 +395,7 @@ public sealed partial class RendererWindowTests
         using var window = GameWindow.Open(frameCap: 0, vsync: false);
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
-        using var world = new GameWorld();
+        using var world = new GameWorld(kind: GameWorlds.SceneAlone);
         world.Scenes.Register("Monitor", scene =>
         {
             var main = scene.CreateObject("Main").AddComponent<Camera>();

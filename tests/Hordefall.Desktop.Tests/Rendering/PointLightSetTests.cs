@@ -39,7 +39,7 @@ public class PointLightSetTests
             Lamp(scene, new Vector3(0, 0, 40), range: 45f);
         });
         var set = new PointLightSet();
-        set.Gather(world.Rendering().Lights, Vector3.Zero);
+        set.Gather(world.Service<RenderRegistry>().Lights, Vector3.Zero);
 
         Assert.Equal(PointLightSet.Capacity, set.Count);
         Assert.Equal(new Vector4(0, 0, 40, 1f / 45), set.PositionRange[0]);
@@ -58,14 +58,14 @@ public class PointLightSetTests
             Lamp(scene, new Vector3(5, 0, 0)).Owner.SetActive(false);
         });
         var set = new PointLightSet();
-        set.Gather(world.Rendering().Lights, Vector3.Zero);
+        set.Gather(world.Service<RenderRegistry>().Lights, Vector3.Zero);
 
         Assert.Equal(1, set.Count);
         Assert.Equal(new Vector4(2f, 1f, 0.5f, 0), set.Color[0]);
 
         // Gathering again starts afresh.
-        world.Rendering().Lights[0].Enabled = false;
-        set.Gather(world.Rendering().Lights, Vector3.Zero);
+        world.Service<RenderRegistry>().Lights[0].Enabled = false;
+        set.Gather(world.Service<RenderRegistry>().Lights, Vector3.Zero);
         Assert.Equal(0, set.Count);
     }
 
@@ -78,7 +78,7 @@ public class PointLightSetTests
             for (int i = 0; i < 10; i++) Lamp(scene, new Vector3(i * 2, 0, 0), range: 3f);
         });
         var set = new PointLightSet();
-        set.Gather(world.Rendering().Lights, Vector3.Zero);
+        set.Gather(world.Service<RenderRegistry>().Lights, Vector3.Zero);
         int Entry(float x)
         {
             for (int i = 0; i < set.Count; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Desktop.Rendering.Geometry;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Desktop.Tests.Rendering;
 
@@ -7,7 +8,7 @@ public class PrimitiveGeometryTests
 {
     public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Capsule", "Cylinder", "Plane", "Quad" };
 
-    private static MeshData Make(string shape) => shape switch
+    private static MeshGeometry Make(string shape) => shape switch
     {
         "Box" => PrimitiveGeometry.Box(),
         "Sphere" => PrimitiveGeometry.Sphere(),
@@ -24,11 +25,12 @@ public class PrimitiveGeometryTests
     {
         var mesh = Make(shape);
         var idx = mesh.Indices;
-        Assert.True(idx.Count > 0 && idx.Count % 3 == 0);
+        Assert.True(idx.Length > 0 && idx.Length % 3 == 0);
         int checkedTriangles = 0;
-        for (int t = 0; t < idx.Count; t += 3)
+        for (int t = 0; t < idx.Length; t += 3)
         {
-            Assert.All(new[] { idx[t], idx[t + 1], idx[t + 2] }, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+            int vertices = mesh.VertexCount;
+            Assert.All(new[] { idx[t], idx[t + 1], idx[t + 2] }, i => Assert.InRange(i, 0, vertices - 1));
             var a = mesh.Positions[idx[t]];
             var b = mesh.Positions[idx[t + 1]];
             var c = mesh.Positions[idx[t + 2]];
@@ -43,7 +45,7 @@ public class PrimitiveGeometryTests
             if (shape is not ("Plane" or "Quad")) Assert.True(Vector3.Dot(normal, centre) > 0, $"{shape} triangle {t / 3} has an inward normal.");
             checkedTriangles++;
         }
-        Assert.True(checkedTriangles >= idx.Count / 3 * 0.8);
+        Assert.True(checkedTriangles >= idx.Length / 3 * 0.8);
     }
 
     [Theory]
@@ -101,12 +103,12 @@ public class PrimitiveGeometryTests
     public void Interleaved_vertices_hold_position_texture_coordinate_and_normal()
     {
         var quad = PrimitiveGeometry.Quad();
-        var data = quad.InterleavedVertices();
+        var data = VertexLayout.Interleaved(quad);
 
-        Assert.Equal(quad.VertexCount * MeshData.FloatsPerVertex, data.Length);
+        Assert.Equal(quad.VertexCount * VertexLayout.FloatsPerVertex, data.Length);
         for (int i = 0; i < quad.VertexCount; i++)
         {
-            int o = i * MeshData.FloatsPerVertex;
+            int o = i * VertexLayout.FloatsPerVertex;
             Assert.Equal(quad.Positions[i], new Vector3(data[o], data[o + 1], data[o + 2]));
             Assert.Equal(quad.TexCoords[i], new Vector2(data[o + 3], data[o + 4]));
             Assert.Equal(quad.Normals[i], new Vector3(data[o + 5], data[o + 6], data[o + 7]));

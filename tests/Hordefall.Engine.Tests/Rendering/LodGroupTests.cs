@@ -36,7 +36,7 @@ public class LodGroupTests
     public void A_model_steps_down_with_distance_to_the_coarsest_stand_in_it_has(float distance, bool merged, bool flat, LodLevel expected)
     {
         using var host = new HeadlessHost();
-        var settings = host.World.RenderSettings();
+        var settings = host.World.Service<RenderSettings>();
         settings.FogEnabled = true;
         settings.FogNear = 25;
         settings.FogFar = 70;
@@ -49,7 +49,7 @@ public class LodGroupTests
     public void Without_fog_the_flat_stand_in_waits_for_its_own_distance()
     {
         using var host = new HeadlessHost();
-        var settings = host.World.RenderSettings();
+        var settings = host.World.Service<RenderSettings>();
         var group = Figure(host.World);
         Assert.Equal(LodLevel.Merged, group.LevelAt(500, settings));
         group.FlatDistance = 100;
@@ -72,7 +72,7 @@ public class LodGroupTests
         Assert.True(group.Holds(early));
         Assert.True(group.Holds(late));
         Assert.False(group.Holds(stranger));
-        Assert.Contains(group, world.Rendering().LodGroups);
+        Assert.Contains(group, world.Service<RenderRegistry>().LodGroups);
 
         limb.Transform.SetParent(null); // flung off as a ragdoll piece: drawn on its own
         Assert.False(group.Holds(early));
@@ -80,6 +80,6 @@ public class LodGroupTests
         Assert.True(group.Holds(early));
 
         root.SetActive(false);
-        Assert.DoesNotContain(group, world.Rendering().LodGroups);
+        Assert.DoesNotContain(group, world.Service<RenderRegistry>().LodGroups);
     }
 }

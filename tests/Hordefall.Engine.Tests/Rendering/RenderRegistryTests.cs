@@ -28,7 +28,7 @@ public class RenderRegistryTests
         using var host = StartEmpty();
         var world = host.World;
         var all = Enumerable.Range(0, 8).Select(i => AddRenderer(world, $"Crate {i}")).ToList();
-        var listed = world.Rendering().Renderers;
+        var listed = world.Service<RenderRegistry>().Renderers;
         Assert.Equal(8, listed.Count);
 
         all[2].Owner.SetActive(false);
@@ -108,12 +108,12 @@ public class RenderRegistryTests
         var sun = a.World.CreateObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         sun.Intensity = 1.2f;
-        a.World.RenderSettings().FogEnabled = true;
-        a.World.RenderSettings().FogColor = Color.Black;
+        a.World.Service<RenderSettings>().FogEnabled = true;
+        a.World.Service<RenderSettings>().FogColor = Color.Black;
 
-        Assert.Same(sun, Assert.Single(a.World.Rendering().Lights));
-        Assert.Empty(b.World.Rendering().Lights);
-        Assert.False(b.World.RenderSettings().FogEnabled);
+        Assert.Same(sun, Assert.Single(a.World.Service<RenderRegistry>().Lights));
+        Assert.Empty(b.World.Service<RenderRegistry>().Lights);
+        Assert.False(b.World.Service<RenderSettings>().FogEnabled);
         Assert.Throws<ArgumentOutOfRangeException>(() => sun.Intensity = -1);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Engine.Rendering.Geometry;
 
 namespace Hordefall.Desktop.Rendering.Geometry;
 
@@ -12,37 +13,37 @@ public static class PrimitiveGeometry
     public const int RoundSegments = 16;
     public const int SphereRings = 10;
 
-    public static MeshData Box()
+    public static MeshGeometry Box()
     {
-        var mesh = new MeshData("Box");
+        var mesh = new MeshGeometryBuilder("Box");
         AddFace(mesh, Vector3.UnitX, Vector3.UnitY, 0.5f, 0.5f);
         AddFace(mesh, -Vector3.UnitX, Vector3.UnitY, 0.5f, 0.5f);
         AddFace(mesh, Vector3.UnitY, Vector3.UnitZ, 0.5f, 0.5f);
         AddFace(mesh, -Vector3.UnitY, -Vector3.UnitZ, 0.5f, 0.5f);
         AddFace(mesh, Vector3.UnitZ, Vector3.UnitY, 0.5f, 0.5f);
         AddFace(mesh, -Vector3.UnitZ, Vector3.UnitY, 0.5f, 0.5f);
-        return mesh;
+        return mesh.Build();
     }
 
     /// <summary>The ground: 10 × 10 m in X and Z at y = 0, facing +Y, its texture's top toward +Z.</summary>
-    public static MeshData Plane()
+    public static MeshGeometry Plane()
     {
-        var mesh = new MeshData("Plane");
+        var mesh = new MeshGeometryBuilder("Plane");
         AddFace(mesh, Vector3.UnitY, Vector3.UnitZ, 5f, 0f);
-        return mesh;
+        return mesh.Build();
     }
 
     /// <summary>A 1 × 1 m square at z = 0 facing -Z, toward a camera that looks along +Z.</summary>
-    public static MeshData Quad()
+    public static MeshGeometry Quad()
     {
-        var mesh = new MeshData("Quad");
+        var mesh = new MeshGeometryBuilder("Quad");
         AddFace(mesh, -Vector3.UnitZ, Vector3.UnitY, 0.5f, 0f);
-        return mesh;
+        return mesh.Build();
     }
 
-    public static MeshData Sphere(int segments = RoundSegments, int rings = SphereRings)
+    public static MeshGeometry Sphere(int segments = RoundSegments, int rings = SphereRings)
     {
-        var mesh = new MeshData("Sphere");
+        var mesh = new MeshGeometryBuilder("Sphere");
         int first = mesh.VertexCount;
         for (int r = 0; r <= rings; r++)
         {
@@ -54,17 +55,17 @@ public static class PrimitiveGeometry
             }
         }
         AddBand(mesh, first, rings, segments);
-        return mesh;
+        return mesh.Build();
     }
 
     /// <summary>
     /// Two half-spheres of radius 0.5 joined by a tube, <paramref name="height"/> from end to end
     /// (at least 1, the two caps alone).
     /// </summary>
-    public static MeshData Capsule(float height = 2f, int segments = RoundSegments, int rings = SphereRings)
+    public static MeshGeometry Capsule(float height = 2f, int segments = RoundSegments, int rings = SphereRings)
     {
         if (!(height >= 1f)) throw new ArgumentOutOfRangeException(nameof(height), height, "A capsule 1 m across is at least 1 m tall.");
-        var mesh = new MeshData("Capsule");
+        var mesh = new MeshGeometryBuilder("Capsule");
         float halfTube = (height - 1f) / 2f;
         int half = Math.Max(1, rings / 2);
         int first = mesh.VertexCount;
@@ -84,12 +85,12 @@ public static class PrimitiveGeometry
             }
         }
         AddBand(mesh, first, 2 * half + 1, segments);
-        return mesh;
+        return mesh.Build();
     }
 
-    public static MeshData Cylinder(int segments = RoundSegments)
+    public static MeshGeometry Cylinder(int segments = RoundSegments)
     {
-        var mesh = new MeshData("Cylinder");
+        var mesh = new MeshGeometryBuilder("Cylinder");
         int first = mesh.VertexCount;
         for (int r = 0; r <= 1; r++)
         {
@@ -104,14 +105,14 @@ public static class PrimitiveGeometry
         AddBand(mesh, first, 1, segments);
         AddCap(mesh, 1f, segments);
         AddCap(mesh, -1f, segments);
-        return mesh;
+        return mesh.Build();
     }
 
     /// <summary>
     /// A flat face with outward normal <paramref name="normal"/>, half-size <paramref name="halfSize"/>,
     /// its texture's up along <paramref name="up"/>, centred <paramref name="offset"/> along the normal.
     /// </summary>
-    private static void AddFace(MeshData mesh, Vector3 normal, Vector3 up, float halfSize, float offset)
+    private static void AddFace(MeshGeometryBuilder mesh, Vector3 normal, Vector3 up, float halfSize, float offset)
     {
         // With right = normal × up, right × up = -normal: the corners below run counter-clockwise
         // as seen from outside, the front-face winding of these left-handed axes.
@@ -129,7 +130,7 @@ public static class PrimitiveGeometry
         new(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
 
     /// <summary>Joins rings of (segments + 1) vertices, laid from the top down, into quads.</summary>
-    private static void AddBand(MeshData mesh, int first, int bands, int segments)
+    private static void AddBand(MeshGeometryBuilder mesh, int first, int bands, int segments)
     {
         int stride = segments + 1;
         for (int r = 0; r < bands; r++)
@@ -146,7 +147,7 @@ public static class PrimitiveGeometry
         }
     }
 
-    private static void AddCap(MeshData mesh, float y, int segments)
+    private static void AddCap(MeshGeometryBuilder mesh, float y, int segments)
     {
         var normal = new Vector3(0, MathF.Sign(y), 0);
         int centre = mesh.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));

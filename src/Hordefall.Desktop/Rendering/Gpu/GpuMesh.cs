@@ -1,4 +1,5 @@
 using Hordefall.Desktop.Rendering.Geometry;
+using Hordefall.Engine.Rendering.Geometry;
 using Raylib_cs;
 
 namespace Hordefall.Desktop.Rendering.Gpu;
@@ -22,7 +23,7 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>Copies a new mesh is uploaded with.</summary>
     public const int FirstCopies = 4;
 
-    private const int FloatsPerVertex = MeshData.FloatsPerVertex + 1;
+    private const int FloatsPerVertex = VertexLayout.FloatsPerVertex + 1;
 
     private readonly float[] oneCopy;
     private readonly ushort[] oneCopyIndices;
@@ -30,15 +31,16 @@ public sealed unsafe class GpuMesh : IDisposable
     private uint indexBuffer;
 
     /// <param name="maxCopies">The most copies a draw may ever ask for (the shader's table size).</param>
-    public GpuMesh(MeshData data, int maxCopies)
+    public GpuMesh(MeshGeometry data, int maxCopies)
     {
+        ArgumentNullException.ThrowIfNull(data);
         Name = data.Name;
-        IndexCount = data.IndexCount;
+        IndexCount = data.Indices.Length;
         VertexCount = data.VertexCount;
         // Slots are counted in 16-bit indices: all copies together stay within 65,536 vertices.
         MaxCopies = Math.Max(1, Math.Min(maxCopies, (ushort.MaxValue + 1) / Math.Max(1, data.VertexCount)));
-        oneCopy = data.InterleavedVertices();
-        oneCopyIndices = data.IndexArray();
+        oneCopy = VertexLayout.Interleaved(data);
+        oneCopyIndices = data.Indices.ToArray();
         Upload(Math.Min(FirstCopies, MaxCopies));
     }
 
@@ -81,8 +83,8 @@ public sealed unsafe class GpuMesh : IDisposable
             for (int v = 0; v < VertexCount; v++)
             {
                 int dst = (copy * VertexCount + v) * FloatsPerVertex;
-                Array.Copy(oneCopy, v * MeshData.FloatsPerVertex, vertices, dst, MeshData.FloatsPerVertex);
-                vertices[dst + MeshData.FloatsPerVertex] = copy;
+                Array.Copy(oneCopy, v * VertexLayout.FloatsPerVertex, vertices, dst, VertexLayout.FloatsPerVertex);
+                vertices[dst + VertexLayout.FloatsPerVertex] = copy;
             }
             for (int i = 0; i < IndexCount; i++) indices[copy * IndexCount + i] = (ushort)(oneCopyIndices[i] + copy * VertexCount);
         }

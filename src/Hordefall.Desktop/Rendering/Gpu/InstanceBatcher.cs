@@ -76,6 +76,12 @@ public sealed unsafe class InstanceBatcher
     public void DrawTransparent(LitShader shader, in Matrix4x4 viewProjection, in SceneLighting lighting, Vector3 cameraPosition)
     {
         DrawPass(shader, viewProjection, lighting, cameraPosition, transparent: true);
+        Discard();
+    }
+
+    /// <summary>Forgets every part submitted since the last draw, drawing none of them.</summary>
+    public void Discard()
+    {
         for (int i = 0; i < used.Count; i++) used[i].Count = 0;
         used.Clear();
     }

@@ -18,32 +18,36 @@ public static class SkyPainter
     {
         ArgumentNullException.ThrowIfNull(atmosphere);
         var pixels = new Color[width * height];
+        // A panorama is 131,072 pixels of five-octave noise: its rows are painted side by side, since
+        // it is painted in a scene's first frame.
+        Parallel.For(0, height, y => PaintRow(atmosphere, pixels.AsSpan(y * width, width), y, width, height));
+        return pixels;
+    }
+
+    private static void PaintRow(Hordefall.Engine.Rendering.Atmosphere atmosphere, Span<Color> row, int y, int width, int height)
+    {
         float cover = atmosphere.CloudCover;
         var glowDirection = atmosphere.GlowDirection;
-        for (int y = 0; y < height; y++)
+        float elevation = (0.5f - (y + 0.5f) / height) * MathF.PI;
+        for (int x = 0; x < width; x++)
         {
-            float elevation = (0.5f - (y + 0.5f) / height) * MathF.PI;
-            for (int x = 0; x < width; x++)
+            float azimuth = ((x + 0.5f) / width - 0.5f) * MathF.Tau;
+            var d = Direction(azimuth, elevation);
+            var sky = atmosphere.SkyToward(d);
+            if (d.Y > -0.02f && cover > 0)
             {
-                float azimuth = ((x + 0.5f) / width - 0.5f) * MathF.Tau;
-                var d = Direction(azimuth, elevation);
-                var sky = atmosphere.SkyToward(d);
-                if (d.Y > -0.02f && cover > 0)
-                {
-                    // Clouds on a flat layer overhead: thin toward the horizon, where they bunch up.
-                    float lift = d.Y + 0.12f;
-                    float cx = d.X / lift * 1.6f, cz = d.Z / lift * 1.6f;
-                    float n = TileNoise.Fractal(cx + 64, cz + 64, 64, 64, 5, 913);
-                    float density = Smooth(1.05f - cover * 0.75f - 0.22f, 1.05f - cover * 0.75f + 0.18f, n);
-                    density *= Smooth(-0.02f, 0.12f, d.Y);
-                    float lit = MathF.Pow(MathF.Max(0, Vector3.Dot(d, glowDirection)), 2f) * (1 - MathUtil.Clamp01(d.Y * 2.5f));
-                    var cloud = Color.Lerp(atmosphere.Clouds, atmosphere.Glow, lit * 0.6f);
-                    sky = Color.Lerp(sky, cloud, density * 0.9f);
-                }
-                pixels[y * width + x] = sky with { A = 1 };
+                // Clouds on a flat layer overhead: thin toward the horizon, where they bunch up.
+                float lift = d.Y + 0.12f;
+                float cx = d.X / lift * 1.6f, cz = d.Z / lift * 1.6f;
+                float n = TileNoise.Fractal(cx + 64, cz + 64, 64, 64, 5, 913);
+                float density = Smooth(1.05f - cover * 0.75f - 0.22f, 1.05f - cover * 0.75f + 0.18f, n);
+                density *= Smooth(-0.02f, 0.12f, d.Y);
+                float lit = MathF.Pow(MathF.Max(0, Vector3.Dot(d, glowDirection)), 2f) * (1 - MathUtil.Clamp01(d.Y * 2.5f));
+                var cloud = Color.Lerp(atmosphere.Clouds, atmosphere.Glow, lit * 0.6f);
+                sky = Color.Lerp(sky, cloud, density * 0.9f);
             }
+            row[x] = sky with { A = 1 };
         }
-        return pixels;
     }
 
     /// <summary>The direction of a panorama column and row (the inverse of the sky shader's lookup).</summary>

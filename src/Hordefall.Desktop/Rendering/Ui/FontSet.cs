@@ -53,14 +53,25 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Loads the typeface from <paramref name="path"/>; needs an open window.</summary>
     public static FontSet Load(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The UI font {path} is missing.", path);
-        var codepoints = Codepoints();
-        var atlases = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        using var pictures = Rasterise(path);
+        return Load(pictures);
+    }
+
+    /// <summary>The typeface in <paramref name="path"/> rasterised at every size the UI draws from; needs no window.</summary>
+    public static FontPictures Rasterise(string path) => FontPictures.Rasterise(path, AtlasSizes, Codepoints());
+
+    /// <summary>Uploads the atlases of <paramref name="pictures"/> (made by <see cref="Rasterise"/>); needs an open window.</summary>
+    public static FontSet Load(FontPictures pictures)
+    {
+        var atlases = new Font[pictures.Count];
+        for (int i = 0; i < atlases.Length; i++)
         {
-            atlases[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (atlases[i].GlyphCount == 0 || atlases[i].Texture.Id == Raylib.GetFontDefault().Texture.Id)
-                throw new InvalidDataException($"The UI font {path} could not be read.");
+            atlases[i] = pictures.Upload(i);
+            if (atlases[i].Texture.Id == 0)
+            {
+                for (int j = 0; j <= i; j++) Raylib.UnloadFont(atlases[j]);
+                throw new InvalidDataException("The UI font's atlas could not be uploaded.");
+            }
             Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
         }
         return new FontSet(atlases);

@@ -79,7 +79,7 @@ public sealed class LodGroup : Component, ISlotted
 
     protected override void OnEnabled()
     {
-        World.Rendering().Add(this);
+        World.Service<RenderRegistry>().Add(this);
         // Parts enabled before the group learn of it now.
         scratch.Clear();
         Owner.GetComponentsInChildren(scratch, includeInactive: true);
@@ -87,5 +87,5 @@ public sealed class LodGroup : Component, ISlotted
         scratch.Clear();
     }
 
-    protected override void OnDisabled() => World.Rendering().Remove(this);
+    protected override void OnDisabled() => World.Service<RenderRegistry>().Remove(this);
 }

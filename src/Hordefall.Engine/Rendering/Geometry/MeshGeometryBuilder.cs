@@ -9,7 +9,8 @@ namespace Hordefall.Engine.Rendering.Geometry;
 public delegate Vector3 SurfacePoint(float along, float angle);
 
 /// <summary>
-/// Builds a <see cref="MeshGeometry"/> from smooth surfaces: each one a grid of rings round an
+/// Builds a <see cref="MeshGeometry"/>, the one form triangles take on the CPU, the renderer's
+/// primitives among them: vertex by vertex and triangle by triangle, or from smooth surfaces: each one a grid of rings round an
 /// axis (a limb, a torso, a barrel), its normals taken from the surface itself, so a dent or a
 /// bulge shades as it should; rings that shrink to a point close the ends. Texture coordinates run
 /// round the ring (u) and along it (v). Used while a scene is built, never in a frame.
@@ -37,6 +38,14 @@ public sealed class MeshGeometryBuilder
         return positions.Count - 1;
     }
 
+    /// <summary>Adds a triangle as given: its corners must already run counter-clockwise seen from its front.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        indices.Add((ushort)a);
+        indices.Add((ushort)b);
+        indices.Add((ushort)c);
+    }
+
     /// <summary>Adds a triangle that faces the side its vertex normals point to, whatever order it is given in.</summary>
     public void AddFacingTriangle(int a, int b, int c)
     {
@@ -46,9 +55,7 @@ public sealed class MeshGeometryBuilder
         var normal = normals[a] + normals[b] + normals[c];
         // Front faces wind so the plain cross product of the edges points into the solid.
         if (Vector3.Dot(face, normal) > 0) (b, c) = (c, b);
-        indices.Add((ushort)a);
-        indices.Add((ushort)b);
-        indices.Add((ushort)c);
+        AddTriangle(a, b, c);
     }
 
     /// <summary>
