@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Autoplay;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
@@ -14,14 +15,23 @@ namespace Hordefall.Soak;
 /// <summary>
 /// The game with no window on the fixed clock, played by the autoplay player for a number of game
 /// minutes; every minute it records the frame times of that minute and the memory held at its end.
+/// Playing the campaign, it stops early once the last mission is won and a Survival run has reached
+/// <see cref="CampaignSurvivalWave"/>.
 /// </summary>
-internal sealed class SoakRun(string storePath, int minutes)
+internal sealed class SoakRun(string storePath, int minutes, bool campaign)
 {
     public const int FramesPerMinute = 60 * 60;
 
+    /// <summary>The Survival wave a run must reach for the campaign to count as played through.</summary>
+    public const int CampaignSurvivalWave = 5;
+
     public int Faults { get; private set; }
 
-    public List<MinuteRecord> Run(Action<MinuteRecord> report)
+    /// <summary>The last mission won and a Survival run as far as <see cref="CampaignSurvivalWave"/>.</summary>
+    public bool CampaignDone { get; private set; }
+
+    /// <summary>Plays the minutes, handing each one's record to <paramref name="report"/> with whether it is the last.</summary>
+    public List<MinuteRecord> Run(Action<MinuteRecord, bool> report)
     {
         string folder = GameContent.FindFolder();
         var content = GameContent.Load(folder);
@@ -37,11 +47,11 @@ internal sealed class SoakRun(string storePath, int minutes)
         };
         var records = new List<MinuteRecord>(minutes);
         var frameMs = new double[FramesPerMinute];
-        using var host = new HeadlessHost(SaveStore.Open(storePath, log), HeadlessHost.DefaultFrameTime, log);
+        using var host = new HeadlessHost(SaveStore.Open(storePath, log), HeadlessHost.DefaultFrameTime, log, GameWorlds.Autoplay);
         host.World.FaultPolicy = FaultPolicy.LogAndContinue;
-        host.World.TouchInput().Bindings = bindings;
+        host.World.Service<TouchInput>().Bindings = bindings;
         GameSetup.Register(host.World, content);
-        var player = AutoPlayer.Start(host.World);
+        var player = host.World.Service<AutoPlayer>().TakeOver();
         host.Start(GameSetup.StartScene);
         using var process = Process.GetCurrentProcess();
         for (int minute = 1; minute <= minutes; minute++)
@@ -56,11 +66,20 @@ internal sealed class SoakRun(string storePath, int minutes)
             process.Refresh();
             var record = new MinuteRecord(minute, frameMs[FramesPerMinute / 2], frameMs[FramesPerMinute * 99 / 100],
                 GC.GetTotalMemory(false) / (1024.0 * 1024.0), process.WorkingSet64 / (1024.0 * 1024.0),
-                player.LevelsWon, player.LevelsLost, StoreBytes());
+                player.LevelsWon, player.LevelsLost, StoreBytes(), HighestMissionWon(player.Balance), player.BestSurvivalWave);
             records.Add(record);
-            report(record);
+            CampaignDone = player.Balance.Lines[^1].Won && player.BestSurvivalWave >= CampaignSurvivalWave;
+            report(record, campaign && CampaignDone);
+            if (campaign && CampaignDone) break;
         }
         return records;
+    }
+
+    private static int HighestMissionWon(BalanceSheet balance)
+    {
+        for (int i = balance.Lines.Count - 1; i >= 0; i--)
+            if (balance.Lines[i].Won) return i + 1;
+        return 0;
     }
 
     private long StoreBytes()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
@@ -23,29 +24,40 @@ public sealed class AutoPlayer : IFrameSystem
     private bool winShown, lossShown;
     private int lossesRunning;
 
-    private AutoPlayer(GameWorld world)
+    internal AutoPlayer(GameWorld world)
     {
         this.world = world;
         ads = new AdWatcher(world);
-        menu = new MenuPlayer(world);
+        menu = new MenuPlayer(world, Balance);
         fight = new FightPlayer(world);
         panels = new MissionPanels(world);
         survivalPanels = new SurvivalPanels(world);
-        world.AddSystem(FramePhase.EndOfFrame, this);
     }
 
-    /// <summary>Hands <paramref name="world"/> to the autoplay player (once; later calls return the same one).</summary>
-    public static AutoPlayer Start(GameWorld world)
+    /// <summary>Hands the world to the built-in player from the end of this frame on (once; later calls change nothing).</summary>
+    public AutoPlayer TakeOver()
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.GetService(static w => new AutoPlayer(w));
+        Playing = true;
+        return this;
     }
+
+    /// <summary>True once it was handed the world; until then it watches nothing and presses nothing.</summary>
+    public bool Playing { get; private set; }
 
     /// <summary>Degrees per real second the view turns at most, as a brisk hand turns a mouse.</summary>
     public const float TurnSpeed = FightPlayer.TurnSpeed;
 
     /// <summary>How each mission went: tries, and the winning try's time, health, ammunition and cash.</summary>
     public BalanceSheet Balance { get; } = new(MainManager.MissionLevelCount);
+
+    /// <summary>Every try of a mission up to its first win: how it ended and why.</summary>
+    public TryLog Tries { get; } = new(MainManager.MissionLevelCount);
+
+    /// <summary>The balance sheet, the Survival runs, then the tries one by one: what <c>--balance</c> prints.</summary>
+    public string BalanceReport() =>
+        Balance.Table() + string.Create(CultureInfo.InvariantCulture,
+            $"{Environment.NewLine}Survival: {SurvivalRuns} runs between missions, the furthest to wave {BestSurvivalWave}.{Environment.NewLine}{Environment.NewLine}")
+        + Tries.Table();
 
     /// <summary>Missions won while it played (win panels seen).</summary>
     public int LevelsWon { get; private set; }
@@ -71,12 +83,14 @@ public sealed class AutoPlayer : IFrameSystem
 
     void IFrameSystem.Run(GameWorld w, FramePhase phase)
     {
+        if (!Playing) return;
         float dt = w.Time.UnscaledDeltaTime;
         string scene = w.Scenes.ActiveScene.Name;
         if (scene != lastScene)
         {
+            if (lastScene == SceneNames.Levels) Tries.Close();
             lastScene = scene;
-            fight.NewMission();
+            fight.NewMission(scene == SceneNames.Levels ? MainManager.Instance?.LevelToLoad ?? "" : scene);
             if (scene == SceneNames.MainMenu) menu.Enter();
         }
         if (ads.Step(dt))
@@ -110,6 +124,7 @@ public sealed class AutoPlayer : IFrameSystem
         if (mission == null) return;
         CountOutcomes(mission);
         Balance.Watch(mission, world);
+        Tries.Watch(mission, world, fight.WantsOut);
         if (panels.Step(mission, dt, BackToMenuAfterWin(), BackToMenuAfterLoss(), fight.WantsOut))
         {
             fight.LetGo();
@@ -125,7 +140,7 @@ public sealed class AutoPlayer : IFrameSystem
         var manager = MainManager.Instance;
         if (manager == null) return true;
         if (world.Store is { } store && store.GetString(StoreKeys.Tutorial) != Armory.UIManager.TutorialComplete) return true;
-        return LevelsWon % 2 == 0 || MenuPlayer.LowOnBullets(manager);
+        return LevelsWon % 2 == 0 || menu.LowOnBullets(manager);
     }
 
     // A loss with an equipped gun short of bullets, or a second loss running, sends the player to
@@ -133,7 +148,7 @@ public sealed class AutoPlayer : IFrameSystem
     private bool BackToMenuAfterLoss()
     {
         var manager = MainManager.Instance;
-        return manager == null || lossesRunning >= 2 || MenuPlayer.LowOnBullets(manager);
+        return manager == null || lossesRunning >= 2 || menu.LowOnBullets(manager);
     }
 
     private void CountOutcomes(GameManager mission)

@@ -74,7 +74,7 @@ public sealed class Awareness(GameWorld world)
         float up = MathF.Asin(Math.Clamp(Vector3.Dot(dir, eye.Up), -1f, 1f)) * MathUtil.Rad2Deg;
         if (MathF.Abs(across) > ViewHalfAngle || MathF.Abs(up) > ViewHalfHeight) return false;
         // Anything of the level in between hides it; other zombies do not hide one behind them.
-        return !world.Physics().Raycast(eye.Position, dir, out _, distance - 0.3f, LayerMask.Of(ShooterLayers.World));
+        return !world.Service<PhysicsWorld>().Raycast(eye.Position, dir, out _, distance - 0.3f, LayerMask.Of(ShooterLayers.World));
     }
 
     private readonly record struct Sighting(float First, float Last);

@@ -39,6 +39,9 @@ public sealed class BalanceSheet
 
     public IReadOnlyList<Line> Lines => lines;
 
+    /// <summary>The most rounds and grenades any try so far used up, won or lost: what the next fight may need.</summary>
+    public int MostRoundsSpent { get; private set; }
+
     /// <summary>A frame of a mission: a new mission manager is a new try; its win is entered once.</summary>
     public void Watch(GameManager mission, GameWorld world)
     {
@@ -50,11 +53,14 @@ public sealed class BalanceSheet
             roundsAtStart = -1;
             inventory = null;
             level = int.TryParse(Profile.MainManager.Instance?.LevelToLoad, NumberStyles.None, CultureInfo.InvariantCulture, out int l) ? l : -1;
-            if (level >= 0 && level < lines.Length) lines[level].Tries++;
+            // Tries up to the first win: replays of a mission already won (the last one, say) are not tries.
+            if (level >= 0 && level < lines.Length && !lines[level].Won) lines[level].Tries++;
         }
         if (level < 0 || level >= lines.Length || counted) return;
         inventory ??= world.FindFirst<WeaponInventory>();
         if (roundsAtStart < 0 && inventory is { IsSetUp: true }) roundsAtStart = Rounds(inventory);
+        else if (roundsAtStart >= 0 && inventory != null && EngineObject.IsAlive(inventory))
+            MostRoundsSpent = Math.Max(MostRoundsSpent, roundsAtStart - Rounds(inventory));
         if (mission.WinPanel is not { ActiveInHierarchy: true })
         {
             seconds += world.Time.DeltaTime;

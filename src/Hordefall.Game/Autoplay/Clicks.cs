@@ -14,7 +14,7 @@ internal static class Clicks
 
     /// <summary>Clicks the widget where it is drawn; true when the click reached it (nothing covered it).</summary>
     public static bool Click(GameWorld world, Component? widget) =>
-        widget != null && EngineObject.IsAlive(widget) && world.Ui().Click(widget);
+        widget != null && EngineObject.IsAlive(widget) && world.Service<UiService>().Click(widget);
 
     /// <summary>Clicks the named button if it can be pressed now.</summary>
     public static bool Click(GameWorld world, string name) => Click(world, Usable(world, name));

@@ -4,6 +4,7 @@ using Hordefall.Engine.Rendering;
 using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
@@ -32,23 +33,25 @@ internal sealed class FightPlayer
     /// <summary>Degrees off the head within which a shot is taken.</summary>
     public const float FireCone = 1.5f;
 
-    /// <summary>Metres inside which the player backs away, and beyond which it stops.</summary>
-    public const float TooClose = 6f, FarEnough = 11f;
-
     /// <summary>Zombies round the target that make a grenade worth it, and the range to throw.</summary>
     public const int GroupSize = 3;
 
     public const float GroupRadius = 5f, ThrowMin = 8f, ThrowMax = 22f, GrenadePause = 5f;
 
+    /// <summary>The range to throw at a boss: near enough that it is still about where the grenade lands when it goes off.</summary>
+    public const float BossThrowMin = 5f, BossThrowMax = 13f;
+
     private readonly GameWorld world;
     private readonly Sight sight;
-    private readonly Threats threats;
-    private bool dodging;
-    private readonly Pacer thinking = new(0.25f, 0.08f, 17);
+    private readonly Footwork feet;
+    private readonly BossMemory bosses;
+    /// <summary>Seconds between two looks at the fight and the choices that follow, on average.</summary>
+    public const float ThinkSeconds = 0.25f;
+
+    private readonly Pacer thinking = new(ThinkSeconds, 0.08f, 17);
     private NpcDamage? target;
     private float targetDistance;
-    private float burstLeft, restLeft, grenadeWait, strafeLeft;
-    private bool strafeRight;
+    private float burstLeft, restLeft, grenadeWait;
     private int frame;
     private float sinceLook;
 
@@ -56,7 +59,8 @@ internal sealed class FightPlayer
     {
         this.world = world;
         sight = new Sight(world);
-        threats = new Threats(world);
+        feet = new Footwork(world);
+        bosses = new BossMemory(world);
     }
 
     public int ShotsTaken { get; private set; }
@@ -80,22 +84,19 @@ internal sealed class FightPlayer
     /// <summary>A new fight, or the fight stopped: lets go of everything held.</summary>
     public void LetGo()
     {
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         input.SetAxis(InputNames.MouseX, 0);
         input.SetAxis(InputNames.MouseY, 0);
         input.Release(InputNames.Fire);
-        input.Release(InputNames.Back);
-        input.Release(InputNames.Left);
-        input.Release(InputNames.Right);
-        input.Release(InputNames.Forward);
+        feet.LetGo(input);
         target = null;
         burstLeft = restLeft = 0;
-        dodging = false;
     }
 
-    /// <summary>A mission has just opened.</summary>
-    public void NewMission()
+    /// <summary>A fight has just opened: <paramref name="where"/> names it (a mission's level, or Survival).</summary>
+    public void NewMission(string where)
     {
+        bosses.NewFight(where);
         LetGo();
         sight.Forget();
         WantsOut = false;
@@ -120,7 +121,7 @@ internal sealed class FightPlayer
             return;
         }
         frame++;
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         var eye = camera.Transform.Position;
         sinceLook += realDeltaTime;
         if (thinking.Tick(realDeltaTime))
@@ -129,8 +130,10 @@ internal sealed class FightPlayer
             sinceLook = 0;
             target = sight.Nearest(eye, out targetDistance);
             Decide(fight, input);
+            var at = player.Transform.Position;
+            feet.KeepDistance(input, at, camera.Transform.Forward, target, targetDistance, sight.AwayFrom(at, Footwork.TooClose), ThinkSeconds);
         }
-        Dodge(input, player.Transform.Position, camera.Transform.Forward);
+        feet.Dodge(input, player.Transform.Position, camera.Transform.Forward);
         if (!Sight.Alive(target))
         {
             target = null;
@@ -203,7 +206,8 @@ internal sealed class FightPlayer
     private void Decide(FightState fight, TouchInput input)
     {
         var inventory = world.FindFirst<WeaponInventory>();
-        grenadeWait -= 0.25f;
+        grenadeWait -= ThinkSeconds;
+        bosses.Look();
         if (fight.Kills != killsSeen)
         {
             killsSeen = fight.Kills;
@@ -212,7 +216,7 @@ internal sealed class FightPlayer
         else if (sight.LivingCount > 0)
         {
             // Counted while any zombie is up, seen or not: one it can never find still ends the try.
-            sinceKill += 0.25f;
+            sinceKill += ThinkSeconds;
         }
         WantsOut = sinceKill > HopelessSeconds || (inventory != null && Spent(inventory));
         if (fight.SlowMotionReady && target != null)
@@ -220,16 +224,13 @@ internal sealed class FightPlayer
             input.Tap(InputNames.BulletTime);
             SlowMotionsBought++;
         }
+        hurt = fight.Player is { } player && player.HitPoints < player.MaximumHitPoints * HurtShare;
         if (inventory != null && !inventory.IsBusy) Handle(inventory, input);
-        KeepDistance(input);
     }
 
     private void Handle(WeaponInventory inventory, TouchInput input)
     {
-        // With both guns dry, a grenade is worth it even for one zombie.
-        int worthIt = GunsDry(inventory) ? 1 : GroupSize;
-        if (target != null && grenadeWait <= 0 && inventory.Grenades is { Reserve: > 0 }
-            && targetDistance is >= ThrowMin and <= ThrowMax && sight.CountNear(target.Transform.Position, GroupRadius) >= worthIt)
+        if (target != null && grenadeWait <= 0 && inventory.Grenades is { Reserve: > 0 } && GrenadeWorthIt(inventory, target))
         {
             input.Tap(InputNames.ThrowGrenade);
             GrenadesThrown++;
@@ -238,15 +239,36 @@ internal sealed class FightPlayer
         }
         if (inventory.Current is not Firearm gun || gun.IsReloading) return;
         bool dry = gun.Magazine == 0 && gun.Reserve == 0;
-        bool closeWhileEmpty = gun.Magazine == 0 && target != null && targetDistance < TooClose / 2;
+        bool closeWhileEmpty = gun.Magazine == 0 && target != null && targetDistance < Footwork.TooClose / 2;
         if (dry || closeWhileEmpty)
         {
             input.Tap(InputNames.SwitchWeapon);
             return;
         }
         bool low = gun.Magazine <= gun.Kind.MagazineSize / 4;
-        bool calm = target == null || targetDistance > TooClose;
+        bool calm = target == null || targetDistance > Footwork.TooClose;
         if (gun.Reserve > 0 && (gun.Magazine == 0 || (low && calm))) input.Tap(InputNames.Reload);
+    }
+
+    /// <summary>Share of full health below which the player stops keeping grenades for a boss.</summary>
+    public const float HurtShare = 0.5f;
+
+    private bool hurt;
+
+    /// <summary>
+    /// A grenade goes into a crowd in range; at a boss standing winded (or walking up, not too near)
+    /// on its own; at anything once both guns are dry. In a fight whose boss it has met before and
+    /// that is still to come or still up, the player keeps its grenades for the boss, unless the
+    /// crowd has already hurt it badly.
+    /// </summary>
+    private bool GrenadeWorthIt(WeaponInventory inventory, NpcDamage at)
+    {
+        bool dry = GunsDry(inventory);
+        if (at.Owner.GetComponent<BossTactic>() is { } boss)
+            return boss.Move is BossMove.Recovering or BossMove.Stalking && targetDistance is >= BossThrowMin and <= BossThrowMax;
+        if (targetDistance is < ThrowMin or > ThrowMax) return false;
+        if (dry) return true;
+        return (hurt || !bosses.StillToCome) && sight.CountNear(at.Transform.Position, GroupRadius) >= GroupSize;
     }
 
     private static bool Spent(WeaponInventory inventory) => inventory.Grenades is not { Reserve: > 0 } && GunsDry(inventory);
@@ -266,60 +288,6 @@ internal sealed class FightPlayer
     }
 
     private const int WeaponSlotsToLook = 7;
-
-    /// <summary>Steps out of the way of a charge, a glob or a puddle, whatever else it was doing with its feet.</summary>
-    private void Dodge(TouchInput input, Vector3 feet, Vector3 forward)
-    {
-        if (!threats.Dodge(feet, out var away))
-        {
-            if (!dodging) return;
-            dodging = false;
-            input.Release(InputNames.Forward);
-            input.Release(InputNames.Back);
-            input.Release(InputNames.Left);
-            input.Release(InputNames.Right);
-            return;
-        }
-        dodging = true;
-        var ahead = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(1e-4f, 0, 0));
-        var right = new Vector3(ahead.Z, 0, -ahead.X);
-        Hold(input, InputNames.Right, Vector3.Dot(away, right) > 0.3f);
-        Hold(input, InputNames.Left, Vector3.Dot(away, right) < -0.3f);
-        Hold(input, InputNames.Forward, Vector3.Dot(away, ahead) > 0.3f);
-        Hold(input, InputNames.Back, Vector3.Dot(away, ahead) < -0.3f);
-    }
-
-    private static void Hold(TouchInput input, string button, bool held)
-    {
-        if (held) input.Press(button);
-        else input.Release(button);
-    }
-
-    /// <summary>How near the target may come before the player backs off: further for one that bursts or a boss.</summary>
-    private static float TooCloseFor(NpcDamage npc) =>
-        npc.Owner.GetComponent<DeathBurst>() is { } burst ? MathF.Max(TooClose, burst.Style.Radius + 3f)
-        : npc.Owner.GetComponent<BossTactic>() != null ? TooClose * 1.5f
-        : TooClose;
-
-    private void KeepDistance(TouchInput input)
-    {
-        if (dodging) return;
-        if (target == null || targetDistance > FarEnough)
-        {
-            input.Release(InputNames.Back);
-            input.Release(InputNames.Left);
-            input.Release(InputNames.Right);
-            return;
-        }
-        if (targetDistance >= TooCloseFor(target)) return;
-        input.Press(InputNames.Back);
-        strafeLeft -= 0.25f;
-        if (strafeLeft > 0) return;
-        strafeLeft = 1.5f;
-        strafeRight = !strafeRight;
-        input.Release(strafeRight ? InputNames.Left : InputNames.Right);
-        input.Press(strafeRight ? InputNames.Right : InputNames.Left);
-    }
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
 

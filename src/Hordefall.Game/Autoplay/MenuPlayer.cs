@@ -14,11 +14,17 @@ namespace Hordefall.Game.Autoplay;
 /// </summary>
 internal sealed class MenuPlayer
 {
-    /// <summary>Rounds below which the player tops up an equipped gun.</summary>
+    /// <summary>Rounds below which the player always tops up an equipped gun.</summary>
     public const int LowBullets = 300;
 
-    /// <summary>Presses of + in one bullet order (ten bullets each).</summary>
-    public const int OrderSteps = 10;
+    /// <summary>
+    /// Share of the hungriest try so far that each equipped gun is stocked with: the two together
+    /// carry well over what that fight took, since the next one is bigger.
+    /// </summary>
+    public const float StockShare = 0.8f;
+
+    /// <summary>Presses of + in a bullet order (ten bullets each): the fewest, unless the stock needs fewer, and the most.</summary>
+    public const int OrderSteps = 10, MostOrderSteps = 40;
 
     /// <summary>Errands (a gun or a bullet order) per visit, so a refused purchase cannot hold the player in the menu.</summary>
     public const int ErrandsPerVisit = 8;
@@ -35,9 +41,12 @@ internal sealed class MenuPlayer
     private int pagesTurned;
     private int errands;
 
-    public MenuPlayer(GameWorld world)
+    private readonly BalanceSheet balance;
+
+    public MenuPlayer(GameWorld world, BalanceSheet balance)
     {
         this.world = world;
+        this.balance = balance;
         tour = new ArmoryTour(world);
     }
 
@@ -128,7 +137,10 @@ internal sealed class MenuPlayer
         if (armory.Cashvalue < OrderSteps * UIManager.BulletStepPrice) return false;
         int gun = LowGun(manager);
         if (gun < 0) return false;
-        for (int i = 0; i < OrderSteps; i++) plan.Enqueue("IncreaseBullets");
+        int missing = Stock - manager.GetBullets(GunKeys.OfIndex(gun));
+        int steps = Math.Clamp((missing + UIManager.BulletStep - 1) / UIManager.BulletStep, OrderSteps, MostOrderSteps);
+        steps = Math.Min(steps, armory.Cashvalue / UIManager.BulletStepPrice);
+        for (int i = 0; i < steps; i++) plan.Enqueue("IncreaseBullets");
         plan.Enqueue("BuyBullets");
         return Clicks.Click(world, Shopping.Thumbnail(gun));
     }
@@ -174,18 +186,21 @@ internal sealed class MenuPlayer
         return Clicks.Click(world, Shopping.Thumbnail(best));
     }
 
-    /// <summary>Whether an equipped gun is short of bullets (the menu sells them).</summary>
-    public static bool LowOnBullets(MainManager manager) => LowGun(manager) >= 0;
+    /// <summary>Rounds each equipped gun is stocked to before a fight: never under <see cref="LowBullets"/>, more once fights have shown they take more.</summary>
+    public int Stock => Math.Max(LowBullets, (int)(balance.MostRoundsSpent * StockShare));
 
-    private static int LowGun(MainManager manager)
+    /// <summary>Whether an equipped gun is short of bullets (the menu sells them).</summary>
+    public bool LowOnBullets(MainManager manager) => LowGun(manager) >= 0;
+
+    private int LowGun(MainManager manager)
     {
         if (Low(manager, manager.weapon1)) return manager.weapon1;
         if (Low(manager, manager.weapon2)) return manager.weapon2;
         return -1;
     }
 
-    private static bool Low(MainManager manager, int gun) =>
-        gun >= 0 && gun < GunKeys.WeaponCount && manager.GetBullets(GunKeys.OfIndex(gun)) < LowBullets;
+    private bool Low(MainManager manager, int gun) =>
+        gun >= 0 && gun < GunKeys.WeaponCount && manager.GetBullets(GunKeys.OfIndex(gun)) < Stock;
 
     private void StartHighestMission(MainManager manager)
     {

@@ -50,11 +50,11 @@ internal sealed class MissionPanels(GameWorld world)
         }
         if (leaving)
         {
-            if (decide) world.TouchInput().Tap(InputNames.Pause);
+            if (decide) world.Service<TouchInput>().Tap(InputNames.Pause);
             return true;
         }
         // The tutorial runs beside the fight: read, press NEXT, keep fighting.
-        if (Shown(mission.TutorialPanel) && reading.Tick(realDeltaTime)) world.TouchInput().Tap(InputNames.Continue);
+        if (Shown(mission.TutorialPanel) && reading.Tick(realDeltaTime)) world.Service<TouchInput>().Tap(InputNames.Continue);
         return false;
     }
 

@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Physics;
 using Hordefall.Shooter;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 using Hordefall.Shooter.Spawning;
 
 namespace Hordefall.Game.Autoplay;
@@ -77,6 +78,30 @@ internal sealed class Sight(GameWorld world)
         return count;
     }
 
+    /// <summary>
+    /// The flat way out from the zombies in mind nearer than <paramref name="radius"/> to
+    /// <paramref name="feet"/>: away from each, the nearer the more; zero when none is that near.
+    /// </summary>
+    public Vector3 AwayFrom(Vector3 feet, float radius)
+    {
+        var away = Vector3.Zero;
+        for (int s = 0; s < spawners.Count; s++)
+        {
+            if (!EngineObject.IsAlive(spawners[s])) continue;
+            var live = spawners[s].LiveNpcs;
+            for (int i = 0; i < live.Count; i++)
+            {
+                if (!Awareness.Knows(live[i])) continue;
+                var off = feet - live[i].Transform.Position;
+                off.Y = 0;
+                float d = off.Length();
+                if (d >= radius || d < 1e-3f) continue;
+                away += off / d * ((radius - d) / radius);
+            }
+        }
+        return away;
+    }
+
     /// <summary>A bloater still outside its burst (with room to spare) is shot first, as if it stood nearer.</summary>
     private static float Urgency(NpcDamage npc, float distanceSquared)
     {
@@ -102,7 +127,7 @@ internal sealed class Sight(GameWorld world)
     /// <summary>The first thing a shot along the view would hit belongs to the target, not a wall or a car before it.</summary>
     public bool InLine(Vector3 eye, Vector3 forward, NpcDamage target)
     {
-        if (!world.Physics().Raycast(eye, forward, out var hit, 200, ShooterLayers.ShotMask)) return false;
+        if (!world.Service<PhysicsWorld>().Raycast(eye, forward, out var hit, 200, ShooterLayers.ShotMask)) return false;
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (ReferenceEquals(t.Owner, target.Owner)) return true;
         return false;

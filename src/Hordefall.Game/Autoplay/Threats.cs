@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Game.Autoplay;
 
@@ -17,7 +18,7 @@ internal sealed class Threats(GameWorld world)
     public const float ChargeWatch = 30f;
 
     /// <summary>The boss in the fight, when one is up.</summary>
-    public BossTactic? Boss => BossWatch.Of(world).Current;
+    public BossTactic? Boss => world.Service<BossWatch>().Current;
 
     /// <summary>
     /// The flat direction to step in right now to get out of harm's way for a player whose feet are
@@ -37,7 +38,7 @@ internal sealed class Threats(GameWorld world)
                 return true;
             }
         }
-        var field = SpitField.Of(world);
+        var field = world.Service<Spittle>().Field;
         for (int i = 0; i < SpitField.GlobPool; i++)
         {
             if (!field.GlobAt(i, out var glob, out var velocity)) continue;

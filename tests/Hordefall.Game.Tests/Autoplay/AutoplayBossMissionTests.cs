@@ -38,7 +38,7 @@ public class AutoplayBossMissionTests
         run.StartUp();
         ComeThisFar(run, level);
         string next = KeyNames.Numbered(StoreKeys.LevelState, level + 1);
-        var bot = AutoPlayer.Start(run.World);
+        var bot = run.World.Service<AutoPlayer>().TakeOver();
 
         int frames = run.Host.RunUntil(() => run.Store.GetString(next) == StoreKeys.UnLocked || bot.LevelsLost > 0, 60 * 60 * 20);
 

@@ -21,7 +21,7 @@ public class AutoplayRunTests
         using var run = new GameRun();
         run.StartUp();
         var before = run.Snapshot();
-        var bot = AutoPlayer.Start(run.World);
+        var bot = run.World.Service<AutoPlayer>().TakeOver();
 
         // Until the second mission is won and the player, back in the menu, has set off for the third.
         int headShots = 0;
@@ -78,6 +78,13 @@ public class AutoplayRunTests
             Assert.True(line.GameSeconds > 10 && line.AmmunitionSpent > 0 && line.CashEarned > 0 && line.HealthLeft > 0, bot.Balance.Table());
         }
         Assert.Contains("| 2 |", bot.Balance.Table(), StringComparison.Ordinal);
+        // And the tries one by one: each mission won at its first try, its last wave reached.
+        var tries = bot.Tries.Entries;
+        for (int mission = 1; mission <= 2; mission++)
+        {
+            var won = tries.Single(e => e.Mission == mission && e.Outcome == "won");
+            Assert.True(won.Try == bot.Balance.Lines[mission - 1].Tries && won.Wave == won.Waves && won.Waves > 0, bot.Tries.Table());
+        }
     }
 
     [Fact]
@@ -90,7 +97,7 @@ public class AutoplayRunTests
         run.Store.SetString(StoreKeys.IngameTutorial, "7");
         run.Manager.SetLevel(1, StoreKeys.UnLocked);
         run.Manager.GetLevel();
-        var bot = AutoPlayer.Start(run.World);
+        var bot = run.World.Service<AutoPlayer>().TakeOver();
         run.Host.RunUntil(() => run.ActiveScene == SceneNames.Levels && Hordefall.Game.Mission.GameManager.Instance is { FightRunning: true }, 60 * 60);
         var mission = Hordefall.Game.Mission.GameManager.Instance!;
         run.Host.RunSeconds(5);
@@ -116,7 +123,7 @@ public class AutoplayRunTests
         run.Store.SetString(StoreKeys.Tutorial, UIManager.TutorialComplete);
         run.Store.SetString(StoreKeys.IngameTutorial, "7");
         run.Manager.GetLevel();
-        var bot = AutoPlayer.Start(run.World);
+        var bot = run.World.Service<AutoPlayer>().TakeOver();
 
         bool inSurvival = false;
         int frames = run.Host.RunUntil(() =>
