@@ -5,7 +5,7 @@ using Hordefall.Game.Platform;
 using Hordefall.Game.Settings;
 using Hordefall.Game.Tests.Support;
 
-namespace Hordefall.Game.Tests.Profile;
+namespace Hordefall.Game.Tests.Settings;
 
 public class SettingsPanelTests
 {
@@ -34,7 +34,7 @@ public class SettingsPanelTests
         run.Manager.ShowHideSettings();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, button)));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, button)));
 
         Assert.Equal(expected, run.Store.GetInt("Sensitivity"));
         Assert.Equal(expected, run.Manager.MouseSensitivity);
@@ -91,7 +91,7 @@ public class SettingsPanelTests
         m.ShowHideSettings();
 
         Assert.Equal((switchAfter, mutedAfter), (m.mutebtn.IsOn, m.mute));
-        Assert.Equal(1f, run.World.Audio().MasterVolume);
+        Assert.Equal(1f, run.World.Service<AudioService>().MasterVolume);
     }
 
     [Fact]
@@ -99,20 +99,20 @@ public class SettingsPanelTests
     {
         using var run = StartedWith(3, audio: "mute");
         var m = run.Manager;
-        Assert.Equal(0f, run.World.Audio().MasterVolume);
+        Assert.Equal(0f, run.World.Service<AudioService>().MasterVolume);
 
         m.ShowHideSettings();
         run.Host.RunFrame();
         Assert.False(m.mutebtn!.IsOn);
-        Assert.True(run.World.Ui().Click(m.mutebtn));
+        Assert.True(run.World.Service<UiService>().Click(m.mutebtn));
 
-        Assert.Equal(1f, run.World.Audio().MasterVolume);
+        Assert.Equal(1f, run.World.Service<AudioService>().MasterVolume);
         Assert.Equal("unmute", run.Store.GetString("Audio"));
         Assert.False(m.mute);
         Assert.True(m.mutebtn.IsOn);
 
-        Assert.True(run.World.Ui().Click(m.mutebtn));
-        Assert.Equal(0f, run.World.Audio().MasterVolume);
+        Assert.True(run.World.Service<UiService>().Click(m.mutebtn));
+        Assert.Equal(0f, run.World.Service<AudioService>().MasterVolume);
         Assert.Equal("mute", run.Store.GetString("Audio"));
     }
 
@@ -191,7 +191,7 @@ public class SettingsPanelTests
         var toggle = Widget<Toggle>(run, "AimAssistSwitch");
         Assert.True(toggle.IsOn);
 
-        Assert.True(run.World.Ui().Click(toggle));
+        Assert.True(run.World.Service<UiService>().Click(toggle));
         Assert.Equal("off", run.Store.GetString("AimAssist"));
         Assert.False(AimAssistSetting.IsOn(run.Store));
 

@@ -8,7 +8,7 @@ using Hordefall.Game.Tests.Support;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
 
-namespace Hordefall.Game.Tests.Platform;
+namespace Hordefall.Game.Tests.Settings;
 
 public class KeyRebindingTests
 {
@@ -18,7 +18,7 @@ public class KeyRebindingTests
     private static GameRun InMenu(Action<SaveStore>? prepare = null)
     {
         var run = new GameRun().Start(prepare);
-        run.World.TouchInput().Bindings = Shipped();
+        run.World.Service<TouchInput>().Bindings = Shipped();
         run.Host.RunFrame();
         run.RunUntilScene(SceneNames.MainMenu);
         return run;
@@ -35,9 +35,9 @@ public class KeyRebindingTests
     private static void Rebind(GameRun run, string action, string key)
     {
         var page = run.Manager.KeysPage!;
-        Assert.True(run.World.Ui().Click(run.World.FindObject("Key" + Row(action))!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Key" + Row(action))!.GetComponent<Button>()!));
         Assert.Equal(action, page.Waiting);
-        var device = run.World.TouchInput().Device;
+        var device = run.World.Service<TouchInput>().Device;
         device.SetKey(key, true);
         run.Host.RunFrame();
         device.SetKey(key, false);
@@ -45,7 +45,7 @@ public class KeyRebindingTests
     }
 
     private static string Keys(GameRun run, string action) =>
-        string.Join(",", run.World.TouchInput().Bindings.ButtonInputs(action).Select(i => i.Name));
+        string.Join(",", run.World.Service<TouchInput>().Bindings.ButtonInputs(action).Select(i => i.Name));
 
     private static GameRun OnTheControlsPage()
     {
@@ -68,14 +68,14 @@ public class KeyRebindingTests
         Assert.Null(run.Manager.KeysPage!.Waiting);
         Assert.Equal("Y", run.World.FindObject("Key" + Row(InputNames.Reload))!.GetComponentInChildren<Text>()!.Value);
 
-        var device = run.World.TouchInput().Device;
+        var device = run.World.Service<TouchInput>().Device;
         device.SetKey("Y", true);
         run.Host.RunFrame();
-        Assert.True(run.World.TouchInput().GetButton(InputNames.Reload));
+        Assert.True(run.World.Service<TouchInput>().GetButton(InputNames.Reload));
         device.SetKey("R", true);
         device.SetKey("Y", false);
         run.Host.RunFrame();
-        Assert.False(run.World.TouchInput().GetButton(InputNames.Reload));
+        Assert.False(run.World.Service<TouchInput>().GetButton(InputNames.Reload));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class KeyRebindingTests
         run.Stop();
 
         run.Start();
-        run.World.TouchInput().Bindings = Shipped();
+        run.World.Service<TouchInput>().Bindings = Shipped();
         run.Host.RunFrame();
         run.RunUntilScene(SceneNames.MainMenu);
         Assert.Equal("V,PadLeftStick", Keys(run, InputNames.Sprint));
@@ -119,7 +119,7 @@ public class KeyRebindingTests
         Rebind(run, InputNames.Jump, "G");
         Rebind(run, InputNames.Forward, "I");
 
-        Assert.True(run.World.Ui().Click(run.World.FindObject("ResetKeys")!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("ResetKeys")!.GetComponent<Button>()!));
 
         Assert.Equal("", run.Store.GetString("KeyBindings"));
         foreach (var action in new[] { InputNames.Jump, InputNames.ThrowGrenade, InputNames.Forward })
@@ -131,15 +131,15 @@ public class KeyRebindingTests
     {
         using var run = OnTheControlsPage();
         var page = run.Manager.KeysPage!;
-        Assert.True(run.World.Ui().Click(run.World.FindObject("Key" + Row(InputNames.Jump))!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Key" + Row(InputNames.Jump))!.GetComponent<Button>()!));
 
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         Assert.Null(page.Waiting);
         Assert.True(page.Owner.ActiveInHierarchy);
         Assert.Equal("Space,PadA", Keys(run, InputNames.Jump));
 
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         Assert.False(page.Owner.ActiveInHierarchy);
         Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
@@ -152,6 +152,19 @@ public class KeyRebindingTests
 
         Assert.Equal("Space,PadA", Keys(run, InputNames.Jump));
         Assert.Equal("Y,PadX", Keys(run, InputNames.Reload));
+    }
+
+    [Theory]
+    [InlineData(InputNames.Fire, "RT")]
+    [InlineData(InputNames.Zoom, "LT")]
+    [InlineData(InputNames.Pause, "Start")]
+    public void Both_pages_name_the_pad_control_of_firing_and_aiming_as_the_triggers_the_fight_reads(string action, string pad)
+    {
+        using var run = OnTheControlsPage();
+        Assert.Equal(pad, run.World.FindObject("Pad" + Row(action))!.GetComponentInChildren<Text>()!.Value);
+        run.Manager.ShowHelp();
+        run.Host.RunFrame();
+        Assert.Equal(pad, run.Manager.Help!.Pads[Row(action)]!.Value);
     }
 
     [Fact]

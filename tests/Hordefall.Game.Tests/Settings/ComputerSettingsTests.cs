@@ -14,7 +14,7 @@ using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
 
-namespace Hordefall.Game.Tests.Profile;
+namespace Hordefall.Game.Tests.Settings;
 
 public class ComputerSettingsTests
 {
@@ -53,7 +53,7 @@ public class ComputerSettingsTests
         run.Manager.ShowHideSettings();
         run.Host.RunFrame();
 
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
 
         Assert.False(run.Manager.SettingsPanel!.ActiveInHierarchy);
@@ -66,7 +66,7 @@ public class ComputerSettingsTests
         run.Manager.ShowHideSettings();
         run.Host.RunSeconds(0.5f);
         var slider = run.Manager.MouseSensitivitySlider!;
-        var ui = run.World.Ui();
+        var ui = run.World.Service<UiService>();
 
         ui.PointerDown(PointOn(slider, 0.9f));
         run.Host.RunFrame();
@@ -92,8 +92,8 @@ public class ComputerSettingsTests
         Assert.Equal((MenuStyle.Accent, MenuStyle.PanelRaised), (Look("Layout1"), Look("Layout2")));
         Assert.Equal((MenuStyle.Accent, MenuStyle.PanelRaised), (Look("CrouchHold"), Look("CrouchToggle")));
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "Layout2")));
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "CrouchToggle")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "Layout2")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "CrouchToggle")));
         run.Host.RunFrame();
 
         Assert.Equal((MenuStyle.PanelRaised, MenuStyle.Accent), (Look("Layout1"), Look("Layout2")));
@@ -112,12 +112,12 @@ public class ComputerSettingsTests
         Color Look(string name) => Widget<Image>(run, name).Color;
         Assert.Equal(MenuStyle.Accent, Look("TouchAuto"));
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, button)));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, button)));
         run.Host.RunFrame();
 
         Assert.Equal((MenuStyle.PanelRaised, MenuStyle.Accent), (Look("TouchAuto"), Look(button)));
         Assert.Equal(stored, run.Store.GetString("TouchControls"));
-        Assert.Equal(stored, PlayerSettings.Of(run.World).TouchControls);
+        Assert.Equal(stored, run.World.Service<PlayerSettings>().TouchControls);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class ComputerSettingsTests
         var m = run.Manager;
         m.ShowHideSettings();
         run.Host.RunSeconds(0.5f);
-        var ui = run.World.Ui();
+        var ui = run.World.Service<UiService>();
 
         ui.PointerDown(PointOn(m.VolumeSlider!, 0.5f));
         ui.PointerUp(PointOn(m.VolumeSlider!, 0.5f));
@@ -140,7 +140,7 @@ public class ComputerSettingsTests
         Assert.True(ui.Click(m.FullscreenSwitch!));
 
         Assert.Equal(50, run.Store.GetInt("MasterVolume"));
-        Assert.Equal(0.5f, run.World.Audio().MasterVolume, 2);
+        Assert.Equal(0.5f, run.World.Service<AudioService>().MasterVolume, 2);
         Assert.Equal(100, run.Store.GetInt("FieldOfView"));
         Assert.Equal(("on", "off", "on"), (run.Store.GetString("InvertLook"), run.Store.GetString("SmoothLook"), run.Store.GetString("Fullscreen")));
         Assert.True(run.World.Screen.Fullscreen);
@@ -161,7 +161,7 @@ public class ComputerSettingsTests
 
         var look = run.World.FindFirst<SmoothMouseLook>()!;
         var input = run.World.FindFirst<InputControl>()!;
-        Assert.Equal(1f, run.World.Audio().MasterVolume);
+        Assert.Equal(1f, run.World.Service<AudioService>().MasterVolume);
         Assert.Equal(65f, run.World.FindFirst<IronSights>()!.RestFieldOfView);
         Assert.Equal((false, true, false), (look.invertVerticalLook, look.smoothLook, input.crouchToggle));
         Assert.False(run.World.Screen.Fullscreen);
@@ -185,7 +185,7 @@ public class ComputerSettingsTests
         var look = run.World.FindFirst<SmoothMouseLook>()!;
         var input = run.World.FindFirst<InputControl>()!;
         var camera = look.Owner.GetComponent<Camera>()!;
-        Assert.Equal(0.4f, run.World.Audio().MasterVolume, 3);
+        Assert.Equal(0.4f, run.World.Service<AudioService>().MasterVolume, 3);
         Assert.Equal((90f, 90f), (camera.FieldOfView, run.World.FindFirst<IronSights>()!.RestFieldOfView));
         Assert.Equal((true, false, true), (look.invertVerticalLook, look.smoothLook, input.crouchToggle));
 
@@ -197,7 +197,7 @@ public class ComputerSettingsTests
 
         Assert.Equal(75f, camera.FieldOfView);
         Assert.Equal((false, false), (look.invertVerticalLook, input.crouchToggle));
-        Assert.Equal(0.8f, run.World.Audio().MasterVolume, 3);
+        Assert.Equal(0.8f, run.World.Service<AudioService>().MasterVolume, 3);
     }
 
     [Fact]
@@ -205,13 +205,13 @@ public class ComputerSettingsTests
     {
         using var run = InMenu(store => store.SetInt("MasterVolume", 30));
         var m = run.Manager;
-        Assert.Equal(0.3f, run.World.Audio().MasterVolume, 3);
+        Assert.Equal(0.3f, run.World.Service<AudioService>().MasterVolume, 3);
         m.Mute();
-        Assert.Equal(0f, run.World.Audio().MasterVolume);
+        Assert.Equal(0f, run.World.Service<AudioService>().MasterVolume);
         m.SetVolume(60);
-        Assert.Equal(0f, run.World.Audio().MasterVolume);
+        Assert.Equal(0f, run.World.Service<AudioService>().MasterVolume);
         m.Mute();
-        Assert.Equal(0.6f, run.World.Audio().MasterVolume, 3);
+        Assert.Equal(0.6f, run.World.Service<AudioService>().MasterVolume, 3);
     }
 
     [Theory]
@@ -224,7 +224,7 @@ public class ComputerSettingsTests
             store.SetInt("MasterVolume", volume);
             store.SetInt("FieldOfView", fov);
         });
-        var settings = PlayerSettings.Of(run.World);
+        var settings = run.World.Service<PlayerSettings>();
         Assert.Equal((heldVolume, heldFov), (settings.Volume, settings.FieldOfView));
     }
 
@@ -232,10 +232,10 @@ public class ComputerSettingsTests
     public void Crouch_as_a_toggle_goes_down_on_one_press_and_up_on_the_next_and_Ctrl_crouches_too()
     {
         using var run = InMenu(store => store.SetString("CrouchMode", "toggle"));
-        run.World.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        run.World.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
         IntoArena(run);
         var input = run.World.FindFirst<InputControl>()!;
-        var device = run.World.TouchInput().Device;
+        var device = run.World.Service<TouchInput>().Device;
 
         device.SetKey("LeftControl", true);
         run.Host.RunFrame();
@@ -258,11 +258,11 @@ public class ComputerSettingsTests
         var toggle = run.Manager.FullscreenSwitch!;
         Assert.False(toggle.IsOn);
 
-        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.World.Service<TouchInput>().Tap(WindowKeeper.ToggleFullscreen);
         run.Host.RunFrames(2);
         Assert.True(toggle.IsOn);
 
-        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.World.Service<TouchInput>().Tap(WindowKeeper.ToggleFullscreen);
         run.Host.RunFrames(2);
         Assert.False(toggle.IsOn);
     }
@@ -271,11 +271,11 @@ public class ComputerSettingsTests
     public void F11_switches_the_full_screen_and_stores_it_and_the_window_size_is_kept_for_the_next_run()
     {
         using var run = InMenu();
-        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.World.Service<TouchInput>().Tap(WindowKeeper.ToggleFullscreen);
         run.Host.RunFrames(2);
         Assert.True(run.World.Screen.Fullscreen);
         Assert.Equal("on", run.Store.GetString("Fullscreen"));
-        run.World.TouchInput().Tap(WindowKeeper.ToggleFullscreen);
+        run.World.Service<TouchInput>().Tap(WindowKeeper.ToggleFullscreen);
         run.Host.RunFrames(2);
         Assert.False(run.World.Screen.Fullscreen);
 

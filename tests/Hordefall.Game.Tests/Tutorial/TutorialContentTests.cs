@@ -2,7 +2,7 @@ using Hordefall.Game.Content;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Game.Tutorial;
 
-namespace Hordefall.Game.Tests.Content;
+namespace Hordefall.Game.Tests.Tutorial;
 
 public class TutorialContentTests
 {

@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
+using Hordefall.Game;
 using Hordefall.Game.Arena;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
@@ -13,14 +14,14 @@ using Hordefall.Shooter.Spawning;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
-namespace Hordefall.Game.Tests.Scenes;
+namespace Hordefall.Game.Tests.Arena;
 
 public class ArenaTests
 {
     /// <summary>The arena on its own, as the desktop's --scene Arena opens it: no menu manager, no store.</summary>
     private static HeadlessHost AloneInTheArena()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameRun.Content);
         host.Start(ArenaSceneBuilder.Name);
         host.RunFrame();
@@ -101,7 +102,7 @@ public class ArenaTests
         zombie.Transform.Position = ArenaSceneBuilder.PlayerStart + new Vector3(0, 0, 5);
         host.RunFrames(20);
 
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         input.Tap("Select Weapon 4"); // the AK47: automatic, so holding the trigger keeps firing
         host.RunSeconds(1);
         input.Press("Fire");
@@ -123,14 +124,14 @@ public class ArenaTests
         using var host = AloneInTheArena();
         var world = host.World;
         HoldSpawners(world);
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         input.Tap(InputNames.SelectWeapon(6));
         host.RunSeconds(1.5f);
         input.Press(InputNames.Zoom);
         host.RunSeconds(1);
 
         var commands = new List<UiDrawCommand>();
-        world.Ui().BuildDrawList(commands);
+        world.Service<UiService>().BuildDrawList(commands);
         int IndexOf(string name) => commands.FindIndex(c => c.Graphic.Owner.Name == name);
         int scope = IndexOf("Left");
         Assert.True(scope >= 0, "the scope is up");
@@ -204,13 +205,13 @@ public class ArenaTests
     {
         using var run = new GameRun();
         using (var store = SaveStore.Open(run.StorePath)) store.SetInt("Sensitivity", stored);
-        using var host = new HeadlessHost(SaveStore.Open(run.StorePath));
+        using var host = new HeadlessHost(SaveStore.Open(run.StorePath), kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameRun.Content);
         host.Start(ArenaSceneBuilder.Name);
         host.RunFrames(2);
 
         Assert.Equal(expected, host.World.FindFirst<Hordefall.Game.Input.SmoothMouseLook>()!.sensitivityAmt);
-        Assert.Equal(expected, ShooterHooks.Of(host.World).LookSettings!.MouseSensitivity);
+        Assert.Equal(expected, host.World.Service<ShooterHooks>().LookSettings!.MouseSensitivity);
     }
 
     [Fact]
@@ -218,7 +219,7 @@ public class ArenaTests
     {
         using var run = new GameRun().StartUp();
         run.RunUntilScene("MainMenu");
-        var hooks = ShooterHooks.Of(run.World);
+        var hooks = run.World.Service<ShooterHooks>();
         var profileCombat = hooks.Combat;
         var profileDeath = hooks.DeathFadeFinished;
         run.Store.SetInt("AK47Bullets", 100);
@@ -228,13 +229,13 @@ public class ArenaTests
         HoldSpawners(run.World);
         var inventory = run.World.FindFirst<WeaponInventory>()!;
         run.Host.RunFrames(10);
-        run.World.TouchInput().Tap("Select Weapon 4");
+        run.World.Service<TouchInput>().Tap("Select Weapon 4");
         run.Host.RunSeconds(1);
         var ak = (Firearm)inventory.WeaponIn(4)!;
         Assert.Equal(100, ak.Reserve);
 
         ak.Magazine = 0;
-        run.World.TouchInput().Tap("Reload");
+        run.World.Service<TouchInput>().Tap("Reload");
         run.Host.RunSeconds(ak.Kind.ReloadSeconds + 0.5f);
         Assert.Equal(30, ak.Magazine);
         Assert.Equal(70, run.Store.GetInt("AK47Bullets"));

@@ -8,7 +8,7 @@ using Hordefall.Game.Town;
 using Hordefall.Game.Waves;
 using Hordefall.Shooter;
 
-namespace Hordefall.Game.Tests.Scenes;
+namespace Hordefall.Game.Tests.Town;
 
 public class TownMapTests
 {
@@ -56,7 +56,7 @@ public class TownMapTests
             });
         }
         // Nothing past the fog is drawn: the districts behind the walls cost the renderer nothing.
-        var settings = scene.World.RenderSettings();
+        var settings = scene.World.Service<RenderSettings>();
         Assert.True(settings.FogEnabled);
         Assert.Equal(settings.FogFar + NightView.Margin, Camera.FindMain(scene.World)!.FarClip);
 
@@ -93,7 +93,7 @@ public class TownMapTests
     {
         var (scene, town) = BuildTown();
         using var owned = scene;
-        var physics = scene.World.Physics();
+        var physics = scene.World.Service<PhysicsWorld>();
         physics.SyncTransforms();
         for (int i = 0; i < GameContent.LevelCount; i++)
         {
