@@ -21,7 +21,7 @@ public sealed class AdsSdk : IFrameSystem
     private int rotation;
     private double lastInterstitialShownAt = double.NegativeInfinity;
 
-    private AdsSdk(GameWorld world, AdsConfig config)
+    internal AdsSdk(GameWorld world, AdsConfig config)
     {
         config.Validate();
         World = world;
@@ -30,32 +30,9 @@ public sealed class AdsSdk : IFrameSystem
         Presenter = new HouseAdPresenter(world);
     }
 
-    /// <summary>
-    /// Sets up the SDK of <paramref name="world"/> with <paramref name="config"/>: its frame system and
-    /// its house-ad templates. When the world already has one, it takes the new settings from its next load on.
-    /// </summary>
-    public static AdsSdk Install(GameWorld world, AdsConfig config)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(config);
-        var existing = world.FindService<AdsSdk>();
-        if (existing != null)
-        {
-            existing.Config = config;
-            return existing;
-        }
-        var sdk = new AdsSdk(world, config);
-        world.SetService(sdk);
-        world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.SdkCallbacks, sdk);
-        HouseAdTemplates.Register(world);
-        return sdk;
-    }
-
-    /// <summary>The SDK of <paramref name="world"/>, set up with the default settings on first use.</summary>
-    public static AdsSdk For(GameWorld world) => world.FindService<AdsSdk>() ?? Install(world, AdsConfig.Default);
-
     public GameWorld World { get; }
 
+    /// <summary>The deployment's settings (the default ones until the game sets its own); new settings hold from the next load on.</summary>
     public AdsConfig Config
     {
         get => config;

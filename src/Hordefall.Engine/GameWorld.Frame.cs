@@ -19,11 +19,14 @@ public sealed partial class GameWorld
 
     /// <summary>
     /// Adds a system to a phase of the frame, in its declared slot: after the systems of that slot and
-    /// the slots before it, before those of the slots after it.
+    /// the slots before it, before those of the slots after it. Only a composition adds one, while the
+    /// world is made (<see cref="WorldKind"/>), so a frame never depends on what a scene used first.
     /// </summary>
     public void AddSystem(FramePhase phase, SystemSlot slot, IFrameSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
+        if (!composing)
+            throw new InvalidOperationException($"The {Kind} is made already: {system.GetType().Name} is added to its frame by a package's composition, as the world is made.");
         var list = systems[(int)phase];
         int at = list.Count;
         while (at > 0 && list[at - 1].Slot > slot) at--;

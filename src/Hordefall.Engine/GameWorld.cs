@@ -20,18 +20,27 @@ public sealed partial class GameWorld : IDisposable
     private readonly List<(Scene Scene, bool IsSceneBuild)> buildStack = new();
     private readonly List<SceneObject> templatePending = new();
     private readonly Dictionary<Type, object> services = new();
+    private bool composing;
 
-    public GameWorld(SaveStore? store = null, DebugLog? log = null)
+    /// <param name="kind">What the world is made of; the engine alone when not given.</param>
+    public GameWorld(SaveStore? store = null, DebugLog? log = null, WorldKind? kind = null)
     {
         Log = log ?? new DebugLog();
         Store = store;
+        Kind = kind ?? WorldKind.Engine;
         Time = new GameTime();
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        WorldComposition.Compose(this);
+        composing = true;
+        EngineComposition.Compose(this);
+        for (int i = 0; i < Kind.Parts.Count; i++) Kind.Parts[i].Compose(this);
+        composing = false;
         MakeCurrent();
     }
+
+    /// <summary>What this world was composed of.</summary>
+    public WorldKind Kind { get; }
 
     /// <summary>
     /// The world whose frame is running on this thread (or that was made last on it). Static
@@ -74,23 +83,33 @@ public sealed partial class GameWorld : IDisposable
 
     internal void InvalidateLayout() => LayoutVersion++;
 
-    /// <summary>Gets the service of type <typeparamref name="T"/>, creating it on first use.</summary>
-    public T GetService<T>(Func<GameWorld, T> create) where T : class
+    /// <summary>
+    /// The world's <typeparamref name="T"/>: the one way to reach a service. Every service is made
+    /// while the world is composed (<see cref="Kind"/>); a world composed without this one says so,
+    /// naming the service and the world.
+    /// </summary>
+    public T Service<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s : throw MissingService(typeof(T));
+
+    /// <summary>
+    /// The world's <typeparamref name="T"/>, or null when its kind leaves that service out: only for
+    /// the few services a kind of world may be composed without (the full-screen ad hold in a scene
+    /// built alone, the built-in player away from autoplay).
+    /// </summary>
+    public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Puts <paramref name="service"/> in the world; only a composition does, while the world is made.</summary>
+    public void Register<T>(T service) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        services[typeof(T)] = made;
-        return made;
+        ArgumentNullException.ThrowIfNull(service);
+        if (!composing)
+            throw new InvalidOperationException($"The {Kind} is made already: {typeof(T).Name} is registered by a package's composition, as the world is made.");
+        if (!services.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"The {Kind} has a {typeof(T).Name} already: each service is registered by one composition.");
     }
 
-    /// <summary>Gets a service the composition root made for every world (<see cref="WorldComposition"/>).</summary>
-    public T Service<T>() where T : class =>
-        services.TryGetValue(typeof(T), out var s) ? (T)s
-            : throw new InvalidOperationException($"This world has no {typeof(T).Name}; the composition root makes the engine's services.");
-
-    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    private InvalidOperationException MissingService(Type type) =>
+        new($"The {Kind} has no {type.Name}: none of its compositions registers one. Make the world of a kind whose parts bring it.");
 
     /// <summary>Scene that objects made now go into: the scene being built, else the active one.</summary>
     internal Scene ActiveSceneForNewObjects => buildStack.Count > 0 ? buildStack[^1].Scene : Scenes.ActiveScene;

@@ -5,7 +5,7 @@ namespace Hordefall.Engine;
 /// <summary>
 /// Where a frame system runs within its phase: systems run in the order of these slots, and systems
 /// sharing a slot in the order they were added. The order is declared here once, so it never depends
-/// on which service a scene happened to use first (see <see cref="WorldComposition"/>).
+/// on which service a scene happened to use first (see <see cref="EngineComposition"/>).
 /// </summary>
 public enum SystemSlot
 {

@@ -31,7 +31,7 @@ public sealed class HookLoan<T> where T : class
     public void Take(GameWorld world, T? value)
     {
         GiveBack();
-        hooks = ShooterHooks.Of(world);
+        hooks = world.Service<ShooterHooks>();
         previous = read(hooks);
         lent = value;
         write(hooks, value);

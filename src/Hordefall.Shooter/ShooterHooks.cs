@@ -12,7 +12,6 @@ namespace Hordefall.Shooter;
 /// </summary>
 public sealed class ShooterHooks
 {
-    public static ShooterHooks Of(GameWorld world) => world.GetService(static _ => new ShooterHooks());
 
     /// <summary>Where each gun's reserve ammunition is kept between missions.</summary>
     public IAmmunitionStore? Ammunition { get; set; }

@@ -28,19 +28,13 @@ public sealed class TouchInput : IFrameSystem
     private InputBindings bindings = InputBindings.Empty;
     private RawInputState device = new();
 
-    private TouchInput(GameWorld world)
+    internal TouchInput(GameWorld world)
     {
         this.world = world;
         for (int i = 0; i < InputNames.RecordButtons.Count; i++) Button(InputNames.RecordButtons[i]);
         Button(InputNames.SwitchWeapon);
         for (int i = 0; i < InputNames.RecordAxes.Count; i++) Axis(InputNames.RecordAxes[i]);
-        world.AddSystem(FramePhase.BeforeUpdate, SystemSlot.Input, this);
-        // After every late update, so a panel holding the cursor overrides what the look camera asked for.
-        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.Cursor, this);
     }
-
-    /// <summary>The virtual input of <paramref name="world"/>, made on first use (also <c>world.TouchInput()</c>).</summary>
-    public static TouchInput Of(GameWorld world) => world.GetService(static w => new TouchInput(w));
 
     /// <summary>
     /// The device state sampled each frame. The host fills it before every frame (or hands over
@@ -192,7 +186,7 @@ public sealed class TouchInput : IFrameSystem
     /// <summary>The live control owning the top-most widget at <paramref name="point"/>, if any.</summary>
     private TouchControl? ControlAt(System.Numerics.Vector2 point)
     {
-        var hit = world.Ui().WidgetAt(point);
+        var hit = world.Service<UiService>().WidgetAt(point);
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
             var components = t.Owner.Components;

@@ -187,8 +187,8 @@ public class AdLoadingTests
         var config = new AdsConfig { LoadDelaySeconds = delay, FillRate = fill, RewardedVideoSeconds = video, InterstitialCapSeconds = cap };
 
         Assert.Contains($"\"{field}\"", config.FindProblem());
-        using var host = new HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => AdsSdk.Install(host.World, config));
+        using var host = new HeadlessHost(kind: TestWorlds.Ads);
+        var e = Assert.Throws<ArgumentException>(() => host.World.Service<AdsSdk>().Config = config);
         Assert.Contains(field, e.Message);
     }
 

@@ -23,15 +23,16 @@ internal sealed class AdsWorld : SceneHarness
 
     private AdsWorld(Built<Canvas> canvas, AdsConfig? config)
         : base(scene => canvas.Value = scene.World.CreateCanvas("GameCanvas"), warmUpFrames: 0,
-               setup: world => world.Scenes.Register("Town", _ => { }), sceneName: "Arena")
+               setup: world => world.Scenes.Register("Town", _ => { }), sceneName: "Arena", kind: TestWorlds.Ads)
     {
         GameCanvas = canvas.Value;
-        Sdk = AdsSdk.Install(World, config ?? Quick);
+        Sdk = World.Service<AdsSdk>();
+        Sdk.Config = config ?? Quick;
     }
 
     public AdsSdk Sdk { get; }
 
-    public UiService Ui => World.Ui();
+    public UiService Ui => World.Service<UiService>();
 
     /// <summary>The arena's own UI canvas, sort order 0, as a game screen would have.</summary>
     public Canvas GameCanvas { get; }

@@ -5,8 +5,9 @@ using Hordefall.Engine.Storage;
 namespace Hordefall.Engine.Testing;
 
 /// <summary>
-/// The one way tests put a world together: a headless host (its world made by the composition root,
-/// as every host's is), an optional save store, one scene built by the test, and a warm-up.
+/// The one way tests put a world together: a headless host whose world is of <paramref name="kind"/>
+/// (the engine alone when not given; <see cref="TestWorlds"/> and the game's own kinds name the others),
+/// an optional save store, one scene built by the test, and a warm-up.
 /// <para>
 /// In order: the host is made with <paramref name="store"/> (pass <c>SaveStore.OpenTemporary()</c> for
 /// a throwaway profile; the host closes it), the time scale is set so the smoothed frame time starts
@@ -26,10 +27,10 @@ public class SceneHarness : IDisposable
 
     public SceneHarness(Action<Scene>? build, int warmUpFrames = 1, float frameTime = HeadlessHost.DefaultFrameTime,
                         float timeScale = 1f, SaveStore? store = null, Action<GameWorld>? setup = null,
-                        string sceneName = SceneName)
+                        string sceneName = SceneName, WorldKind? kind = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(warmUpFrames);
-        Host = new HeadlessHost(store, frameTime);
+        Host = new HeadlessHost(store, frameTime, kind: kind);
         try
         {
             World.Time.TimeScale = timeScale;

@@ -39,7 +39,7 @@ public sealed class ArenaSoundTests(ITestOutputHelper output)
         host.Run(30, null);
         var player = Hordefall.Shooter.Player.FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = 1_000_000;
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
 
         SoundLevel Listen(float seconds, Action? during = null) => game.Listen(seconds, during);
 

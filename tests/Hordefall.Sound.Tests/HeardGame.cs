@@ -4,6 +4,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.Testing;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
@@ -37,9 +38,9 @@ internal sealed class HeardGame : IDisposable
         var content = GameContent.Load(folder);
         window = GameWindow.Open(frameCap: 60, vsync: false);
         Store = SaveStore.Open(temp.File("p.db"));
-        World = new GameWorld(Store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") });
+        World = new GameWorld(Store, new DebugLog { Writer = (level, text) => output?.WriteLine($"[{level}] {text}") }, GameWorlds.Play);
         GameSetup.Register(World, content);
-        Settings = PlayerSettings.Of(World);
+        Settings = World.Service<PlayerSettings>();
         // The fight's own sounds are measured with the music out of the way unless a test asks for it.
         Settings.MusicVolume = musicVolume;
         Host = new DesktopHost(World, window, new FrameClock(false), Path.Combine(folder, "fonts", FontSet.FileName));

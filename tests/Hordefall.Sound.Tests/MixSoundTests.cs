@@ -52,7 +52,7 @@ public sealed class MixSoundTests(ITestOutputHelper output)
         Assert.True(zombies.Count >= Horde, $"Only {zombies.Count} zombies came.");
 
         // The submachine gun held down into the crowd, grenades going off among it, reloads between.
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         input.Tap("Select Weapon 2");
         game.RunSeconds(1);
         string fight = game.Record(6, () => input.Press(InputNames.Fire));
@@ -68,10 +68,10 @@ public sealed class MixSoundTests(ITestOutputHelper output)
         world.FindAll(zombies);
         foreach (var zombie in zombies) world.Destroy(zombie.Owner);
         game.RunSeconds(2);
-        var ears = world.Audio().Listener!.Transform;
+        var ears = world.Service<AudioService>().Listener!.Transform;
         var behindLeft = ears.Position - ears.Forward * 3f - ears.Right * 3f;
-        var groan = ZombieSounds.Of(world).Groan(0);
-        string heard = game.Record(3, () => world.Audio().PlayClipAtPoint(groan, behindLeft));
+        var groan = world.Service<ZombieSounds>().Groan(0);
+        string heard = game.Record(3, () => world.Service<AudioService>().PlayClipAtPoint(groan, behindLeft));
         var take = Recording16.Read(heard);
         output?.WriteLine($"groan behind on the left: left {take.Rms(0):0.0000}, right {take.Rms(1):0.0000}");
         Assert.True(take.Rms(0) > 0.002, "The groan was not heard.");

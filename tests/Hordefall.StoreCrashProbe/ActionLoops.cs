@@ -2,6 +2,7 @@ using System.Globalization;
 using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
 using Hordefall.Game.Mission;
@@ -26,7 +27,7 @@ internal static class ActionLoops
     public static void Run(string path, string action)
     {
         var content = GameContent.Load(GameContent.FindFolder());
-        using var host = new HeadlessHost(SaveStore.Open(path));
+        using var host = new HeadlessHost(SaveStore.Open(path), kind: GameWorlds.Play);
         var world = host.World;
         GameSetup.Register(world, content);
         host.Start(GameSetup.StartScene);
@@ -156,7 +157,7 @@ internal static class ActionLoops
         host.RunUntil(() => GameManager.Instance is { } running && running.PlayerComponent != null, 60 * 30);
         host.RunFrames(2);
         var mission = GameManager.Instance!;
-        var reports = ShooterHooks.Of(world).Combat!;
+        var reports = world.Service<ShooterHooks>().Combat!;
         reports.CountKill(manager.ZombieTypes[0]);
         reports.AddRewards(40, 70);
         host.RunFrame();

@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Survival;
-using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Testing;
 
 // Started by the store tests as a separate process.
 //   write-stream <store path> <key prefix>: writes "<prefix><n>" = n, then "<prefix>Last" = "n", and
@@ -121,7 +121,7 @@ static int Hold(string path, int milliseconds)
 static void Seed(string path)
 {
     var content = GameContent.Load(GameContent.FindFolder());
-    using var host = new HeadlessHost(SaveStore.Open(path));
+    using var host = new HeadlessHost(SaveStore.Open(path), kind: GameWorlds.Play);
     GameSetup.Register(host.World, content);
     host.Start(GameSetup.StartScene);
     Console.Out.WriteLine("seeding");
@@ -135,7 +135,7 @@ static void Seed(string path)
 static void Survive(string path)
 {
     var content = GameContent.Load(GameContent.FindFolder());
-    using var host = new HeadlessHost(SaveStore.Open(path));
+    using var host = new HeadlessHost(SaveStore.Open(path), kind: GameWorlds.Play);
     var world = host.World;
     GameSetup.Register(world, content);
     host.Start(GameSetup.StartScene);
@@ -155,15 +155,7 @@ static void Survive(string path)
     // Bounded so that a probe whose test died does not play forever.
     for (int frame = 0; frame < 60 * 60 * 10; frame++)
     {
-        world.FindAll(zombies);
-        int killed = 0;
-        foreach (var npc in zombies)
-        {
-            if (npc.IsDead || !npc.Owner.ActiveInHierarchy) continue;
-            var at = npc.Transform.Position + new Vector3(0, 1, 0);
-            npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 5, true, false));
-            killed++;
-        }
+        int killed = ZombieKills.KillEveryoneUp(world, zombies);
         string numbers = $"{tally.Kills} {tally.Cash} {tally.Experience} {tally.BestKills}";
         if (killed > 0)
         {

@@ -13,9 +13,9 @@ public sealed class InputFixture : SceneHarness
     private static readonly Lazy<InputBindings> defaults = new(InputBindings.LoadDefault);
 
     public InputFixture(float frameTime = HeadlessHost.DefaultFrameTime, InputBindings? bindings = null)
-        : base(null, warmUpFrames: 0, frameTime)
+        : base(null, warmUpFrames: 0, frameTime, kind: TestWorlds.Touch)
     {
-        Input = World.TouchInput();
+        Input = World.Service<TouchInput>();
         Input.Bindings = bindings ?? defaults.Value;
     }
 

@@ -38,7 +38,7 @@ public class PhysicsNavigationFrameBenchmarks
             angle += 0.25f * dt;
             var at = new Vector3(MathF.Cos(angle) * 20, 0, MathF.Sin(angle) * 20);
             Transform.Position = at;
-            var physics = World.Physics();
+            var physics = World.Service<PhysicsWorld>();
             for (int i = 0; i < Zombies.Count; i++)
             {
                 Zombies[i].SetDestination(at);
@@ -97,7 +97,7 @@ public class PhysicsNavigationFrameBenchmarks
         var world = host.World;
         world.Scenes.Register("Arena", BuildArena);
         host.Start("Arena");
-        world.Navigation().Build(new Bounds(new Vector3(-38, 0, -38), new Vector3(38, 2, 38)), 0.5f, 0.45f);
+        world.Service<NavigationWorld>().Build(new Bounds(new Vector3(-38, 0, -38), new Vector3(38, 2, 38)), 0.5f, 0.45f);
 
         var player = world.CreateObject("Player").AddComponent<Runner>();
         for (int i = 0; i < Count; i++)

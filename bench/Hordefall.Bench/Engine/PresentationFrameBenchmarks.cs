@@ -91,7 +91,7 @@ public class PresentationFrameBenchmarks
         animators[frame % Zombies].GetCurrentClips(0, clips);
         var world = host.World;
         var main = Camera.FindMain(world)!;
-        var renderers = world.Rendering().Renderers;
+        var renderers = world.Service<RenderRegistry>().Renderers;
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].IsDrawn && main.SeesLayer(renderers[i].Owner.Layer)) drawn += renderers[i].FinalColor.A;
     }

@@ -26,7 +26,7 @@ public class UiFrameBenchmarks
     {
         host = new HeadlessHost();
         var world = host.World;
-        ui = world.Ui();
+        ui = world.Service<UiService>();
         var canvas = world.CreateCanvas("Menu");
         var background = canvas.CreateChild("Background").Stretch();
         background.Owner.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.1f);

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
 
@@ -24,11 +25,11 @@ public class ArmoryFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(SaveStore.OpenTemporary());
+        host = new HeadlessHost(SaveStore.OpenTemporary(), kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
         host.Start(GameSetup.StartScene);
         host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "MainMenu", 60 * 30);
-        ui = host.World.Ui();
+        ui = host.World.Service<UiService>();
         for (int i = 0; i < 240; i++) Frame();
         var armory = host.World.FindFirst<Hordefall.Game.Armory.UIManager>();
         Console.WriteLine($"// {host.World.Scenes.ActiveScene.Name}: armory on {armory?.GunName?.Value}, {host.World.UpdatingComponentCount} updating components");

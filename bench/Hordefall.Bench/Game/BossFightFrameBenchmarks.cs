@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Hordefall.Game.Waves;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Bench.Game;
 
@@ -26,12 +27,12 @@ public class BossFightFrameBenchmarks : FightFrameBenchmark
     {
         waves = OpenLastWave(Level);
         var world = Host.World;
-        Host.RunUntil(() => BossWatch.Of(world).Current != null, 60 * 120);
+        Host.RunUntil(() => world.Service<BossWatch>().Current != null, 60 * 120);
         KeepTheWaveComing(waves);
         // The wave's zombies come through the gates, and the spitters walk up to their range and spit.
         StartStrafing(60 * 30);
-        var spit = SpitField.Of(world);
-        Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, boss up: {BossWatch.Of(world).Current != null}, " +
+        var spit = world.Service<Spittle>().Field;
+        Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, boss up: {world.Service<BossWatch>().Current != null}, " +
                           $"globs flying {spit.GlobsFlying}, puddles {spit.PuddlesLying}, {world.UpdatingComponentCount} updating components");
     }
 

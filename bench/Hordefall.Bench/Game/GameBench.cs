@@ -1,14 +1,14 @@
 using System.Globalization;
-using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
-using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Testing;
 using Hordefall.Shooter.Weapons;
 using Hordefall.Touch;
 
@@ -20,7 +20,7 @@ internal static class GameBench
     /// <summary>The game started with the shipped content: its first frame has run and the menu manager is up.</summary>
     public static HeadlessHost Start()
     {
-        var host = new HeadlessHost(SaveStore.OpenTemporary());
+        var host = new HeadlessHost(SaveStore.OpenTemporary(), kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
         host.Start(GameSetup.StartScene);
         host.RunFrame();
@@ -57,13 +57,7 @@ internal static class GameBench
     /// <summary>Kills every zombie up now with a body shot from the player, as bullets would, and runs a frame.</summary>
     public static void KillEveryoneUp(HeadlessHost host, List<NpcDamage> zombies)
     {
-        host.World.FindAll(zombies);
-        foreach (var npc in zombies)
-        {
-            if (npc.IsDead || !npc.Owner.ActiveInHierarchy) continue;
-            var at = npc.Transform.Position + new Vector3(0, 1, 0);
-            npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 5, true, false));
-        }
+        ZombieKills.KillEveryoneUp(host.World, zombies);
         host.RunFrame();
     }
 
@@ -75,7 +69,7 @@ internal static class GameBench
     {
         var world = host.World;
         var inventory = world.FindFirst<WeaponInventory>()!;
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         if (fire)
         {
             inventory.Select(2);

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Hordefall.Engine.Hosting;
+using Hordefall.Game;
 using Hordefall.Game.Arena;
 using Hordefall.Game.Content;
 using Hordefall.Game.Scenes;
@@ -38,7 +39,7 @@ public class MissionFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(kind: GameWorlds.Play);
         var world = host.World;
         GameSetup.Register(world, GameContent.Load(GameContent.FindFolder(AppContext.BaseDirectory)));
         host.Start(ArenaSceneBuilder.Name);
@@ -54,7 +55,7 @@ public class MissionFrameBenchmarks
         var player = FPSPlayer.Find(world)!;
         player.MaximumHitPoints = player.HitPoints = float.MaxValue;
 
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         input.Tap("Select Weapon 2"); // the UMP: automatic, so a held trigger keeps firing
         host.RunFrames(60);
         var inventory = world.FindFirst<WeaponInventory>()!;

@@ -28,10 +28,22 @@ public class MissionWavesFrameBenchmarks : FightFrameBenchmark
     {
         waves = OpenLastWave(Level);
         var world = Host.World;
-        Host.RunUntil(() => Alive() == waves.NpcsToSpawn, 60 * 120);
+        Host.RunUntil(() => Alive() == FirstLoad(), 60 * 120);
         KeepTheWaveComing(waves);
         StartStrafing(60 * 10); // the last wave's zombies have come through the gates and chase
         Console.WriteLine($"// level {Level}: wave {waves.waveNumber} of {waves.waves.Length}, {Alive()} zombies alive, {waves.killedNpcs} killed in it, {world.UpdatingComponentCount} updating components");
+    }
+
+    /// <summary>How many of the last wave can be up at once before any falls: each gate's load, or all it sends.</summary>
+    private int FirstLoad()
+    {
+        int load = 0;
+        for (int i = 0; i < waves.NpcSpawners.Count; i++)
+        {
+            var gate = waves.NpcSpawners[i];
+            load += Math.Min(gate.MaxAlive, gate.NumberToSpawn);
+        }
+        return load;
     }
 
     private int Alive()

@@ -32,7 +32,7 @@ public static class ShowroomScene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        var settings = world.RenderSettings();
+        var settings = world.Service<RenderSettings>();
         settings.AmbientColor = new Color(0.35f, 0.36f, 0.4f);
         settings.SkyColor = new Color(0.36f, 0.42f, 0.5f);
         settings.FogEnabled = true;

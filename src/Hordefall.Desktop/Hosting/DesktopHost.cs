@@ -1,6 +1,8 @@
 using Hordefall.Desktop.Audio;
 using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Input;
+using Hordefall.Desktop.Input.Native;
+using Hordefall.Desktop.Input.PadEvents;
 using Hordefall.Desktop.Rendering;
 using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
@@ -41,26 +43,37 @@ public sealed class DesktopHost : Host
     /// <param name="stats">When given, every frame is timed into it and its corner is drawn over the game.</param>
     /// <param name="devices">The input devices; by default the window's own, through Raylib (a test scripts its own).</param>
     public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, string fontPath, FrameStats? stats = null,
+        IInputDeviceReader? devices = null) : this(world, window, clock, FontSet.Rasterise(fontPath), stats, devices)
+    {
+    }
+
+    /// <param name="fontPictures">The UI typeface rasterised beforehand (off this thread); the host uploads and frees it.</param>
+    /// <param name="stats">When given, every frame is timed into it and its corner is drawn over the game.</param>
+    /// <param name="devices">The input devices; by default the window's own, through Raylib (a test scripts its own).</param>
+    public DesktopHost(GameWorld world, GameWindow window, FrameClock clock, FontPictures fontPictures, FrameStats? stats = null,
         IInputDeviceReader? devices = null) : base(world)
     {
         this.window = window;
         this.clock = clock;
         store = world.Store;
         world.FaultPolicy = FaultPolicy.LogAndContinue;
-        this.devices = devices ?? new RaylibInputReader(world.Log);
+        this.devices = devices ?? new KernelPadReader(new RaylibInputReader(world.Log), new EventDeviceFinder(), world.Log);
         textures = new TextureCache(world.Log);
         scene = new SceneRenderer(textures);
-        font = FontSet.Load(fontPath);
+        using (fontPictures) font = FontSet.Load(fontPictures);
         ui = new UiRenderer(font, textures);
         this.stats = stats;
         if (stats != null) statsOverlay = new StatsOverlay(stats, font);
-        world.Ui().TextMeasurer = font;
+        world.Service<UiService>().TextMeasurer = font;
         audio = RaylibAudioDevice.TryOpen(world.Log);
-        if (audio != null) world.Audio().UseDevice(audio);
+        if (audio != null) world.Service<AudioService>().UseDevice(audio);
         UpdateScreenSize();
     }
 
     public SceneRenderer Scene => scene;
+
+    /// <summary>Frames drawn and shown so far; a frame that puts a new scene in place is not.</summary>
+    public int FramesDrawn { get; private set; }
 
     public UiRenderer Ui => ui;
 
@@ -88,11 +101,11 @@ public sealed class DesktopHost : Host
         // A run on the fixed clock is a scripted one (a test, a capture): another window taking the
         // focus must not pause it.
         World.Screen.Focused = clock.IsFixed || devices.WindowFocused;
-        var touch = World.TouchInput();
+        var touch = World.Service<TouchInput>();
         feed.Fill(devices, touch.Device);
         touch.Device.MouseDelta = mouseSettle.Filter(touch.Device.MouseDelta);
         // The feed's left button, not Raylib's: a click inside one frame is down now and up in the next.
-        pointer.Feed(World.Ui(), World.Cursor, devices.MousePosition, touch.Device.IsMouseButtonDown(0), Raylib.IsCursorOnScreen());
+        pointer.Feed(World.Service<UiService>(), World.Cursor, devices.MousePosition, touch.Device.IsMouseButtonDown(0), Raylib.IsCursorOnScreen());
     }
 
     protected override void AfterFrame()
@@ -101,15 +114,19 @@ public sealed class DesktopHost : Host
         cursor.Apply(World.Cursor);
         mouseSettle.Notice(World.Cursor.LockState);
         audio?.Pump();
+        // The scene put in place this frame starts in the next one: the window keeps the last
+        // picture (the loading screen) rather than show the menu or the HUD before they are filled.
+        if (World.Scenes.ActivatedThisFrame) return;
         Raylib.BeginDrawing();
         Draw();
         Raylib.EndDrawing();
+        FramesDrawn++;
     }
 
     private void Draw()
     {
         scene.Render(World, window.Width, window.Height);
-        ui.Render(World.Ui());
+        ui.Render(World.Service<UiService>());
         statsOverlay?.Draw(Raylib.GetTime());
     }
 
@@ -132,6 +149,7 @@ public sealed class DesktopHost : Host
     public override void Dispose()
     {
         base.Dispose();
+        (devices as IDisposable)?.Dispose();
         audio?.Dispose();
         font.Dispose();
         scene.Dispose();

@@ -34,6 +34,7 @@ public sealed unsafe class GameWindow : IDisposable
             throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set). Run under a desktop session or xvfb-run.");
         // Raylib does not survive a display that does not answer (it goes on and crashes), so ask first.
         if (X11Display.Problem() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+        using var connection = X11Display.Hold();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -1,25 +1,20 @@
 using Hordefall.Desktop.Diagnostics;
 using Hordefall.Desktop.Hosting;
-using Hordefall.Desktop.Rendering.Ui;
 using Hordefall.Engine;
 using Hordefall.Engine.Diagnostics;
 using Hordefall.Engine.Hosting;
-using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Storage;
 using Hordefall.Game.Autoplay;
-using Hordefall.Game.Content;
-using Hordefall.Game.Input;
 using Hordefall.Game.Scenes;
-using Hordefall.Touch;
-using Hordefall.Touch.Bindings;
 
 namespace Hordefall.Desktop.Startup;
 
 /// <summary>
 /// Start-up, in an order that keeps the player's profile safe: read the command line (and check
 /// that a screenshot can be written), read and check every content file (game data, input
-/// bindings, the UI font), and only then open the save store, register the scenes, open the window
-/// and run. Each failure ends with one clear message and its own exit code (see <see cref="ExitCodes"/>).
+/// bindings, the UI font), and only then open the save store and register the scenes
+/// (<see cref="PreparedGame"/>, on a worker while the window opens), then run. Each failure ends
+/// with one clear message and its own exit code (see <see cref="ExitCodes"/>).
 /// </summary>
 public static class DesktopProgram
 {
@@ -45,69 +40,57 @@ public static class DesktopProgram
             return ExitCodes.BadCommandLine;
         }
 
-        GameContent content;
-        InputBindings bindings;
-        string fontPath;
-        try
+        PreparedGame prepared;
+        GameWindow? window = null;
+        WindowUnavailableException? noWindow = null;
+        if (options.Headless) prepared = PreparedGame.Prepare(options, contentFolder, output, errors);
+        else
         {
-            string folder = contentFolder ?? GameContent.FindFolder();
-            content = GameContent.Load(folder);
-            string bindingFile = Path.Combine(folder, InputBindings.DefaultFile);
-            bindings = InputBindings.Load(bindingFile);
-            BindingChecks.RequirePlayable(bindings, bindingFile);
-            fontPath = Path.Combine(folder, "fonts", FontSet.FileName);
-            if (!File.Exists(fontPath)) throw new FileNotFoundException($"{fontPath}: the UI font is missing.");
+            // The driver takes about 0.15 s to open the window: the content is read and checked, the
+            // profile opened, the scenes registered and the first one built on a worker meanwhile. A
+            // fault there closes the window before anything is drawn in it.
+            string first = options.Scene ?? GameSetup.StartScene;
+            var preparing = Task.Run(() => PreparedGame.Prepare(options, contentFolder, output, errors).BuildFirstScene(first));
+            try
+            {
+                // A fixed clock does not follow real time, so waiting for the frame cap only slows the run.
+                window = options.FixedDeltaTime || options.Uncapped ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
+            }
+            catch (WindowUnavailableException e)
+            {
+                noWindow = e;
+            }
+            prepared = preparing.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is ContentException or BindingFileException or FileNotFoundException)
-        {
-            errors.WriteLine($"The game's content cannot be used: {e.Message}");
-            return ExitCodes.BadContent;
-        }
-
-        // A scene that is not there is a wrong command line: said before any profile is made or locked.
-        if (options.Scene is { } asked && SceneNamesOf(content) is var names && !names.Contains(asked))
-        {
-            errors.WriteLine($"--scene: there is no scene \"{asked}\". Scenes: {string.Join(", ", names.Select(n => $"\"{n}\""))}.");
-            return ExitCodes.BadCommandLine;
-        }
-
-        var log = new DebugLog { Writer = (level, text) => (level == LogLevel.Info ? output : errors).WriteLine($"[{level}] {text}") };
-        if (!TryOpenStore(options.StorePath, log, errors, out var store, out int storeProblem)) return storeProblem;
-        var headless = options.Headless ? new HeadlessHost(store, FrameClock.FixedStep, log) : null;
-        var world = headless?.World ?? new GameWorld(store, log);
-        world.TouchInput().Bindings = bindings;
-        // The game's scenes, then the desktop's diagnostic one.
-        GameSetup.Register(world, content);
-        ShowroomScene.Register(world);
-
-        string scene = options.Scene ?? GameSetup.StartScene;
-        var bot = options.Autoplay ? AutoPlayer.Start(world) : null;
-        var balance = options.Balance ? bot?.Balance : null;
-        var stats = options.Stats ? new FrameStats() : null;
-        if (headless != null) return RunHeadless(headless, scene, options.Frames, stats, balance, output, errors, log, store);
-
-        GameWindow window;
-        try
-        {
-            // A fixed clock does not follow real time, so waiting for the frame cap only slows the run.
-            window = options.FixedDeltaTime || options.Uncapped ? GameWindow.Open(frameCap: 0, vsync: false) : GameWindow.Open();
-        }
-        catch (WindowUnavailableException e)
-        {
-            errors.WriteLine(e.Message);
-            world.Dispose();
-            store.Dispose();
-            return ExitCodes.NoWindow;
-        }
-
+        // From here on every way out, a fault included, goes through the one close in the finally
+        // below: the profile, the world and the window are closed whatever happened.
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), fontPath, stats);
-            host.Start(scene);
-            host.Run(options.Frames, options.ScreenshotPath);
+            if (!prepared.Ready) return prepared.ExitCode;
+            var world = prepared.World;
+            // The world was made on the worker; its frames run here.
+            world.MakeCurrent();
+
+            string scene = options.Scene ?? GameSetup.StartScene;
+            var bot = options.Autoplay ? world.Service<AutoPlayer>().TakeOver() : null;
+            var balance = options.Balance ? bot : null;
+            var stats = options.Stats ? new FrameStats() : null;
+            if (prepared.Headless is { } headless) RunHeadless(headless, scene, options.Frames, stats);
+            else if (window == null)
+            {
+                errors.WriteLine(noWindow?.Message);
+                return ExitCodes.NoWindow;
+            }
+            else
+            {
+                host = new DesktopHost(world, window, new FrameClock(options.FixedDeltaTime), prepared.TakeFont(), stats);
+                prepared.ThrowFirstSceneFault();
+                if (!prepared.FirstSceneBuilt) host.Start(scene);
+                host.Run(options.Frames, options.ScreenshotPath);
+            }
             if (stats != null) output.WriteLine(stats.Summary());
-            if (balance != null) output.Write(balance.Table());
+            if (balance != null) output.Write(balance.BalanceReport());
         }
         catch (ScreenshotFailedException e)
         {
@@ -117,97 +100,41 @@ public static class DesktopProgram
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             errors.WriteLine($"The game stopped: {e.Message}");
-            log.Fault(e.ToString());
+            prepared.Log.Fault(e.ToString());
             return ExitCodes.Failure;
         }
         finally
         {
-            if (host != null) host.Dispose();
-            else
-            {
-                world.Dispose();
-                store.Dispose();
-            }
-            window.Dispose();
+            Close(prepared, host, window);
         }
-        return ProgressSaved(store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
+        return ProgressSaved(prepared.Store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
     }
 
     /// <summary>
     /// The game with no window: frames as fast as the machine allows on the fixed clock, until the game
     /// quits or <paramref name="frames"/> have run. A fault inside a frame is logged and the game goes on.
     /// </summary>
-    private static int RunHeadless(HeadlessHost host, string scene, int? frames, FrameStats? stats, BalanceSheet? balance,
-        TextWriter output, TextWriter errors, DebugLog log, SaveStore store)
+    private static void RunHeadless(HeadlessHost host, string scene, int? frames, FrameStats? stats)
     {
         host.World.FaultPolicy = FaultPolicy.LogAndContinue;
-        try
+        host.Start(scene);
+        while (!host.QuitRequested && (frames == null || host.FramesRun < frames))
         {
-            host.Start(scene);
-            while (!host.QuitRequested && (frames == null || host.FramesRun < frames))
-            {
-                stats?.BeginFrame();
-                host.RunFrame();
-                stats?.EndFrame();
-            }
-            if (stats != null) output.WriteLine(stats.Summary());
-            if (balance != null) output.Write(balance.Table());
+            stats?.BeginFrame();
+            host.RunFrame();
+            stats?.EndFrame();
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            errors.WriteLine($"The game stopped: {e.Message}");
-            log.Fault(e.ToString());
-            return ExitCodes.Failure;
-        }
-        finally
-        {
-            host.Dispose();
-        }
-        return ProgressSaved(store, errors) ? ExitCodes.Success : ExitCodes.ProgressNotSaved;
     }
 
     /// <summary>
-    /// Opens the player's save store for this copy of the game. A store that cannot be used is one
-    /// line naming the path and the cause, with the exit code of its problem; the file stays as it is.
-    /// From then on a write the disk cannot take is logged and the game goes on.
+    /// The one clean-up at exit: the window's host closes its world and the store; without one (a run
+    /// with no window, or one that never started) the preparation closes what it opened. The window goes last.
     /// </summary>
-    /// <summary>The scenes the game can start in, from a world of their own that has no profile.</summary>
-    private static List<string> SceneNamesOf(GameContent content)
+    private static void Close(PreparedGame prepared, DesktopHost? host, GameWindow? window)
     {
-        using var world = new GameWorld(null, new DebugLog());
-        GameSetup.Register(world, content);
-        ShowroomScene.Register(world);
-        return world.Scenes.RegisteredNames.ToList();
-    }
-
-    private static bool TryOpenStore(string? chosenPath, DebugLog log, TextWriter errors, out SaveStore store, out int exitCode)
-    {
-        store = null!;
-        exitCode = ExitCodes.Success;
-        try
-        {
-            store = SaveStore.Open(chosenPath ?? SaveStore.DefaultPath(), log);
-        }
-        catch (StoreOpenException e)
-        {
-            errors.WriteLine(e.Message);
-            exitCode = e.Problem switch
-            {
-                StoreOpenProblem.InUse => ExitCodes.ProfileInUse,
-                StoreOpenProblem.WrittenByNewerVersion => ExitCodes.ProfileFromNewerVersion,
-                _ => ExitCodes.StoreUnavailable,
-            };
-            return false;
-        }
-        catch (InvalidOperationException e)
-        {
-            // No path could be found for the store (no home folder).
-            errors.WriteLine($"The save store cannot be opened: {e.Message}");
-            exitCode = ExitCodes.StoreUnavailable;
-            return false;
-        }
-        store.ThrowOnFailedWrite = false;
-        return true;
+        if (host != null) host.Dispose();
+        else prepared.Abandon();
+        window?.Dispose();
     }
 
     private static bool ProgressSaved(SaveStore store, TextWriter errors)

@@ -58,9 +58,3 @@ public sealed class AnimationSystem : IFrameSystem
         }
     }
 }
-
-public static class AnimationWorldExtensions
-{
-    /// <summary>The world's animation system (made with the world, see <see cref="WorldComposition"/>).</summary>
-    public static AnimationSystem Animation(this GameWorld world) => world.Service<AnimationSystem>();
-}

@@ -127,14 +127,14 @@ public sealed class Animator : Component
     /// <summary>Looks the clips' target objects up again, e.g. after children were added below the animator.</summary>
     public void Rebind() => bindings.Clear();
 
-    protected override void OnEnabled() => World.Animation().Register(this);
+    protected override void OnEnabled() => World.Service<AnimationSystem>().Register(this);
 
     protected override void OnDisabled()
     {
         // Reset now rather than on enable, so components enabled before this one on the same
         // object already find the animator at its start.
         if (!KeepStateOnDisable) ResetState();
-        World.Animation().Unregister(this);
+        World.Service<AnimationSystem>().Unregister(this);
     }
 
     /// <summary>One frame of play: advance the state, pose the objects, take at most one transition.</summary>

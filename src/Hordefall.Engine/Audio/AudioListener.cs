@@ -10,11 +10,11 @@ public sealed class AudioListener : Component
     /// <summary>The world's master volume, 0 (muted) to 1; kept by the audio service, so it outlives this listener.</summary>
     public float MasterVolume
     {
-        get => World.Audio().MasterVolume;
-        set => World.Audio().MasterVolume = value;
+        get => World.Service<AudioService>().MasterVolume;
+        set => World.Service<AudioService>().MasterVolume = value;
     }
 
-    protected override void OnEnabled() => World.Audio().AddListener(this);
+    protected override void OnEnabled() => World.Service<AudioService>().AddListener(this);
 
-    protected override void OnDisabled() => World.Audio().RemoveListener(this);
+    protected override void OnDisabled() => World.Service<AudioService>().RemoveListener(this);
 }

@@ -321,9 +321,3 @@ public sealed class AudioService : IFrameSystem, IDisposable
 
     public void Dispose() => StopAll();
 }
-
-public static class AudioWorldExtensions
-{
-    /// <summary>The world's audio service (made with the world, see <see cref="WorldComposition"/>).</summary>
-    public static AudioService Audio(this GameWorld world) => world.Service<AudioService>();
-}

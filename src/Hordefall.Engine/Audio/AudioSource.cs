@@ -80,7 +80,7 @@ public sealed class AudioSource : Component
     public bool UseUnscaledTime { get; set; }
 
     /// <summary>True while the main clip or a one-shot is playing and not paused.</summary>
-    public bool IsPlaying => World.Audio().IsPlaying(this);
+    public bool IsPlaying => World.Service<AudioService>().IsPlaying(this);
 
     /// <summary>True while the main clip is paused.</summary>
     public bool IsPaused => MainVoice?.Paused ?? false;
@@ -97,7 +97,7 @@ public sealed class AudioSource : Component
             World.Log.Warning($"The audio source on '{Name}' cannot play \"{Clip.Name}\": it is disabled or its object is inactive.");
             return;
         }
-        var audio = World.Audio();
+        var audio = World.Service<AudioService>();
         if (MainVoice is { } old) audio.StopVoice(old);
         var v = audio.StartVoice(this, Clip, isMain: true, 1f, default);
         mainVoice = v;
@@ -113,25 +113,25 @@ public sealed class AudioSource : Component
             World.Log.Warning($"The audio source on '{Name}' cannot play \"{clip.Name}\": it is disabled or its object is inactive.");
             return;
         }
-        World.Audio().StartVoice(this, clip, isMain: false, float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale), default);
+        World.Service<AudioService>().StartVoice(this, clip, isMain: false, float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale), default);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
         if (owner == null || IsDestroyed) return;
-        World.Audio().StopVoices(this);
+        World.Service<AudioService>().StopVoices(this);
         mainVoice = null;
     }
 
     /// <summary>Holds the main clip and the one-shots where they are.</summary>
-    public void Pause() => World.Audio().SetPaused(this, true);
+    public void Pause() => World.Service<AudioService>().SetPaused(this, true);
 
-    public void UnPause() => World.Audio().SetPaused(this, false);
+    public void UnPause() => World.Service<AudioService>().SetPaused(this, false);
 
     /// <summary>Plays a clip once at a point of the world, fully spatial, from no object (a head-shot, an explosion).</summary>
     public static void PlayClipAtPoint(GameWorld world, AudioClip? clip, Vector3 position, float volume = 1f) =>
-        world.Audio().PlayClipAtPoint(clip, position, volume);
+        world.Service<AudioService>().PlayClipAtPoint(clip, position, volume);
 
     /// <summary>As <see cref="PlayClipAtPoint(GameWorld, AudioClip?, Vector3, float)"/> in the world whose frame is running.</summary>
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) =>
@@ -148,7 +148,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDisabled()
     {
-        World.Audio().StopVoices(this);
+        World.Service<AudioService>().StopVoices(this);
         mainVoice = null;
     }
 }

@@ -11,8 +11,9 @@ public sealed class HeadlessHost : Host
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(SaveStore? store = null, float frameTime = DefaultFrameTime, DebugLog? log = null)
-        : base(new GameWorld(store, log))
+    /// <param name="kind">What its world is made of; the engine alone when not given.</param>
+    public HeadlessHost(SaveStore? store = null, float frameTime = DefaultFrameTime, DebugLog? log = null, WorldKind? kind = null)
+        : base(new GameWorld(store, log, kind))
     {
         if (!(frameTime > 0)) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame lasts more than 0 s.");
         FrameTime = frameTime;

@@ -136,7 +136,7 @@ public sealed class NavAgent : Component, ISlotted
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         destination = target;
         hasDestination = true;
-        var nav = navigation ?? World.Navigation();
+        var nav = navigation ?? World.Service<NavigationWorld>();
         var grid = nav.EnsureGrid(this);
         if (grid == null) return false;
         int cell = grid.CellIndex(target);
@@ -184,14 +184,14 @@ public sealed class NavAgent : Component, ISlotted
     {
         Transform.Position = position;
         Velocity = steering = Vector3.Zero;
-        if (mover != null) World.Physics().Refresh(mover, force: true);
+        if (mover != null) World.Service<PhysicsWorld>().Refresh(mover, force: true);
         corners.Clear();
-        if (hasDestination) (navigation ?? World.Navigation()).RequestPath(this);
+        if (hasDestination) (navigation ?? World.Service<NavigationWorld>()).RequestPath(this);
     }
 
     protected override void OnEnabled()
     {
-        navigation = World.Navigation();
+        navigation = World.Service<NavigationWorld>();
         mover = Owner.GetComponent<CharacterMover>();
         navigation.Register(this);
         if (hasDestination) navigation.RequestPath(this);

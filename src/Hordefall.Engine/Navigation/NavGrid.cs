@@ -65,7 +65,7 @@ public sealed class NavGrid
             throw new ArgumentException($"A navigation grid of {width} x {depth} cells is too large; use larger cells.", nameof(cellSize));
 
         var grid = new NavGrid(bounds, cellSize, agentRadius, width, depth);
-        var physics = world.Physics();
+        var physics = world.Service<PhysicsWorld>();
         physics.SyncTransforms();
         float floor = bounds.Min.Y;
         float top = MathF.Max(bounds.Max.Y, floor + stepHeight + 0.01f);

@@ -8,7 +8,7 @@ namespace Hordefall.Engine.Navigation;
 /// <summary>
 /// A world's navigation: its grid, its agents, and the system that plans their paths (a few
 /// searches a frame, oldest request first) and moves them after the frame updates. Reach it with
-/// <c>world.Navigation()</c>. Build the level's grid with <see cref="Build"/> once its colliders are
+/// <c>world.Service<NavigationWorld>()</c>. Build the level's grid with <see cref="Build"/> once its colliders are
 /// awake (from a level component's Awake or Start, not inside the scene builder), or let the first
 /// agent that needs one bake it from every static collider. A grid belongs to the scene it was built
 /// for and is dropped when that scene is unloaded.
@@ -82,7 +82,7 @@ public sealed class NavigationWorld : IFrameSystem
     {
         if (gridScene != null && !gridScene.IsLoaded) SetGrid(null);
         if (Grid != null) return Grid;
-        var physics = World.Physics();
+        var physics = World.Service<PhysicsWorld>();
         physics.SyncTransforms();
         if (!physics.TryGetStaticBounds(LayerMask.All, out var all)) return null;
         float floor = asking.Transform.Position.Y;
@@ -215,7 +215,7 @@ public sealed class NavigationWorld : IFrameSystem
         if (agent.mover != null && agent.mover.IsRegistered)
         {
             var mover = agent.mover;
-            agent.fallSpeed = mover.IsGrounded ? -1f : agent.fallSpeed + World.Physics().Gravity.Y * dt;
+            agent.fallSpeed = mover.IsGrounded ? -1f : agent.fallSpeed + World.Service<PhysicsWorld>().Gravity.Y * dt;
             mover.Move(motion + new Vector3(0, agent.fallSpeed * dt, 0));
         }
         else if (motion != Vector3.Zero)

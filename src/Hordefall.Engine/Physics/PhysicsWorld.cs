@@ -11,7 +11,7 @@ namespace Hordefall.Engine.Physics;
 /// grid over them, ray casts and overlap queries. It syncs the shapes of static colliders that moved
 /// at the start of each frame and each physics step, those of moving colliders when a query, a
 /// trigger or a body first needs them, and runs bodies and triggers in each physics step. Reach it with
-/// <c>world.Physics()</c>.
+/// <c>world.Service<PhysicsWorld>()</c>.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem
 {

@@ -39,6 +39,13 @@ public sealed class SceneManager
 
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
+    /// <summary>
+    /// True from the end of a frame that put a new scene in place until the end of the next one:
+    /// its objects are awake but start only in the next frame, so a host that draws keeps the last
+    /// picture for this frame rather than show widgets that are not filled yet.
+    /// </summary>
+    public bool ActivatedThisFrame { get; private set; }
+
     public void Register(string name, SceneBuilder builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -82,12 +89,14 @@ public sealed class SceneManager
     /// <summary>End of frame: carries out a pending load and advances the background load.</summary>
     internal void EndOfFrame()
     {
+        ActivatedThisFrame = false;
         if (pendingLoad != null)
         {
             var name = pendingLoad;
             pendingLoad = null;
             if (background != null) { background.Cancelled = true; background = null; }
             Replace(Build(name));
+            ActivatedThisFrame = true;
             return;
         }
 
@@ -103,6 +112,7 @@ public sealed class SceneManager
         background = null;
         op.Staged ??= Build(op.SceneName);
         Replace(op.Staged);
+        ActivatedThisFrame = true;
         op.Progress = 1f;
         op.IsDone = true;
     }

@@ -108,7 +108,7 @@ public sealed class Canvas : Component
         map = new UiMapping(Vector2.Zero, new Vector2(s, s));
     }
 
-    protected override void OnEnabled() => World.Ui().AddCanvas(this);
+    protected override void OnEnabled() => World.Service<UiService>().AddCanvas(this);
 
-    protected override void OnDisabled() => World.FindService<UiService>()?.RemoveCanvas(this);
+    protected override void OnDisabled() => World.Service<UiService>().RemoveCanvas(this);
 }

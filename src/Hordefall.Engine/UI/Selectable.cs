@@ -154,7 +154,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     protected override void OnDisabled()
     {
         // Pointers let go of it, so when it shows again under a resting pointer it is entered afresh.
-        World.FindService<UiService>()?.ForgetHandler(this);
+        World.Service<UiService>().ForgetHandler(this);
         pointerInside = false;
         pointerDown = false;
         ApplyState();

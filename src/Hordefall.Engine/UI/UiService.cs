@@ -4,7 +4,7 @@ namespace Hordefall.Engine.UI;
 
 /// <summary>
 /// The world's UI: its canvases, the layout pass, pointer routing and the draw list. Reach it with
-/// <c>world.Ui()</c>. Pointer input fed by the host (<see cref="PointerMoved"/>,
+/// <c>world.Service<UiService>()</c>. Pointer input fed by the host (<see cref="PointerMoved"/>,
 /// <see cref="PointerDown"/>, <see cref="PointerUp"/>) is queued and routed once per frame, before
 /// the frame updates; <see cref="Click(Component, int)"/> and <see cref="ClickAt"/> route at once.
 /// </summary>

@@ -4,9 +4,6 @@ namespace Hordefall.Engine.UI;
 
 public static class UiWorldExtensions
 {
-    /// <summary>The world's UI service (made with the world, see <see cref="WorldComposition"/>).</summary>
-    public static UiService Ui(this GameWorld world) => world.Service<UiService>();
-
     /// <summary>Makes a canvas object (at the root of the active scene, or under <paramref name="parent"/>).</summary>
     public static Canvas CreateCanvas(this GameWorld world, string name, int sortOrder = 0, SceneObject? parent = null)
     {

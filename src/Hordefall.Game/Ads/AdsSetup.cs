@@ -11,7 +11,7 @@ public static class AdsSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
-        AdsSdk.Install(world, config);
+        world.Service<AdsSdk>().Config = config;
         world.Templates.Register(kel_AdsManager.TemplateName, (w, parent) =>
         {
             var obj = w.CreateObject(kel_AdsManager.TemplateName, parent);

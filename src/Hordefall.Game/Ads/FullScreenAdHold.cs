@@ -20,24 +20,12 @@ public sealed class FullScreenAdHold : IFrameSystem
     private float scaleToGiveBack = 1f;
     private SceneObject? cursorHold;
 
-    private FullScreenAdHold()
+    internal FullScreenAdHold()
     {
-    }
-
-    /// <summary>Puts the hold into <paramref name="world"/>; called once by the game's setup.</summary>
-    public static FullScreenAdHold Install(GameWorld world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var existing = world.FindService<FullScreenAdHold>();
-        if (existing != null) return existing;
-        var hold = new FullScreenAdHold();
-        world.SetService(hold);
-        world.AddSystem(FramePhase.EndOfFrame, hold);
-        return hold;
     }
 
     /// <summary>True while a full-screen ad holds <paramref name="world"/>.</summary>
-    public static bool Holds(GameWorld world) => world.FindService<FullScreenAdHold>()?.Holding == true;
+    public static bool Holds(GameWorld world) => world.TryService<FullScreenAdHold>()?.Holding == true;
 
     /// <summary>True from the end of the frame an ad went up until the end of the frame it closed.</summary>
     public bool Holding { get; private set; }
@@ -47,7 +35,7 @@ public sealed class FullScreenAdHold : IFrameSystem
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {
-        bool covered = world.FindService<AdsSdk>()?.FullScreenAdShowing == true;
+        bool covered = world.Service<AdsSdk>().FullScreenAdShowing;
         if (covered)
         {
             if (!Holding)

@@ -22,7 +22,7 @@ public sealed class PauseAdStepsAside : Component
         bool covered = mission.paused && PageOpen(MainManager.Instance);
         if (covered == steppedAside) return;
         steppedAside = covered;
-        var ads = MissionAds.Of(World);
+        var ads = World.Service<MissionAds>();
         if (covered) ads.HideMediumtBannerBotLeft();
         else if (mission.paused) ads.ShowMediumBannerBotLeft();
     }

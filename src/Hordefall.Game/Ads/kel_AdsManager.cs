@@ -66,7 +66,7 @@ public sealed class kel_AdsManager : Component
                         ?? throw new InvalidOperationException("The ads manager is reached from inside a running game world.");
             var cached = _instance;
             if (cached != null && !cached.IsDestroyed && ReferenceEquals(cached.World, world)) return cached;
-            var manager = SceneInstances.Of(world).Find<kel_AdsManager>();
+            var manager = world.Service<SceneInstances>().Find<kel_AdsManager>();
             if (manager == null)
             {
                 // Waking the new object registers it (see Awake).
@@ -94,7 +94,7 @@ public sealed class kel_AdsManager : Component
     /// <summary>The rewarded video the next <see cref="ShowRewardedVideo"/> shows.</summary>
     public RewardedAd? RewardedVideo => rewardedAd;
 
-    private static kel_AdsManager? RegisteredIn(GameWorld world) => SceneInstances.Of(world).Registered<kel_AdsManager>();
+    private static kel_AdsManager? RegisteredIn(GameWorld world) => world.Service<SceneInstances>().Registered<kel_AdsManager>();
 
     /// <summary>
     /// Whether <see cref="Instance"/> can answer in <paramref name="world"/> without failing: a manager
@@ -112,7 +112,7 @@ public sealed class kel_AdsManager : Component
             World.Destroy(Owner);
             return;
         }
-        SceneInstances.Of(World).Register(this);
+        World.Service<SceneInstances>().Register(this);
         Owner.SurviveSceneLoads();
     }
 
@@ -129,7 +129,7 @@ public sealed class kel_AdsManager : Component
         rectBannerViewBotRight?.Hide();
     }
 
-    private AdsSdk Sdk => sdk ??= AdsPlatform.Sdk(World);
+    private AdsSdk Sdk => sdk ??= World.Service<AdsSdk>();
 
     private bool AdsOff => AdsPlatform.AdsSwitchedOff(World);
 

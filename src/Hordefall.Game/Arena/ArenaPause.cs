@@ -1,6 +1,5 @@
 using Hordefall.Engine;
 using Hordefall.Game.Pausing;
-using Hordefall.Game.Profile;
 using Hordefall.Game.Settings;
 using Hordefall.Touch;
 
@@ -15,6 +14,9 @@ public sealed class ArenaPause : Component, IFightPause
 {
     public SceneObject? PausePanel { get; set; }
 
+    /// <summary>The menu manager's settings and help; null for an arena opened on its own.</summary>
+    public ISettingsPages? SettingsPages { get; set; }
+
     /// <summary>The arena's own help page, for an arena opened without the menu manager.</summary>
     public HelpPage? Help { get; set; }
 
@@ -26,7 +28,7 @@ public sealed class ArenaPause : Component, IFightPause
 
     protected override void Update()
     {
-        if (World.TouchInput().GetButtonDown(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
+        if (World.Service<TouchInput>().GetButtonDown(InputNames.Pause) && !World.Service<PanelEscape>().Taken) Pause();
     }
 
     /// <summary>The arena shows no ads: the same pause.</summary>
@@ -48,7 +50,11 @@ public sealed class ArenaPause : Component, IFightPause
     }
 
     /// <summary>The menu manager's settings panel; without one the arena has no settings to show.</summary>
-    public void Settings() => MainManager.Instance?.ShowHideSettings();
+    public void Settings() => SettingsPages?.ShowHideSettings();
 
-    public void ShowHelp() => (MainManager.Instance?.Help ?? Help)?.Show();
+    public void ShowHelp()
+    {
+        if (SettingsPages != null) SettingsPages.ShowHelp();
+        else Help?.Show();
+    }
 }

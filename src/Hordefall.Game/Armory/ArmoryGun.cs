@@ -1,4 +1,6 @@
+using System.Globalization;
 using Hordefall.Game.Profile;
+using Hordefall.Shooter.Weapons;
 
 namespace Hordefall.Game.Armory;
 
@@ -13,15 +15,20 @@ namespace Hordefall.Game.Armory;
 /// <param name="BulletPrefix">The magazine before the reserve on the bullet line ("7/").</param>
 public sealed record ArmoryGun(string Gun, string Name, string BulletPrefix)
 {
-    private static readonly ArmoryGun[] table =
+    private static readonly ArmoryGun[] table = Rows();
+
+    /// <summary>A row per gun in weapon-index order, each shown by its key but the shotgun, and with its magazine.</summary>
+    private static ArmoryGun[] Rows()
     {
-        new(GunKeys.Pistol, "Pistol", "10/"),
-        new(GunKeys.UMP, "UMP", "30/"),
-        new(GunKeys.Shotgun, "ShotGun", "7/"),
-        new(GunKeys.AK47, "AK47", "30/"),
-        new(GunKeys.M4, "M4", "30/"),
-        new(GunKeys.Sniper, "Sniper", "10/"),
-    };
+        var rows = new ArmoryGun[GunKeys.WeaponCount];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var kind = FirearmKind.Defaults[i];
+            string name = kind.GunKey == GunKeys.Shotgun ? "ShotGun" : kind.GunKey;
+            rows[i] = new ArmoryGun(kind.GunKey, name, kind.MagazineSize.ToString(CultureInfo.InvariantCulture) + "/");
+        }
+        return rows;
+    }
 
     /// <summary>The row of weapon index <paramref name="index"/>, or null outside 0..5.</summary>
     public static ArmoryGun? At(int index) => index >= 0 && index < table.Length ? table[index] : null;

@@ -44,9 +44,16 @@ public sealed class ArmoryPictures
     /// <summary>The pictures of this world, made the first time the menu is built.</summary>
     public static ArmoryPictures Of(Scene scene, GameContent content)
     {
-        var pictures = scene.World.GetService(w => Make(scene, content));
+        var shelf = scene.World.Service<Shelf>();
+        var pictures = shelf.Made ??= Make(scene, content);
         pictures.Guns = pictures.CurrentSkins(MainManager.Instance);
         return pictures;
+    }
+
+    /// <summary>Where a world keeps its pictures between visits to the menu; empty until the menu is first built.</summary>
+    internal sealed class Shelf
+    {
+        public ArmoryPictures? Made;
     }
 
     private Texture[] CurrentSkins(MainManager? manager)

@@ -1,4 +1,5 @@
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Game.Content;
 

@@ -29,7 +29,7 @@ public sealed class FloatingText : Component
         float lifetime = DefaultLifetimeSeconds;
         if (animator != null)
         {
-            var playing = FloatingTextState.Of(World).Clips;
+            var playing = World.Service<FloatingTextState>().Clips;
             int count = animator.GetCurrentClips(Animator.BaseLayer, playing);
             if (World.Log.Enabled) World.Log.Info(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (count > 0) lifetime = playing[0].Length;

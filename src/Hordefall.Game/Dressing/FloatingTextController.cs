@@ -37,7 +37,7 @@ public static class FloatingTextController
     public static void Initialize(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var state = FloatingTextState.Of(world);
+        var state = world.Service<FloatingTextState>();
         state.Canvas = world.FindObject(CanvasName);
         if (state.PopupText == null && world.Templates.Contains(TemplateName)) state.PopupText = world.Templates.Load(TemplateName);
     }
@@ -51,7 +51,7 @@ public static class FloatingTextController
     {
         ArgumentNullException.ThrowIfNull(location);
         var world = location.Owner.World;
-        var state = FloatingTextState.Of(world);
+        var state = world.Service<FloatingTextState>();
         var template = state.PopupText;
         var canvas = state.Canvas;
         var camera = Camera.FindMain(world);
@@ -83,7 +83,7 @@ public static class FloatingTextController
     }
 
     private static FloatingTextState? CurrentState() =>
-        GameWorld.Current is { } world ? FloatingTextState.Of(world) : null;
+        GameWorld.Current is { } world ? world.Service<FloatingTextState>() : null;
 
     private static FloatingTextState RequireCurrentState() =>
         CurrentState() ?? throw new InvalidOperationException("The floating labels are set from inside a running game world.");

@@ -15,5 +15,4 @@ internal sealed class FloatingTextState
     public SceneObject? Canvas;
     public readonly List<AnimatorClipInfo> Clips = new(1);
 
-    public static FloatingTextState Of(GameWorld world) => world.GetService(static _ => new FloatingTextState());
 }

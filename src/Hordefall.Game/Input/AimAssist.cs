@@ -73,7 +73,7 @@ public sealed class AimAssist : Component
         var cam = Cam;
         if (cam == null || cam.IsDestroyed) return;
         var t = cam.Transform;
-        if (!World.Physics().Raycast(t.Position, t.Forward, out var hit, float.PositiveInfinity, layerMask))
+        if (!World.Service<PhysicsWorld>().Raycast(t.Position, t.Forward, out var hit, float.PositiveInfinity, layerMask))
         {
             if (look != null) look.AutoAim = false;
             return;
@@ -100,7 +100,7 @@ public sealed class AimAssist : Component
     private bool MouseAimedRecently()
     {
         float now = World.Time.RealTimeSeconds;
-        if (World.TouchInput().Device.MouseDelta != Vector2.Zero) mouseLookTime = now;
+        if (World.Service<TouchInput>().Device.MouseDelta != Vector2.Zero) mouseLookTime = now;
         return now - mouseLookTime <= MouseAimSeconds;
     }
 }

@@ -24,13 +24,13 @@ public sealed class ButtonShortcut : Component
     {
         if (button == null || InputName.Length == 0) return;
         // A full-screen ad covers the button: its key waits with it.
-        if (World.TouchInput().GetButtonDown(InputName) && button.IsInteractable() && !FullScreenAdHold.Holds(World)) button.OnClick.Invoke();
+        if (World.Service<TouchInput>().GetButtonDown(InputName) && button.IsInteractable() && !FullScreenAdHold.Holds(World)) button.OnClick.Invoke();
     }
 
     protected override void LateUpdate()
     {
         if (Label == null) return;
-        var text = World.TouchInput().LabelFor(InputName) ?? "";
+        var text = World.Service<TouchInput>().LabelFor(InputName) ?? "";
         if (Label.Value != text) Label.Value = text;
     }
 }

@@ -55,12 +55,22 @@ public static class ControlActions
         return more.Length > 0 ? key + " / " + more : key;
     }
 
-    /// <summary>The action's pad button as a short caption, "-" when none.</summary>
+    /// <summary>
+    /// The action's pad button as a short caption; for firing and aiming, which the fight reads
+    /// from the triggers whatever else is bound, the trigger when no button is; "-" when none.
+    /// </summary>
     public static string PadOf(TouchInput input, string action)
     {
         var inputs = input.Bindings.ButtonInputs(action);
         for (int i = 0; i < inputs.Count; i++)
             if (inputs[i].Kind == DeviceInputKind.PadButton) return InputLabels.For(inputs[i]);
-        return "-";
+        return TriggerOf(action) ?? "-";
     }
+
+    private static string? TriggerOf(string action) => action switch
+    {
+        InputNames.Fire => "RT",
+        InputNames.Zoom => "LT",
+        _ => null,
+    };
 }

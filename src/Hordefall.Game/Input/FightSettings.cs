@@ -24,13 +24,13 @@ public sealed class FightSettings : Component
 
     protected override void Update()
     {
-        if (PlayerSettings.Of(World).Version != appliedVersion) Apply();
+        if (World.Service<PlayerSettings>().Version != appliedVersion) Apply();
     }
 
     /// <summary>Brings every part of the fight in line with the stored settings.</summary>
     public void Apply()
     {
-        var settings = PlayerSettings.Of(World);
+        var settings = World.Service<PlayerSettings>();
         appliedVersion = settings.Version;
         float fov = settings.FieldOfView;
         if (View != null && (Sights == null || Sights.AimWeight <= 0)) View.FieldOfView = fov;

@@ -146,7 +146,7 @@ public sealed class InputControl : Component, IFpsInput
             return;
         }
 
-        var input = World.TouchInput();
+        var input = World.Service<TouchInput>();
         ReadDigitalMovement(input);
 
         moveInput = new Vector2(input.GetAxis(InputNames.MoveX), input.GetAxis(InputNames.MoveY));

@@ -57,8 +57,8 @@ public sealed class KeyHint : Component
 
     protected override void LateUpdate()
     {
-        var input = World.TouchInput();
-        if (PlayerSettings.Of(World).Version != shownVersion || !ReferenceEquals(input.Bindings, shownBindings)) Refresh();
+        var input = World.Service<TouchInput>();
+        if (World.Service<PlayerSettings>().Version != shownVersion || !ReferenceEquals(input.Bindings, shownBindings)) Refresh();
         if (input.GetButtonDown(InputNames.Help)) ShownFor = 0;
         bool running = Fight is not { FightRunning: false };
         if (running && Teaching?.Invoke() != true) ShownFor += World.Time.UnscaledDeltaTime;
@@ -68,15 +68,15 @@ public sealed class KeyHint : Component
 
     public void Refresh()
     {
-        var input = World.TouchInput();
-        shownVersion = PlayerSettings.Of(World).Version;
+        var input = World.Service<TouchInput>();
+        shownVersion = World.Service<PlayerSettings>().Version;
         shownBindings = input.Bindings;
         if (Label == null) return;
         Label.Value = TextFor(input, Extras);
         if (Backing != null)
         {
             // Room for a wider face than the one measuring (a quarter more), so the line never clips.
-            float width = World.Ui().TextMeasurer.MeasureWidth(Label.Value, KeyHintBuilder.HintSize) * 1.25f + 32;
+            float width = World.Service<UiService>().TextMeasurer.MeasureWidth(Label.Value, KeyHintBuilder.HintSize) * 1.25f + 32;
             bool twoLines = width > KeyHintBuilder.MaxWidth;
             float height = twoLines ? KeyHintBuilder.LineHeight * 2 + 6 : KeyHintBuilder.SingleHeight;
             Backing.SizeDelta = new System.Numerics.Vector2(Math.Min(width, KeyHintBuilder.MaxWidth), height);

@@ -33,13 +33,10 @@ public sealed class PadMenuNavigation : IFrameSystem
     private Vector2 heldDirection;
     private float repeatIn;
 
-    private PadMenuNavigation(GameWorld world)
+    internal PadMenuNavigation(GameWorld world)
     {
         this.world = world;
-        world.AddSystem(FramePhase.BeforeUpdate, this);
     }
-
-    public static PadMenuNavigation Of(GameWorld world) => world.GetService(static w => new PadMenuNavigation(w));
 
     /// <summary>True from a pad input in a menu until the mouse moves or clicks.</summary>
     public bool FocusShown { get; private set; }
@@ -49,8 +46,8 @@ public sealed class PadMenuNavigation : IFrameSystem
 
     void IFrameSystem.Run(GameWorld w, FramePhase phase)
     {
-        var input = world.TouchInput();
-        var ui = world.Ui();
+        var input = world.Service<TouchInput>();
+        var ui = world.Service<UiService>();
         var device = input.Device;
         if (device.MouseDelta != Vector2.Zero || device.IsMouseButtonDown(0)) FocusShown = false;
 

@@ -126,14 +126,14 @@ public sealed class SmoothMouseLook : Component, ILookCamera
         // The player's setting; with neither a menu manager nor a profile the scene's sensitivity stays.
         if (StoredSensitivity.Of(World) is int chosen) sensitivityAmt = chosen;
 
-        World.TouchInput().Cursor.Visible = false;
+        World.Service<TouchInput>().Cursor.Visible = false;
     }
 
     protected override void Update()
     {
         var time = World.Time;
         float k = time.TimeScale;
-        var cursor = World.TouchInput().Cursor;
+        var cursor = World.Service<TouchInput>().Cursor;
         if (k <= 0 || time.SmoothDeltaTime <= 0)
         {
             cursor.LockState = CursorLockMode.None;

@@ -74,7 +74,7 @@ public sealed class LineupDirector : Component
     {
         var from = Camera!.Position;
         var direction = Vector3.Normalize(at - from);
-        if (!World.Physics().Raycast(from, direction, out var hit, 60f, ShooterLayers.ShotMask)) return;
+        if (!World.Service<PhysicsWorld>().Raycast(from, direction, out var hit, 60f, ShooterLayers.ShotMask)) return;
         var target = hit.Collider.Owner.GetComponentInParent<IDamageable>();
         if (target == null) return;
         var health = hit.Collider.Owner.GetComponentInParent<IHealthState>();

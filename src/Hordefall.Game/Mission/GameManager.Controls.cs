@@ -58,7 +58,7 @@ public sealed partial class GameManager : IControlLayoutTarget
     /// </summary>
     private void CheckWeaponSwitch()
     {
-        var input = World.TouchInput();
+        var input = World.Service<TouchInput>();
         var (first, second) = EquippedSelectNames();
         if ((first.Length > 0 && input.GetButtonUp(first)) || (second.Length > 0 && input.GetButtonUp(second))) ChangeWeapon();
 

@@ -43,7 +43,7 @@ public sealed partial class GameManager
 
     private void LeaveWithAds()
     {
-        var ads = MissionAds.Of(World);
+        var ads = World.Service<MissionAds>();
         ads.HideMediumtBannerBotLeft();
         ads.ShowInter();
         World.Time.TimeScale = 1;

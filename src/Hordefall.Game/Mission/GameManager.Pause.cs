@@ -24,7 +24,7 @@ public sealed partial class GameManager : IFightPause
 
     private void Pause(bool withAds)
     {
-        var ads = MissionAds.Of(World);
+        var ads = World.Service<MissionAds>();
         if (World.Time.TimeScale > 0)
         {
             if (withAds)

@@ -106,7 +106,7 @@ public sealed partial class GameManager : Component
         }
         CheckWeaponSwitch();
         // A press that closed a panel over the pause (the settings) does not also resume.
-        if (World.TouchInput().GetButtonUp(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
+        if (World.Service<TouchInput>().GetButtonUp(InputNames.Pause) && !World.Service<PanelEscape>().Taken) Pause();
         UpdateSlowMoMeter();
         ShowTally();
     }

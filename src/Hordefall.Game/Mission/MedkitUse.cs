@@ -30,7 +30,7 @@ public sealed class MedkitUse : Component
 
     protected override void Update()
     {
-        if (!World.TouchInput().GetButtonDown(Action)) return;
+        if (!World.Service<TouchInput>().GetButtonDown(Action)) return;
         var mission = GameManager.Instance;
         if (mission != null && !mission.FightRunning) return;
         TryUse(FPSPlayer.Find(World));
@@ -51,8 +51,12 @@ public sealed class MedkitUse : Component
     protected override void LateUpdate()
     {
         if (Label == null) return;
+        // The win and lose panels take the HUD away: the medkits' line goes with it.
+        var mission = GameManager.Instance;
+        bool over = mission != null && (mission.WinPanel is { ActiveInHierarchy: true } || mission.LosePanel is { ActiveInHierarchy: true });
+        if (Label.Owner.ActiveSelf == over) Label.Owner.SetActive(!over);
         int count = Count;
-        var key = World.TouchInput().LabelFor(Action) ?? "-";
+        var key = World.Service<TouchInput>().LabelFor(Action) ?? "-";
         if (count == shownCount && ReferenceEquals(key, shownKey)) return;
         shownCount = count;
         shownKey = key;

@@ -21,7 +21,7 @@ public sealed class TouchControlsShown : Component
 
     protected override void LateUpdate()
     {
-        bool show = Wanted(PlayerSettings.Of(World).TouchControls, TouchSeen.Of(World).Note(World.TouchInput()));
+        bool show = Wanted(World.Service<PlayerSettings>().TouchControls, World.Service<TouchSeen>().Note(World.Service<TouchInput>()));
         if (shown == show) return;
         shown = show;
         foreach (var group in Controls)
@@ -42,11 +42,9 @@ public sealed class TouchControlsShown : Component
 /// <summary>Whether a finger has touched the screen since the game started: from then on "auto" shows the touch controls.</summary>
 public sealed class TouchSeen
 {
-    private TouchSeen()
+    internal TouchSeen()
     {
     }
-
-    public static TouchSeen Of(GameWorld world) => world.GetService(static _ => new TouchSeen());
 
     public bool Seen { get; private set; }
 

@@ -46,7 +46,7 @@ public sealed class MusicPlayer : Component
 
     protected override void Update()
     {
-        var settings = PlayerSettings.Of(World);
+        var settings = World.Service<PlayerSettings>();
         if (settings.Version != settingsVersion)
         {
             settingsVersion = settings.Version;

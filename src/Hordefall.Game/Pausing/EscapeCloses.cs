@@ -11,9 +11,9 @@ public sealed class EscapeCloses : Component
     /// <summary>What Escape does to this panel; by default it is hidden.</summary>
     public Action? Close { get; set; }
 
-    protected override void OnEnabled() => PanelEscape.Of(World).Opened(this);
+    protected override void OnEnabled() => World.Service<PanelEscape>().Opened(this);
 
-    protected override void OnDisabled() => PanelEscape.Of(World).Closed(this);
+    protected override void OnDisabled() => World.Service<PanelEscape>().Closed(this);
 
     internal void Run()
     {

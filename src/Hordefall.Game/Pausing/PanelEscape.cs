@@ -16,9 +16,9 @@ public sealed class PanelEscape : IFrameSystem
     private readonly List<EscapeCloses> open = new();
     private bool taken;
 
-    private PanelEscape(GameWorld world) => world.AddSystem(FramePhase.BeforeUpdate, this);
-
-    public static PanelEscape Of(GameWorld world) => world.GetService(static w => new PanelEscape(w));
+    internal PanelEscape()
+    {
+    }
 
     /// <summary>True from the frame a press of "Pause" closed a panel until the frame it is let go.</summary>
     public bool Taken => taken;
@@ -36,12 +36,12 @@ public sealed class PanelEscape : IFrameSystem
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         bool down = input.GetButtonDown(InputNames.Pause);
         // A new press, or the frame after the taken one was let go, starts afresh.
         if (down || (taken && !input.GetButton(InputNames.Pause) && !input.GetButtonUp(InputNames.Pause))) taken = false;
         if (!down) return;
-        if (world.FindService<AdsSdk>()?.CloseFullScreenAd() == true)
+        if (world.Service<AdsSdk>().CloseFullScreenAd())
         {
             taken = true;
             return;

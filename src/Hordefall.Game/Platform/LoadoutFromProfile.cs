@@ -1,3 +1,4 @@
+using Hordefall.Engine;
 using Hordefall.Game.Profile;
 using Hordefall.Shooter.Weapons;
 
@@ -5,9 +6,9 @@ namespace Hordefall.Game.Platform;
 
 /// <summary>
 /// The weapon inventory's loadout hook: a fight starts on the first equipped weapon of the menu
-/// manager. Without a manager it starts on the pistol, as a fresh profile would.
+/// manager living in the hook's world. Without a manager it starts on the pistol, as a fresh profile would.
 /// </summary>
-public sealed class LoadoutFromProfile : ILoadout
+public sealed class LoadoutFromProfile(GameWorld? world = null) : ILoadout
 {
-    public int FirstWeaponIndex => MainManager.Instance?.weapon1 ?? 0;
+    public int FirstWeaponIndex => (world == null ? null : world.Service<SceneInstances>().Find<MainManager>())?.weapon1 ?? 0;
 }

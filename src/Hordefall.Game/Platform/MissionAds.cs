@@ -20,9 +20,7 @@ public sealed class MissionAds : IMissionAds
 {
     private readonly GameWorld world;
 
-    private MissionAds(GameWorld world) => this.world = world;
-
-    public static MissionAds Of(GameWorld world) => world.GetService(static w => new MissionAds(w));
+    internal MissionAds(GameWorld world) => this.world = world;
 
     /// <summary>Takes the ad calls in place of the ads manager while set.</summary>
     public IMissionAds? Replacement { get; set; }

@@ -16,7 +16,7 @@ public static class SceneInstance
         // One read: a world running on another thread may put its own answer in the cache meanwhile.
         var seen = cached;
         if (seen is not null && !seen.IsDestroyed && ReferenceEquals(seen.World, world)) return seen;
-        var found = SceneInstances.Of(world).Find<T>();
+        var found = world.Service<SceneInstances>().Find<T>();
         cached = found;
         return found;
     }

@@ -12,9 +12,7 @@ public sealed class SceneInstances
     private readonly Dictionary<Type, Component> byType = new();
     private readonly GameWorld world;
 
-    private SceneInstances(GameWorld world) => this.world = world;
-
-    public static SceneInstances Of(GameWorld world) => world.GetService(static w => new SceneInstances(w));
+    internal SceneInstances(GameWorld world) => this.world = world;
 
     /// <summary>The recorded one while it lives, else the first active one in the loaded scenes (then recorded); null when there is none.</summary>
     public T? Find<T>() where T : Component

@@ -22,16 +22,14 @@ public sealed class StoredBindings
     private InputBindings? defaults;
     private InputBindings? applied;
 
-    private StoredBindings(GameWorld world) => this.world = world;
-
-    public static StoredBindings Of(GameWorld world) => world.GetService(static w => new StoredBindings(w));
+    internal StoredBindings(GameWorld world) => this.world = world;
 
     /// <summary>The table the host loaded, before any of the player's keys.</summary>
     public InputBindings Defaults
     {
         get
         {
-            var now = world.TouchInput().Bindings;
+            var now = world.Service<TouchInput>().Bindings;
             // A table this class did not make is a new set of defaults (the host, or a test, loaded one).
             if (defaults == null || !ReferenceEquals(now, applied)) defaults = now;
             return defaults;
@@ -70,7 +68,7 @@ public sealed class StoredBindings
             throw new ArgumentException($"\"{key.Name}\" is neither a key nor a pad button.", nameof(key));
         var kind = key.Kind;
         var defaultsNow = Defaults;
-        var table = world.TouchInput().Bindings;
+        var table = world.Service<TouchInput>().Bindings;
         var mine = new List<DeviceInput>(table.ButtonInputs(action));
         int at = mine.FindIndex(i => i.Kind == kind);
         DeviceInput? old = at >= 0 ? mine[at] : null;
@@ -108,8 +106,8 @@ public sealed class StoredBindings
     private void Use(InputBindings table)
     {
         applied = table;
-        world.TouchInput().Bindings = table;
-        PlayerSettings.Of(world).Changed();
+        world.Service<TouchInput>().Bindings = table;
+        world.Service<PlayerSettings>().Changed();
     }
 
     private void Skip(string entry) =>

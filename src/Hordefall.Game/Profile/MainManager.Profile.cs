@@ -7,12 +7,16 @@ namespace Hordefall.Game.Profile;
 // mirror only where it says so.
 public sealed partial class MainManager
 {
-    private static readonly string[] bulletKeys =
+    /// <summary>The reserve keys in the order of <see cref="bullets"/>: the guns by weapon index, then the grenade.</summary>
+    private static readonly string[] bulletKeys = BulletKeys();
+
+    private static string[] BulletKeys()
     {
-        KeyNames.Bullets(GunKeys.Pistol), KeyNames.Bullets(GunKeys.UMP), KeyNames.Bullets(GunKeys.Shotgun),
-        KeyNames.Bullets(GunKeys.AK47), KeyNames.Bullets(GunKeys.M4), KeyNames.Bullets(GunKeys.Sniper),
-        KeyNames.Bullets(GunKeys.Grenade),
-    };
+        var keys = new string[GunKeys.WeaponCount + 1];
+        for (int i = 0; i < GunKeys.WeaponCount; i++) keys[i] = KeyNames.Bullets(GunKeys.OfIndex(i));
+        keys[GunKeys.WeaponCount] = KeyNames.Bullets(GunKeys.Grenade);
+        return keys;
+    }
 
     /// <summary>Writes a weapon's state and remaining prices; an index outside the weapons is ignored.</summary>
     public void SetWeapon(int ID, string statevalue, int cashvalue, int diamondsvalue)

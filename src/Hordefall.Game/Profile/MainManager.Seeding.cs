@@ -1,3 +1,5 @@
+using Hordefall.Shooter.Weapons;
+
 namespace Hordefall.Game.Profile;
 
 // First-run seeding and the loading of the mirrors at every start-up.
@@ -74,8 +76,11 @@ public sealed partial class MainManager
         foreach (var zombie in ZombieTypes) Store.SetInt(zombie, 0);
     }
 
-    /// <summary>Reserve ammunition of a fresh profile: 150 for the pistol and the UMP, 100 for the rest.</summary>
-    public static int FirstRunReserve(string gun) => gun is GunKeys.Pistol or GunKeys.UMP ? 150 : 100;
+    /// <summary>
+    /// Reserve ammunition of a fresh profile for a firearm's gun key: the gun's starting reserve, 150
+    /// for the pistol and the UMP, 100 for the rest.
+    /// </summary>
+    public static int FirstRunReserve(string gun) => FirearmKind.Defaults[GunKeys.IndexOf(gun)].StartingReserve;
 
     /// <summary>Fills the mirrors at every start-up, seeded or not.</summary>
     private void LoadProfile()

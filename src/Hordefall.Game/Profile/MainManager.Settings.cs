@@ -24,7 +24,7 @@ public sealed partial class MainManager
     public ControlsPage? KeysPage;
     public HelpPage? Help;
 
-    private PlayerSettings Settings => PlayerSettings.Of(World);
+    private PlayerSettings Settings => World.Service<PlayerSettings>();
 
     /// <summary>
     /// Opens the settings panel when it is closed and closes it when it is open; either way the
@@ -123,7 +123,7 @@ public sealed partial class MainManager
         bool wasMuted = mute;
         mute = !mute;
         Store.SetString(StoreKeys.Audio, wasMuted ? StoreKeys.Unmute : StoreKeys.Mute);
-        World.Audio().MasterVolume = wasMuted ? Settings.Volume / (float)PlayerSettings.MaxVolume : 0f;
+        World.Service<AudioService>().MasterVolume = wasMuted ? Settings.Volume / (float)PlayerSettings.MaxVolume : 0f;
         Settings.Changed();
     }
 
@@ -168,7 +168,7 @@ public sealed partial class MainManager
         Settings.ApplySound();
         ShowStoredSettings();
         if (Store.GetString(StoreKeys.Audio) != StoreKeys.Mute) return;
-        World.Audio().MasterVolume = 0f;
+        World.Service<AudioService>().MasterVolume = 0f;
         mute = true;
         mutebtn?.SetIsOnWithoutNotify(false);
     }
@@ -176,7 +176,7 @@ public sealed partial class MainManager
     /// <summary>The player's own keys over the defaults, and the window as the player left it.</summary>
     private void ApplyStoredKeys()
     {
-        StoredBindings.Of(World).Apply();
+        World.Service<StoredBindings>().Apply();
         World.Screen.Fullscreen = Settings.Fullscreen;
         if (Settings.WindowSize is { } size) World.Screen.RequestedWindowSize = size;
     }

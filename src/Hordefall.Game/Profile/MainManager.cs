@@ -3,6 +3,7 @@ using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Platform;
+using Hordefall.Game.Settings;
 
 namespace Hordefall.Game.Profile;
 
@@ -12,7 +13,7 @@ namespace Hordefall.Game.Profile;
 /// adopts the ad banner, and carries the next scene and mission level from scene to scene.
 /// Other code reaches it through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class MainManager : Component
+public sealed partial class MainManager : Component, ISettingsPages
 {
     public const int MissionLevelCount = 15;
     public const int BulletEntries = 7;

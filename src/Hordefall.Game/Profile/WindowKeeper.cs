@@ -29,8 +29,8 @@ public sealed class WindowKeeper : Component
     protected override void Update()
     {
         var screen = World.Screen;
-        var settings = PlayerSettings.Of(World);
-        if (World.TouchInput().GetButtonDown(ToggleFullscreen))
+        var settings = World.Service<PlayerSettings>();
+        if (World.Service<TouchInput>().GetButtonDown(ToggleFullscreen))
         {
             settings.Fullscreen = !screen.Fullscreen;
             screen.Fullscreen = settings.Fullscreen;

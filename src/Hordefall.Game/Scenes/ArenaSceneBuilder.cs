@@ -44,17 +44,21 @@ public static class ArenaSceneBuilder
         (new Vector3(8, 0, 17), 1, 25f),
     };
 
-    public static void Build(Scene scene, GameContent content)
+    /// <summary>Builds the arena with the player's <paramref name="profile"/>; opened on its own, with none behind it.</summary>
+    public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
+        ArgumentNullException.ThrowIfNull(profile);
         YardBuilder.Build(scene);
         MusicPlayer.Add(scene, MusicTheme.Fight);
         var rules = scene.CreateObject("ArenaRules");
         rules.AddComponent<ArenaAmmunition>();
         var rig = PlayerRig.Build(scene, PlayerStart);
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
+        // The arena carries every gun; it lists them all the same, as every fight does.
+        FightWeapons.Of(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         BuildSpawners(scene, content.Zombies);
-        BuildRules(scene, rules, rig);
+        BuildRules(scene, rules, rig, profile);
     }
 
     private static void BuildSpawners(Scene scene, IReadOnlyList<ZombieType> types)
@@ -75,7 +79,7 @@ public static class ArenaSceneBuilder
         }
     }
 
-    private static void BuildRules(Scene scene, SceneObject rules, PlayerRigParts rig)
+    private static void BuildRules(Scene scene, SceneObject rules, PlayerRigParts rig, FightProfile profile)
     {
         var respawn = rules.AddComponent<ArenaRespawn>();
         respawn.Player = rig.FPSPlayer;
@@ -89,9 +93,9 @@ public static class ArenaSceneBuilder
         respawn.Scoreboard = ArenaScoreboard.Build(rules, root);
         BuildDeathScreen(root, respawn);
         KeyHintBuilder.Build(root, 3, (InputNames.SelectNextWeapon, "next gun"));
-        ArenaPauseBuilder.Build(rules, root);
+        ArenaPauseBuilder.Build(rules, root, profile.Settings);
         // Opened on its own, the arena keeps the window as the game does.
-        if (MainManager.Instance == null) rules.AddComponent<WindowKeeper>();
+        if (profile.OnItsOwn) rules.AddComponent<WindowKeeper>();
     }
 
     private static void BuildDeathScreen(RectTransform root, ArenaRespawn respawn)

@@ -23,17 +23,17 @@ public static class DistrictViewSceneBuilder
         for (int i = 0; i < content.Levels.Count; i++)
         {
             int level = i;
-            world.Scenes.Register(NamePrefix + (level + 1), scene => Build(scene, content, level));
+            world.Scenes.Register(NamePrefix + (level + 1), scene => Build(scene, content, FightProfile.In(scene.World, content), level));
         }
     }
 
-    private static void Build(Scene scene, GameContent content, int level)
+    private static void Build(Scene scene, GameContent content, FightProfile profile, int level)
     {
         var town = TownMap.Build(scene, content);
         var start = town.StartPoints[level].Transform;
         var rig = PlayerRig.Build(scene, start.Position);
         rig.Player.Transform.Rotation = start.Rotation;
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
         FightInputBuilder.Build(rig);
         rig.FPSPlayer.HideWaveHud();
 

@@ -40,7 +40,7 @@ public static class DuskAtmosphere
         obj.AddComponent<DriftingMotes>();
 
         // The haze takes the horizon's colour, so the far horde fades into the sky behind it.
-        var settings = scene.World.RenderSettings();
+        var settings = scene.World.Service<RenderSettings>();
         settings.SkyColor = atmosphere.Horizon;
         settings.FogEnabled = true;
         settings.FogColor = atmosphere.Horizon;

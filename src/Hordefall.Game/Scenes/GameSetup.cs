@@ -2,16 +2,14 @@ using Hordefall.Engine;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Content;
 using Hordefall.Game.Dressing;
-using Hordefall.Game.Pausing;
-using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
-using Hordefall.Shooter;
 
 namespace Hordefall.Game.Scenes;
 
 /// <summary>
-/// Puts the game into a world: its four scenes, the ads manager's template and the services the
-/// packages call back into. The host then opens <see cref="StartScene"/>.
+/// Puts the game's content into a world of the game (<see cref="GameWorlds.Play"/>): the ads'
+/// settings and the ads manager's template, the zombies' and the popup texts' templates, and the
+/// scenes. The world's services come with its kind. The host then opens <see cref="StartScene"/>.
 /// </summary>
 public static class GameSetup
 {
@@ -27,25 +25,22 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(content);
+        if (world.TryService<FullScreenAdHold>() == null)
+            throw new InvalidOperationException($"The {world.Kind} is not one the game is played in: make it of a kind of {nameof(GameWorlds)} that has the whole game.");
         AdsSetup.RegisterTemplates(world, content.Ads);
-        FullScreenAdHold.Install(world);
-        // Escape closes a full-screen ad first in every scene, the menu's included.
-        PanelEscape.Of(world);
-        // The gamepad works every menu and panel of every scene.
-        Input.PadMenuNavigation.Of(world);
-        ShooterHooks.Of(world).Ammunition = new ProfileAmmunitionStore();
         ZombieTemplates.Register(world, content.Zombies);
-        ShooterHooks.Of(world).LookSettings = new LookSettingsFromProfile(world);
-        ShooterHooks.Of(world).Loadout = new LoadoutFromProfile();
         PopupTextTemplate.Register(world);
+        LampSparksTemplate.Register(world);
 
         world.Scenes.Register(SceneNames.Start, scene => Scenes.StartScene.Build(scene, content));
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
-        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content));
-        world.Scenes.Register(ArenaSceneBuilder.Name, scene => ArenaSceneBuilder.Build(scene, content));
-        world.Scenes.Register(SurvivalSceneBuilder.Name, scene => SurvivalSceneBuilder.Build(scene, content));
-        world.Scenes.Register(LineupSceneBuilder.Name, scene => LineupSceneBuilder.Build(scene, content));
+        // A fight is built for the profile the world's menu manager keeps at the moment it opens.
+        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(ArenaSceneBuilder.Name, scene => ArenaSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(SurvivalSceneBuilder.Name, scene => SurvivalSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(LineupSceneBuilder.Name, scene => LineupSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(AdsCheckSceneBuilder.Name, AdsCheckSceneBuilder.Build);
         world.Scenes.Register(GunRackSceneBuilder.Name, scene => GunRackSceneBuilder.Build(scene, content));
         DistrictViewSceneBuilder.Register(world, content);
     }

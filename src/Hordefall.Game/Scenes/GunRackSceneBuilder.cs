@@ -20,7 +20,7 @@ public static class GunRackSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         DuskAtmosphere.Build(scene).Vignette = 0.2f;
-        scene.World.RenderSettings().FogEnabled = false;
+        scene.World.Service<RenderSettings>().FogEnabled = false;
 
         var eye = scene.CreateObject("Camera");
         eye.Tag = Camera.MainCameraTag;

@@ -7,7 +7,6 @@ using Hordefall.Game.Input;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Music;
 using Hordefall.Game.Pausing;
-using Hordefall.Game.Profile;
 using Hordefall.Game.Town;
 using Hordefall.Game.Tutorial;
 using Hordefall.Game.UI;
@@ -26,9 +25,11 @@ public static class LevelsSceneBuilder
 {
     public const string MissionName = "GameManager";
 
-    public static void Build(Scene scene, GameContent content)
+    /// <summary>Builds the mission scene for the player's <paramref name="profile"/>: its equipped guns in their skins.</summary>
+    public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(profile);
         // Made first, so it starts first: the player stands at the level's start point before the
         // look camera takes its resting rotation from it.
         var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
@@ -42,16 +43,15 @@ public static class LevelsSceneBuilder
         mission.Totalkills = town.Totalkills;
 
         var rig = PlayerRig.Build(scene, starts[0]!.Position);
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
+        GunSetup.CarryEquippedOnly(rig.WeaponsRoot, profile);
         GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
         Staging.LevelStaging.Build(scene, Staging.TownSpots.Of(town, rig.Player, rig.MainCamera));
         mission.Player = rig.Player;
         mission.PlayerComponent = rig.FPSPlayer;
 
-        var types = MainManager.Instance?.ZombieTypes.Length ?? 0;
-        mission.tempTypeKill = new int[Math.Max(types, content.Zombies.Count)];
+        mission.tempTypeKill = new int[Math.Max(profile.ZombieTypeCount, content.Zombies.Count)];
 
         var controlsCanvas = scene.World.CreateCanvas("MissionControls", MissionStyle.ControlsSortOrder);
         var controlsRoot = controlsCanvas.Owner.GetComponent<RectTransform>()!;

@@ -26,11 +26,12 @@ public static class LineupSceneBuilder
     /// <summary>The row ten metres in front of the player: two of each type, in the content's order.</summary>
     public const float RowZ = -4f;
 
-    public static void Build(Scene scene, GameContent content)
+    public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
+        ArgumentNullException.ThrowIfNull(profile);
         YardBuilder.Build(scene);
         var rig = PlayerRig.Build(scene, PlayerStart);
-        var inventory = Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
+        var inventory = Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
         FightInputBuilder.Build(rig);
         rig.FPSPlayer.HideWaveHud();
 

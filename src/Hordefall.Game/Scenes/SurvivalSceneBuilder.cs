@@ -31,13 +31,15 @@ public static class SurvivalSceneBuilder
         new(-17, 0, 17), new(0, 0, 18), new(17, 0, 17), new(18, 0, 0), new(17, 0, -17), new(0, 0, -18), new(-17, 0, -17), new(-18, 0, 0),
     };
 
-    public static void Build(Scene scene, GameContent content)
+    /// <summary>Builds a run for the player's <paramref name="profile"/>: its equipped guns in their skins, its settings on the pause panel.</summary>
+    public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
+        ArgumentNullException.ThrowIfNull(profile);
         YardBuilder.Build(scene);
         MusicPlayer.Add(scene, MusicTheme.Fight);
         var rig = PlayerRig.Build(scene, PlayerStart);
-        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), GunSetup.Materials(content));
-        GunSetup.CarryEquippedOnly(rig.WeaponsRoot);
+        Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
+        GunSetup.CarryEquippedOnly(rig.WeaponsRoot, profile);
         GunSetup.PointDryGunsToTheArmory(rig.WeaponsRoot);
         FightInputBuilder.Build(rig);
 
@@ -62,7 +64,7 @@ public static class SurvivalSceneBuilder
 
         var canvas = scene.World.CreateCanvas("SurvivalCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;
-        SurvivalHudBuilder.Build(root, director, tally, menus);
+        SurvivalHudBuilder.Build(root, director, tally, menus, profile.Settings);
     }
 
     private static string[] ZombieNames(IReadOnlyList<ZombieType> types)

@@ -66,9 +66,9 @@ public sealed class ControlsPage : Component
         if (row < 0 || row >= ControlActions.All.Count) return;
         Waiting = ControlActions.All[row].Action;
         WaitingForPad = pad;
-        Remember(World.TouchInput().Device);
+        Remember(World.Service<TouchInput>().Device);
         // The pad presses nothing else on the page until the button is given.
-        PadMenuNavigation.Of(World).HeldBy = this;
+        World.Service<PadMenuNavigation>().HeldBy = this;
         Refresh();
         var cells = pad ? Pads : Keys;
         if (row < cells.Length && cells[row] is { } cell) cell.Value = "...";
@@ -80,17 +80,17 @@ public sealed class ControlsPage : Component
     public void ResetKeys()
     {
         StopWaiting();
-        StoredBindings.Of(World).Reset();
+        World.Service<StoredBindings>().Reset();
         Refresh();
     }
 
     protected override void Update()
     {
         if (Waiting == null) return;
-        var device = World.TouchInput().Device;
+        var device = World.Service<TouchInput>().Device;
         var given = WaitingForPad ? NewPadButton(device) : NewKey(device);
         if (given is not { } input) return;
-        StoredBindings.Of(World).Bind(Waiting, input);
+        World.Service<StoredBindings>().Bind(Waiting, input);
         StopWaiting();
         Refresh();
     }
@@ -126,7 +126,7 @@ public sealed class ControlsPage : Component
     {
         Waiting = null;
         WaitingForPad = false;
-        var navigation = PadMenuNavigation.Of(World);
+        var navigation = World.Service<PadMenuNavigation>();
         if (ReferenceEquals(navigation.HeldBy, this)) navigation.HeldBy = null;
     }
 
@@ -141,7 +141,7 @@ public sealed class ControlsPage : Component
 
     private void Refresh()
     {
-        var input = World.TouchInput();
+        var input = World.Service<TouchInput>();
         for (int i = 0; i < ControlActions.All.Count && i < Keys.Length; i++)
         {
             var action = ControlActions.All[i].Action;

@@ -18,7 +18,7 @@ public sealed class HelpPage : Component
 
     public void Show()
     {
-        var input = World.TouchInput();
+        var input = World.Service<TouchInput>();
         for (int i = 0; i < ControlActions.All.Count && i < Keys.Length; i++)
         {
             var action = ControlActions.All[i].Action;

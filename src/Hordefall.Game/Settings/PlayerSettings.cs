@@ -20,9 +20,7 @@ public sealed class PlayerSettings
 
     private readonly GameWorld world;
 
-    private PlayerSettings(GameWorld world) => this.world = world;
-
-    public static PlayerSettings Of(GameWorld world) => world.GetService(static w => new PlayerSettings(w));
+    internal PlayerSettings(GameWorld world) => this.world = world;
 
     /// <summary>Grows by one with every change of a setting (key bindings included).</summary>
     public int Version { get; private set; }
@@ -123,7 +121,7 @@ public sealed class PlayerSettings
     }
 
     /// <summary>Puts the listener at the stored volume (or silent when muted).</summary>
-    public void ApplySound() => world.Audio().MasterVolume = ListenerVolume;
+    public void ApplySound() => world.Service<AudioService>().MasterVolume = ListenerVolume;
 
     /// <summary>Counts a change made elsewhere (the sound switch, the key bindings) so fights pick it up.</summary>
     public void Changed() => Version++;

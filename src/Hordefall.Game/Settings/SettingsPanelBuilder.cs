@@ -126,7 +126,7 @@ public static class SettingsPanelBuilder
     {
         var label = UiKit.Label(body, "TouchControlsLabel", "TOUCH CONTROLS", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
         label.RectTransform.Place(0.5f, 0.5f, RightX + 125, y, 250, 26);
-        var settings = PlayerSettings.Of(manager.World);
+        var settings = manager.World.Service<PlayerSettings>();
         SettingsRows.Choices(body, StoreKeys.TouchControls, StoreKeys.TouchAuto, RightX, y - 38, 76, new (string, string, string, Action)[]
         {
             ("TouchAuto", "AUTO", StoreKeys.TouchAuto, () => settings.TouchControls = StoreKeys.TouchAuto),

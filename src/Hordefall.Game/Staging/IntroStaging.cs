@@ -74,12 +74,16 @@ public static class IntroStaging
         return root;
     }
 
-    /// <summary>A post with its lamp off; the lamp (light and bulb) is the object the intro switches.</summary>
+    /// <summary>
+    /// A post with its lamp off; the lamp (light and bulb) is the object the intro switches, and it
+    /// spits sparks each time it comes on.
+    /// </summary>
     private static SceneObject LampPost(Scene scene, SceneObject parent, string name, Vector3 at)
     {
         var post = StagingParts.Solid(scene, parent, name + "Post", Mesh.Box(0.18f, 3.4f, 0.18f), Post, at + new Vector3(0, 1.7f, 0));
         var lamp = StagingParts.Lamp(scene, post, name, new Vector3(0, 1.75f, 0), LampLight, 4.5f, 12f);
         lamp.SetActive(false);
+        lamp.AddComponent<InitiateParticles>().myparticle = scene.World.Templates.Load(LampSparksTemplate.Name);
         return lamp;
     }
 

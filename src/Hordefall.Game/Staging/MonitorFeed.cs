@@ -85,12 +85,12 @@ public sealed class MonitorFeed : Component
         look!.LookTarget = gates;
         look.LookIndex = 0;
         var centre = level < Centres.Length ? Centres[level] : Transform.Position;
-        var physics = World.Physics();
+        var physics = World.Service<PhysicsWorld>();
         views = new Vector3[gates.Length];
         for (int i = 0; i < gates.Length; i++) views[i] = GateViews.Find(physics, gates[i].Position, centre, HalfSize);
         captions = new string[gates.Length];
         // The key that steps the monitor, when the bindings name a short one (a keyboard key, a pad button).
-        string? key = World.TouchInput().LabelFor(InputNames.CamChange);
+        string? key = World.Service<TouchInput>().LabelFor(InputNames.CamChange);
         string hint = key != null && key.Length <= 6 ? $"   {key}: NEXT" : "";
         for (int i = 0; i < gates.Length; i++) captions[i] = $"GATE {i + 1}/{gates.Length}{hint}";
         if (gates.Length > 0) HangAt(0);

@@ -1,17 +1,20 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
-using Hordefall.Game.Profile;
+using Hordefall.Game.Settings;
 using Hordefall.Game.UI;
 using Hordefall.Touch;
 using Hordefall.Touch.Rigs;
 
 namespace Hordefall.Game.Survival;
 
-/// <summary>Survival's own screen pieces: the wave banner, the run's readout, the key hint and the two panels.</summary>
+/// <summary>
+/// Survival's own screen pieces: the wave banner, the run's readout, the key hint and the two panels;
+/// the pause panel's SETTINGS and HELP open the menu manager's pages (<c>settings</c>).
+/// </summary>
 public static class SurvivalHudBuilder
 {
-    public static void Build(RectTransform root, SurvivalDirector director, SurvivalTally tally, SurvivalMenus menus)
+    public static void Build(RectTransform root, SurvivalDirector director, SurvivalTally tally, SurvivalMenus menus, ISettingsPages? settings)
     {
         var banner = UiKit.Label(root, "WaveBanner", "", MenuStyle.HeadingSize, MenuStyle.Accent, Alignment.MiddleCenter);
         banner.RectTransform.Place(0.5f, 1, 0, -110, 700, 44);
@@ -26,7 +29,7 @@ public static class SurvivalHudBuilder
 
         KeyHintBuilder.Build(root, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun")).Fight = menus;
 
-        BuildPausePanel(root, menus);
+        BuildPausePanel(root, menus, settings);
         BuildOverPanel(root, menus);
     }
 
@@ -37,14 +40,14 @@ public static class SurvivalHudBuilder
         return text;
     }
 
-    private static void BuildPausePanel(RectTransform root, SurvivalMenus menus)
+    private static void BuildPausePanel(RectTransform root, SurvivalMenus menus, ISettingsPages? settings)
     {
         var (panel, card) = Panel(root, "SurvivalPausePanel", "PAUSED");
         menus.PauseNumbers = Line(card, "PauseNumbers", -20, MenuStyle.BodySize, MenuStyle.TextPrimary);
         UiKit.Button(card, "ResumeButton", "RESUME", menus.Pause, accent: true).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, -300, 60, 180, 56);
-        UiKit.Button(card, "PauseSettingsButton", "SETTINGS", () => MainManager.Instance?.ShowHideSettings()).Owner.GetComponent<RectTransform>()!
+        UiKit.Button(card, "PauseSettingsButton", "SETTINGS", () => settings?.ShowHideSettings()).Owner.GetComponent<RectTransform>()!
             .Place(0.5f, 0, -100, 60, 180, 56);
-        UiKit.Button(card, "PauseHelpButton", "HELP", () => MainManager.Instance?.ShowHelp()).Owner.GetComponent<RectTransform>()!
+        UiKit.Button(card, "PauseHelpButton", "HELP", () => settings?.ShowHelp()).Owner.GetComponent<RectTransform>()!
             .Place(0.5f, 0, 100, 60, 180, 56);
         UiKit.Button(card, "PauseMenuButton", "MAIN MENU", menus.MainMenu).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 300, 60, 180, 56);
         menus.PausePanel = panel;

@@ -44,7 +44,7 @@ public sealed class SurvivalMenus : Component, IFightPause
 
     protected override void Update()
     {
-        if (!RunOver && World.TouchInput().GetButtonDown(InputNames.Pause) && !PanelEscape.Of(World).Taken) Pause();
+        if (!RunOver && World.Service<TouchInput>().GetButtonDown(InputNames.Pause) && !World.Service<PanelEscape>().Taken) Pause();
     }
 
     /// <summary>The run goes on: not paused, not over, the clock going.</summary>

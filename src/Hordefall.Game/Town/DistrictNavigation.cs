@@ -32,7 +32,7 @@ public sealed class DistrictNavigation : Component
         var bounds = new Bounds(
             new Vector3(center.X - halfSize, center.Y, center.Z - halfSize),
             new Vector3(center.X + halfSize, center.Y + DistrictPlan.NavHeight, center.Z + halfSize));
-        return world.Navigation().Build(bounds, DistrictPlan.NavCellSize, AgentRadius,
+        return world.Service<NavigationWorld>().Build(bounds, DistrictPlan.NavCellSize, AgentRadius,
             LayerMask.Of(ShooterLayers.World), DistrictPlan.StepHeight);
     }
 }

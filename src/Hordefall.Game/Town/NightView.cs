@@ -15,7 +15,7 @@ public sealed class NightView : Component
     protected override void Start()
     {
         var camera = Camera.FindMain(World);
-        var settings = World.RenderSettings();
+        var settings = World.Service<RenderSettings>();
         if (camera == null || !settings.FogEnabled) return;
         float far = settings.FogFar + Margin;
         if (far > camera.NearClip) camera.FarClip = far;

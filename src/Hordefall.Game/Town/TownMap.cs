@@ -35,6 +35,9 @@ public static class TownMap
         root.AddComponent<NightView>();
         BuildMoon(scene, root);
 
+        var bosses = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var zombie in content.Zombies)
+            if (zombie.IsBoss) bosses.Add(zombie.Name);
         int count = content.Levels.Count;
         var starts = new SceneObject[count];
         var directors = new SceneObject[count];
@@ -45,7 +48,7 @@ public static class TownMap
             var center = TownPlan.CenterOf(i);
             var district = DistrictBuilder.Build(scene, root, plan.Districts[i], i, center, materials);
             starts[i] = StartPoint(scene, district, i, center, level.Start);
-            directors[i] = WaveRoot(scene, district, i, center, level);
+            directors[i] = WaveRoot(scene, district, i, center, level, bosses);
             kills[i] = level.Totalkills;
         }
         return new TownMapParts(root, starts, directors, kills);
@@ -62,7 +65,8 @@ public static class TownMap
         return start;
     }
 
-    private static SceneObject WaveRoot(Scene scene, SceneObject district, int level, Vector3 center, LevelDefinition definition)
+    private static SceneObject WaveRoot(Scene scene, SceneObject district, int level, Vector3 center, LevelDefinition definition,
+        IReadOnlySet<string> bosses)
     {
         var root = scene.CreateObject("WaveDirector" + level, district);
         root.SetActive(false);
@@ -70,7 +74,7 @@ public static class TownMap
         root.AddComponent<DistrictNavigation>().Center = center;
 
         var director = root.AddComponent<WaveManager>();
-        root.AddComponent<GateHandOver>();
+        root.AddComponent<GateHandOver>().BossKinds = bosses;
         director.Parent = root;
         director.warmupTime = definition.WarmupTime;
         director.waveStartFx = WaveSounds.WaveStart;

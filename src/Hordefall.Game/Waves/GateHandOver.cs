@@ -7,12 +7,17 @@ namespace Hordefall.Game.Waves;
 /// Beside a level's wave director: a gate the player stands at holds its zombies, and the ones it
 /// still had to send are handed to another gate of the level that is let go and free, the one with
 /// the fewest left to send. The wave's head count stays whole, so camping at a gate neither stalls
-/// the wave nor spares the player; with every gate held, they wait.
+/// the wave nor spares the player; with every gate held, they wait. A boss comes once, from its own
+/// gate: that gate neither hands its boss on (it waits for the player to step away) nor takes
+/// another gate's share, which it would send as more bosses.
 /// </summary>
 public sealed class GateHandOver : Component
 {
     /// <summary>How close the player must stand to hold a gate, in metres along the ground.</summary>
     public const float HoldRadius = 4f;
+
+    /// <summary>The kinds of zombie that are bosses: their gates keep to themselves.</summary>
+    public IReadOnlySet<string> BossKinds { get; set; } = new HashSet<string>(StringComparer.Ordinal);
 
     private WaveManager? director;
 
@@ -25,7 +30,7 @@ public sealed class GateHandOver : Component
         for (int i = 0; i < gates.Count; i++)
         {
             var held = gates[i];
-            if (held == null || held.Paused || held.Unlimited) continue;
+            if (held == null || held.Paused || held.Unlimited || BossKinds.Contains(held.NpcType)) continue;
             int left = held.NumberToSpawn - held.SpawnedCount;
             if (left <= 0 || !held.IsHeld) continue;
             var free = FreeGate(gates, held);
@@ -38,14 +43,14 @@ public sealed class GateHandOver : Component
         }
     }
 
-    private static NpcSpawner? FreeGate(List<NpcSpawner> gates, NpcSpawner held)
+    private NpcSpawner? FreeGate(List<NpcSpawner> gates, NpcSpawner held)
     {
         NpcSpawner? best = null;
         int fewest = int.MaxValue;
         for (int i = 0; i < gates.Count; i++)
         {
             var gate = gates[i];
-            if (gate == null || gate == held || gate.Paused || gate.IsHeld) continue;
+            if (gate == null || gate == held || gate.Paused || gate.IsHeld || BossKinds.Contains(gate.NpcType)) continue;
             int left = gate.NumberToSpawn - gate.SpawnedCount;
             if (left < fewest)
             {

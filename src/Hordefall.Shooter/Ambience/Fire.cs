@@ -37,7 +37,7 @@ public sealed class Fire : Component
     {
         // Seeded by where it burns, so every run shows the same flicker.
         var at = Transform.Position;
-        seed = ((uint)BitConverter.SingleToInt32Bits(at.X) * 73856093u) ^ ((uint)BitConverter.SingleToInt32Bits(at.Z) * 19349663u) | 1u;
+        seed = LookRandom.SeedAt(at);
         if (Light != null) baseIntensity = Light.Intensity;
         var material = new Material("Fire ember", Color.White) { Unlit = true };
         embers = new MeshRenderer[Math.Max(0, EmberCount)];
@@ -45,12 +45,7 @@ public sealed class Fire : Component
         age = new float[embers.Length];
         for (int i = 0; i < embers.Length; i++)
         {
-            var r = World.CreateObject("Ember", Owner).AddComponent<MeshRenderer>();
-            r.Mesh = Mesh.Cube;
-            r.Material = material;
-            r.Color = EmberColor;
-            r.Transform.LocalScale = new Vector3(0.03f);
-            embers[i] = r;
+            embers[i] = LookRandom.Speck(World, Owner, "Ember", material, EmberColor, 0.03f);
             Respawn(i);
             age[i] = Next() * 2f; // start spread through their lives
         }

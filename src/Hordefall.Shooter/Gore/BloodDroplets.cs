@@ -22,7 +22,7 @@ internal sealed class BloodDroplets
 
     public BloodDroplets(GameWorld world, SceneObject root, int count, bool flesh)
     {
-        var looks = BloodLooks.Of(world);
+        var looks = world.Service<BloodLooks>();
         ring = new RendererRing(world, root, count, flesh ? "Scrap" : "Droplet", (r, _) =>
         {
             r.Mesh = flesh ? looks.Chunk : looks.Droplet;

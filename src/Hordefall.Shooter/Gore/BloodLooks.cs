@@ -16,26 +16,42 @@ internal sealed class BloodLooks
     public static readonly Color Fresh = new(0.55f, 0.03f, 0.03f);
     public static readonly Color Dark = new(0.36f, 0.015f, 0.02f);
 
-    private BloodLooks()
+    private Set? made;
+
+    internal BloodLooks()
     {
-        Splats = new Mesh[SplatShapes];
-        for (int i = 0; i < SplatShapes; i++) Splats[i] = Mesh.Generated(Splat(i));
-        Droplet = Mesh.Sphere(0.5f);
-        Chunk = Mesh.Generated(Lump());
-        // A little glow of its own: wet blood catches what light there is at dusk.
-        Blood = new Material("Blood", Color.White) { Emission = new Color(0.09f, 0.005f, 0.005f) };
-        Flesh = new Material("Flesh", new Color(0.45f, 0.12f, 0.1f));
-        Mist = new Material("Blood mist", new Color(0.5f, 0.03f, 0.03f)) { Emission = new Color(0.08f, 0, 0) };
     }
 
-    public static BloodLooks Of(GameWorld world) => world.GetService(static _ => new BloodLooks());
+    // Made the first time blood is needed, all at once: a world without a wound makes none.
+    private Set Made => made ??= new Set();
 
-    public Mesh[] Splats { get; }
-    public Mesh Droplet { get; }
-    public Mesh Chunk { get; }
-    public Material Blood { get; }
-    public Material Flesh { get; }
-    public Material Mist { get; }
+    public Mesh[] Splats => Made.Splats;
+    public Mesh Droplet => Made.Droplet;
+    public Mesh Chunk => Made.Chunk;
+    public Material Blood => Made.Blood;
+    public Material Flesh => Made.Flesh;
+    public Material Mist => Made.Mist;
+
+    private sealed class Set
+    {
+        public readonly Mesh[] Splats = new Mesh[SplatShapes];
+        public readonly Mesh Droplet;
+        public readonly Mesh Chunk;
+        public readonly Material Blood;
+        public readonly Material Flesh;
+        public readonly Material Mist;
+
+        public Set()
+        {
+            for (int i = 0; i < SplatShapes; i++) Splats[i] = Mesh.Generated(Splat(i));
+            Droplet = Mesh.Sphere(0.5f);
+            Chunk = Mesh.Generated(Lump());
+            // A little glow of its own: wet blood catches what light there is at dusk.
+            Blood = new Material("Blood", Color.White) { Emission = new Color(0.09f, 0.005f, 0.005f) };
+            Flesh = new Material("Flesh", new Color(0.45f, 0.12f, 0.1f));
+            Mist = new Material("Blood mist", new Color(0.5f, 0.03f, 0.03f)) { Emission = new Color(0.08f, 0, 0) };
+        }
+    }
 
     /// <summary>A pool of blood 1 m across at most: a lobed disc with a thin rim, flat on y = 0.</summary>
     private static MeshGeometry Splat(int seed)

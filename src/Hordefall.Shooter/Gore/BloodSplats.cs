@@ -18,7 +18,7 @@ internal sealed class BloodSplats
 
     public BloodSplats(GameWorld world, SceneObject root, int count)
     {
-        var looks = BloodLooks.Of(world);
+        var looks = world.Service<BloodLooks>();
         ring = new RendererRing(world, root, count, "Splat", (r, i) =>
         {
             r.Mesh = looks.Splats[i % BloodLooks.SplatShapes];

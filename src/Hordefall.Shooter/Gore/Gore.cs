@@ -27,13 +27,7 @@ public sealed class Gore : IFrameSystem
     private int nextMist;
     private uint seed = 0x2545F491u;
 
-    private Gore(GameWorld world)
-    {
-        this.world = world;
-        world.AddSystem(FramePhase.AfterUpdate, SystemSlot.Effects, this);
-    }
-
-    public static Gore Of(GameWorld world) => world.GetService(static w => new Gore(w));
+    internal Gore(GameWorld world) => this.world = world;
 
     /// <summary>Off: hits draw no blood (a world that wants none, or a test that counts objects).</summary>
     public bool Enabled { get; set; } = true;
@@ -164,7 +158,7 @@ public sealed class Gore : IFrameSystem
         mist = new MeshRenderer[MistPool];
         mistAge = new float[MistPool];
         mistSpeed = new Vector3[MistPool];
-        var looks = BloodLooks.Of(world);
+        var looks = world.Service<BloodLooks>();
         for (int i = 0; i < MistPool; i++)
         {
             var r = world.CreateObject("Mist", root).AddComponent<MeshRenderer>();
@@ -203,13 +197,13 @@ public sealed class Gore : IFrameSystem
     /// <summary>A splash on whatever of the level stands behind the wound along the shot.</summary>
     private void SplashBehind(Vector3 point, Vector3 d, float size)
     {
-        if (!world.Physics().Raycast(point, d, out var hit, 3.5f, LayerMask.Of(ShooterLayers.World))) return;
+        if (!world.Service<PhysicsWorld>().Raycast(point, d, out var hit, 3.5f, LayerMask.Of(ShooterLayers.World))) return;
         float fade = 1 - hit.Distance / 3.5f;
         splats!.Lay(hit.Point, hit.Normal, size * (0.6f + 0.6f * fade), Next() * MathF.Tau, hit.Normal.Y > 0.7f ? BloodLooks.Fresh : BloodLooks.Dark);
     }
 
     private float GroundUnder(Vector3 point) =>
-        world.Physics().Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 4f, LayerMask.Of(ShooterLayers.World))
+        world.Service<PhysicsWorld>().Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 4f, LayerMask.Of(ShooterLayers.World))
             ? hit.Point.Y
             : point.Y - 4f;
 

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Hud;
 
@@ -23,7 +24,7 @@ public sealed class BossBar : Component
 
     protected override void LateUpdate()
     {
-        var boss = BossWatch.Of(World).Current;
+        var boss = World.Service<BossWatch>().Current;
         if (!ReferenceEquals(boss, shown))
         {
             shown = boss;

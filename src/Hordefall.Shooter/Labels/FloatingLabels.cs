@@ -24,13 +24,7 @@ public sealed class FloatingLabels : IFrameSystem
     private readonly Stack<FloatingLabel> spare = new(MaxLabels);
     private Canvas? canvas;
 
-    private FloatingLabels(GameWorld world)
-    {
-        this.world = world;
-        world.AddSystem(FramePhase.AfterLateUpdate, SystemSlot.WorldLabels, this);
-    }
-
-    public static FloatingLabels Of(GameWorld world) => world.GetService(static w => new FloatingLabels(w));
+    internal FloatingLabels(GameWorld world) => this.world = world;
 
     /// <summary>Seconds of game time a label lives (the head-shot cue and rewards a little longer).</summary>
     public float Lifetime { get; set; } = 1f;

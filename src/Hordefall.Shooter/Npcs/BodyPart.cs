@@ -92,22 +92,22 @@ public sealed class BodyPart : Component, IDamageable
     private void ScoreHeadShot(NpcDamage target, in DamageInfo hit)
     {
         var at = Transform.Position;
-        var labels = FloatingLabels.Of(World);
+        var labels = World.Service<FloatingLabels>();
         labels.Show(RewardTexts.Damage(hit.Amount), LabelStyles.Damage, at);
         labels.Show(RewardTexts.HeadShot, LabelStyles.HeadShot, at);
 
         int experience = 2 * target.ExperienceReward, cash = 2 * target.CashReward;
-        var reports = ShooterHooks.Of(World).Combat;
+        var reports = World.Service<ShooterHooks>().Combat;
         reports?.AddRewards(experience, cash);
         labels.Show(RewardTexts.Experience(experience), LabelStyles.Damage, at);
         labels.Show(RewardTexts.Cash(cash), LabelStyles.Damage, at);
         reports?.CountHeadShot();
 
-        World.Audio().PlayClipAtPoint(HeadShotSound, at, HeadShotVolume);
+        World.Service<AudioService>().PlayClipAtPoint(HeadShotSound, at, HeadShotVolume);
         // The head bursts: blood, scraps and mist where it was, and nothing left of it to see.
-        Gore.Gore.Of(World).HeadShot(at, hit.Direction);
+        World.Service<Gore.Gore>().HeadShot(at, hit.Direction);
         ShowMeshes(false);
-        if (CombatRandom.Of(World).Roll(SlowMotionKillChance)) FPSPlayer.Find(World)?.StartBulletTime(SlowMotionSeconds);
+        if (World.Service<CombatRandom>().Roll(SlowMotionKillChance)) FPSPlayer.Find(World)?.StartBulletTime(SlowMotionSeconds);
         Scored = true;
     }
 }

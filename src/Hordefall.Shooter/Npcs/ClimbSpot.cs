@@ -26,9 +26,9 @@ public sealed class ClimbSpot : Component
     /// <summary>Seconds a zombie takes to get up.</summary>
     public float ClimbSeconds { get; set; } = 2.5f;
 
-    protected override void OnEnabled() => ClimbSpots.Of(World).Add(this);
+    protected override void OnEnabled() => World.Service<ClimbSpots>().Add(this);
 
-    protected override void OnDisabled() => ClimbSpots.Of(World).Remove(this);
+    protected override void OnDisabled() => World.Service<ClimbSpots>().Remove(this);
 
     /// <summary>Whether <paramref name="position"/> (feet) stands on the top.</summary>
     public bool HasOnTop(Vector3 position)

@@ -8,8 +8,6 @@ public sealed class ClimbSpots
 {
     private readonly List<ClimbSpot> spots = new();
 
-    public static ClimbSpots Of(GameWorld world) => world.GetService(static _ => new ClimbSpots());
-
     public int Count => spots.Count;
 
     public void Add(ClimbSpot spot)

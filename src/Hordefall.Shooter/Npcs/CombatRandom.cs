@@ -12,8 +12,6 @@ public sealed class CombatRandom
 
     private Random random = new(DefaultSeed);
 
-    public static CombatRandom Of(GameWorld world) => world.GetService(static _ => new CombatRandom());
-
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A value in [0, 1).</summary>

@@ -30,7 +30,7 @@ public sealed partial class NpcDamage
     {
         if (detached.Length < RagdollBodies.Count) detached = new Detached[RagdollBodies.Count];
         var struck = StruckBody(hit.Point, part);
-        var random = CombatRandom.Of(World);
+        var random = World.Service<CombatRandom>();
         detachedCount = 0;
         for (int i = 0; i < RagdollBodies.Count; i++)
         {
@@ -59,7 +59,7 @@ public sealed partial class NpcDamage
             if (body == struck && hit.Amount >= SeverDamage && IsLimb(part))
             {
                 share = 2.2f;
-                Gore.Gore.Of(World).Sever(piece.Position, direction);
+                World.Service<Gore.Gore>().Sever(piece.Position, direction);
             }
             body.Velocity = direction * (RagdollImpulse * share) + new Vector3(0, 0.6f * MathF.Min(share, 1f), 0);
             body.AngularVelocity = new Vector3(random.Range(-3f, 3f), random.Range(-2f, 2f), random.Range(-3f, 3f)) * share;

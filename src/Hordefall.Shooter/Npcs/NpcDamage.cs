@@ -105,11 +105,11 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
     {
         if (!(HitPoints > 0) || !(amount > 0) || !float.IsFinite(amount)) return false;
         HitPoints -= amount;
-        Gore.Gore.Of(World).Bleed(hit.Point, hit.Direction, amount);
+        World.Service<Gore.Gore>().Bleed(hit.Point, hit.Direction, amount);
 
         // The bar is shown before a killing hit's death, so the death hides it again.
         float capped = MathF.Min(amount, MaxChargePerHit);
-        FloatingLabels.Of(World).Show(RewardTexts.Damage(capped), LabelStyles.Damage, IndicatorPosition);
+        World.Service<FloatingLabels>().Show(RewardTexts.Damage(capped), LabelStyles.Damage, IndicatorPosition);
         if (HealthBar != null) HealthBar.SetActive(true);
         if (HealthBarFill != null) HealthBarFill.Fill = InitialHitPoints > 0 ? HitPoints / InitialHitPoints : 0;
 
@@ -119,14 +119,14 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
 
         // The meter is charged once the hit is done, the killing one included: after its kill,
         // its rewards and its spawner's count.
-        ShooterHooks.Of(World).Combat?.AddSlowMotionCharge(capped);
+        World.Service<ShooterHooks>().Combat?.AddSlowMotionCharge(capped);
         return true;
     }
 
     private void Die(in DamageInfo hit, BodyPart? part)
     {
         IsDead = true;
-        var reports = ShooterHooks.Of(World).Combat;
+        var reports = World.Service<ShooterHooks>().Combat;
         reports?.CountKill(NpcName);
         if (HealthBar != null) HealthBar.SetActive(false);
         if (Indicator != null) Indicator.SetActive(false);
@@ -135,7 +135,7 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
         if (RagdollBodies.Count > 1)
         {
             reports?.AddRewards(ExperienceReward, CashReward);
-            var labels = FloatingLabels.Of(World);
+            var labels = World.Service<FloatingLabels>();
             var at = IndicatorPosition;
             labels.Show(RewardTexts.Experience(ExperienceReward), LabelStyles.Reward, at + new Vector3(-2, 1, 0));
             labels.Show(RewardTexts.Cash(CashReward), LabelStyles.Reward, at + new Vector3(2, 1, 0));
@@ -163,7 +163,7 @@ public sealed partial class NpcDamage : Component, IDamageable, IHealthState
     public void ClearCorpse()
     {
         corpseTimer = 0;
-        if (!string.IsNullOrEmpty(PoolKey)) NpcPool.Of(World).Return(this);
+        if (!string.IsNullOrEmpty(PoolKey)) World.Service<NpcPool>().Return(this);
         else World.Destroy(Owner);
     }
 

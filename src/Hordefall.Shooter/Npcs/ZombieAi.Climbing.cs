@@ -38,7 +38,7 @@ public sealed partial class ZombieAi
         }
         if (!Hunting) return false;
 
-        var spot = ClimbSpots.Of(World).Holding(playerAt);
+        var spot = World.Service<ClimbSpots>().Holding(playerAt);
         if (spot == null || spot.Foot == null || spot.Arrival == null) return false;
         var foot = spot.Foot.Position;
         var position = Transform.Position;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.Audio;
 using Hordefall.Engine.Navigation;
+using Hordefall.Shooter.Npcs.Traits;
 using Hordefall.Shooter.Player;
 
 namespace Hordefall.Shooter.Npcs;
@@ -155,7 +156,7 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
         State = ZombieAiState.Recovering;
         if (distance > AttackReach * 1.25f) return;
         target.ApplyDamage(AttackDamage, Transform.Position);
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Blow, target.Transform.Position, 0.8f);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Blow, target.Transform.Position, 0.8f);
     }
 
     private void Chase(Vector3 targetPosition, bool force)
@@ -207,12 +208,12 @@ public sealed partial class ZombieAi : Component, INpcLifecycle
         groanTimer -= dt;
         if (groanTimer > 0) return;
         groanTimer = NextGroanDelay();
-        var random = CombatRandom.Of(World);
-        var clip = ZombieSounds.Of(World).Groan((int)(random.Next() * ZombieSounds.GroanVariants));
-        World.Audio().PlayClipAtPoint(clip, Transform.Position + new Vector3(0, 1.5f, 0), GroanVolume);
+        var random = World.Service<CombatRandom>();
+        var clip = World.Service<ZombieSounds>().Groan((int)(random.Next() * ZombieSounds.GroanVariants));
+        World.Service<AudioService>().PlayClipAtPoint(clip, Transform.Position + new Vector3(0, 1.5f, 0), GroanVolume);
     }
 
-    private float NextGroanDelay() => CombatRandom.Of(World).Range(GroanIntervalMin, GroanIntervalMax);
+    private float NextGroanDelay() => World.Service<CombatRandom>().Range(GroanIntervalMin, GroanIntervalMax);
 
     void INpcLifecycle.OnNpcHit()
     {

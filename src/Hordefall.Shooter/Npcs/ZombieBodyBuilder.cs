@@ -6,6 +6,7 @@ using Hordefall.Engine.Physics.Bodies;
 using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Npcs.Figures;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Npcs;
 
@@ -46,10 +47,10 @@ internal sealed class ZombieBodyBuilder
         s = scale * variant.Height;
         g = variant.Girth;
         p = kind.Proportions;
-        materials = ZombieMaterials.Of(world);
-        figure = ZombieFigures.Of(world).For(p);
-        farFigure = ZombieFigures.Of(world).For(p, ZombieFigureBuilder.LowDetail);
-        var textures = ZombieTextures.Of(world);
+        materials = world.Service<ZombieMaterials>();
+        figure = world.Service<ZombieFigures>().For(p);
+        farFigure = world.Service<ZombieFigures>().For(p, ZombieFigureBuilder.LowDetail);
+        var textures = world.Service<ZombieTextures>();
         shirt = materials.Textured(kind.ShirtColor, textures.Cloth);
         trousers = materials.Textured(kind.TrousersColor, textures.Cloth);
         skin = materials.Textured(kind.SkinColor, textures.Skin);
@@ -91,7 +92,7 @@ internal sealed class ZombieBodyBuilder
         neck.Transform.LocalPosition = new Vector3(0, TorsoHeight + 0.03f, 0.005f) * s;
         neck.Transform.LocalScale = new Vector3(0.11f, 0.05f, 0.1f) * s;
         var wound = neck.AddComponent<MeshRenderer>();
-        wound.Mesh = wound.FarMesh = Gore.BloodLooks.Of(world).Chunk;
+        wound.Mesh = wound.FarMesh = world.Service<Gore.BloodLooks>().Chunk;
         wound.Material = stump;
         wound.Visible = false;
         head.Wound = wound;

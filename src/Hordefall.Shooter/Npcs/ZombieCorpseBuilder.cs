@@ -14,9 +14,9 @@ internal static class ZombieCorpseBuilder
 {
     public static SceneObject Build(GameWorld world, SceneObject root, ZombieKind kind, float s)
     {
-        var materials = ZombieMaterials.Of(world);
-        var textures = ZombieTextures.Of(world);
-        var figure = ZombieFigures.Of(world).For(kind.Proportions);
+        var materials = world.Service<ZombieMaterials>();
+        var textures = world.Service<ZombieTextures>();
+        var figure = world.Service<ZombieFigures>().For(kind.Proportions);
         var p = kind.Proportions;
         var corpse = world.CreateObject("Corpse", root);
         corpse.Layer = ShooterLayers.Ragdoll;

@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Navigation;
 using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Npcs.Figures;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Npcs;
 
@@ -30,7 +31,7 @@ public static class ZombieFactory
         var problem = FindProblem(kind);
         if (problem != null) throw new ArgumentException($"Zombie \"{kind.Name}\": {problem}", nameof(kind));
 
-        var variant = ZombieVariants.Of(world).Next(kind);
+        var variant = world.Service<ZombieVariants>().Next(kind);
         var builder = new ZombieBodyBuilder(world, kind, kind.Scale, variant);
         float s = builder.Scale;
         var root = world.CreateObject(kind.Name, parent);
@@ -43,7 +44,7 @@ public static class ZombieFactory
 
         var body = world.CreateObject("Body", root);
         npc.LiveBody = body;
-        var rig = builder.Build(body, npc, kind.HeadShotSound ?? ZombieSounds.Of(world).HeadShot);
+        var rig = builder.Build(body, npc, kind.HeadShotSound ?? world.Service<ZombieSounds>().HeadShot);
 
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = kind.Speed;
@@ -98,7 +99,7 @@ public static class ZombieFactory
 
     private static void BuildHealthBar(GameWorld world, SceneObject root, NpcDamage npc, Vector3 localPosition)
     {
-        var materials = ZombieMaterials.Of(world);
+        var materials = world.Service<ZombieMaterials>();
         var bar = world.CreateObject("HealthBar", root);
         bar.Transform.LocalPosition = localPosition;
 
@@ -129,7 +130,7 @@ public static class ZombieFactory
         marker.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, 0, 45);
         var renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box(0.09f, 0.09f, 0.02f);
-        renderer.Material = ZombieMaterials.Of(world).Glow(IndicatorColor);
+        renderer.Material = world.Service<ZombieMaterials>().Glow(IndicatorColor);
         indicator.AddComponent<IndicatorNearHide>().Marker = renderer;
         npc.Indicator = indicator;
     }

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.Audio;
 using Hordefall.Shooter.Npcs.Figures;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Npcs;
 

@@ -11,8 +11,6 @@ public sealed class ZombieMaterials
 {
     private readonly Dictionary<(Color Color, Color Emission, bool Unlit, Texture? Texture), Material> made = new();
 
-    public static ZombieMaterials Of(GameWorld world) => world.GetService(static _ => new ZombieMaterials());
-
     /// <summary>A lit surface of <paramref name="color"/>.</summary>
     public Material Surface(Color color) => Get(color, Color.Black, unlit: false);
 

@@ -11,8 +11,6 @@ public sealed class ZombieSounds
     private readonly AudioClip?[] groans = new AudioClip?[GroanVariants];
     private AudioClip? headShot, blow, spit, splat, burst, roar;
 
-    public static ZombieSounds Of(GameWorld world) => world.GetService(static _ => new ZombieSounds());
-
     /// <summary>One of <see cref="GroanVariants"/> groans; any index picks one.</summary>
     public AudioClip Groan(int variant)
     {

@@ -13,7 +13,7 @@ public sealed partial class FPSPlayer
     /// </summary>
     protected override void LateUpdate()
     {
-        renderSettings ??= World.RenderSettings();
+        renderSettings ??= World.Service<RenderSettings>();
         renderSettings.Greyscale = Greyscale;
     }
 

@@ -140,7 +140,7 @@ public sealed partial class FPSPlayer : Component
     public Sequence? StartGreyscaleFade(float duration)
     {
         if (!Owner.ActiveInHierarchy) return null;
-        var step = ShooterHooks.Of(World).GreyscaleFadeStep;
+        var step = World.Service<ShooterHooks>().GreyscaleFadeStep;
         return StartSequence(step != null ? step(duration) : FadeGreyscale(duration));
     }
 
@@ -199,7 +199,7 @@ public sealed partial class FPSPlayer : Component
             DeathFade = MathF.Min(1, elapsed / DeathFadeSeconds);
         }
         DeathFade = 1;
-        var finished = ShooterHooks.Of(World).DeathFadeFinished;
+        var finished = World.Service<ShooterHooks>().DeathFadeFinished;
         if (finished != null) yield return finished();
     }
 

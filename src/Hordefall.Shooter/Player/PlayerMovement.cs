@@ -160,7 +160,7 @@ public sealed class PlayerMovement : Component
         float r = m.Radius;
         var bottom = feet + new Vector3(0, m.Height, 0); // the part above the crouched capsule
         var top = feet + new Vector3(0, MathF.Max(StandHeight - r, m.Height), 0);
-        return !World.Physics().CheckCapsule(bottom, top, r * 0.95f, m.CollisionMask & ~LayerMask.Of(Owner.Layer));
+        return !World.Service<PhysicsWorld>().CheckCapsule(bottom, top, r * 0.95f, m.CollisionMask & ~LayerMask.Of(Owner.Layer));
     }
 
     private void SetCapsuleHeight(float height)

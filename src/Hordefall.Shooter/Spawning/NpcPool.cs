@@ -14,9 +14,7 @@ public sealed class NpcPool
     private readonly GameWorld world;
     private readonly Dictionary<string, Stack<NpcDamage>> waiting = new(StringComparer.Ordinal);
 
-    private NpcPool(GameWorld world) => this.world = world;
-
-    public static NpcPool Of(GameWorld world) => world.GetService(static w => new NpcPool(w));
+    internal NpcPool(GameWorld world) => this.world = world;
 
     /// <summary>Zombies of <paramref name="templateName"/> waiting now (destroyed ones included until skipped).</summary>
     public int WaitingCount(string templateName) => waiting.TryGetValue(templateName, out var stack) ? stack.Count : 0;

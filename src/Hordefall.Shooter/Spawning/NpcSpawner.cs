@@ -101,7 +101,7 @@ public sealed partial class NpcSpawner : Component
     public NpcDamage? Spawn()
     {
         if (!CanSpawnType()) return null;
-        var npc = NpcPool.Of(World).Take(NpcType, Transform.Position, Transform.Rotation);
+        var npc = World.Service<NpcPool>().Take(NpcType, Transform.Position, Transform.Rotation);
         if (npc == null)
         {
             refusedType = NpcType;

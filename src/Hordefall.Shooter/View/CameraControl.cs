@@ -42,7 +42,6 @@ public sealed partial class CameraControl : Component
     private bool turnApplied;
     private SceneObject? moverOwner;
     private CharacterMover? mover;
-    private UndoTurn? undoTurn;
 
     /// <summary>The camera controller of the world's main camera, if there is one.</summary>
     public static CameraControl? OfMainCamera(GameWorld world) =>
@@ -65,11 +64,11 @@ public sealed partial class CameraControl : Component
         playerObj ??= Owner.GetComponentInParent<Player.FPSPlayer>()?.Owner;
     }
 
-    protected override void OnEnabled() => World.AddSystem(FramePhase.BeforeUpdate, SystemSlot.ViewCorrection, undoTurn ??= new UndoTurn(this));
+    protected override void OnEnabled() => World.Service<UndoTurn>().Add(this);
 
     protected override void OnDisabled()
     {
-        if (undoTurn != null) World.RemoveSystem(FramePhase.BeforeUpdate, undoTurn);
+        World.Service<UndoTurn>().Remove(this);
         TakeTurnOff();
     }
 
@@ -156,15 +155,10 @@ public sealed partial class CameraControl : Component
         turnApplied = true;
     }
 
-    private void TakeTurnOff()
+    internal void TakeTurnOff()
     {
         if (!turnApplied) return;
         turnApplied = false;
         if (Owner) Transform.Rotation *= Quaternion.Inverse(appliedTurn);
-    }
-
-    private sealed class UndoTurn(CameraControl control) : IFrameSystem
-    {
-        public void Run(GameWorld world, FramePhase phase) => control.TakeTurnOff();
     }
 }

@@ -276,7 +276,7 @@ public sealed class Firearm : Weapon
 
     private void CastShot(WeaponInventory inventory, Vector3 origin, Vector3 direction)
     {
-        if (!World.Physics().Raycast(origin, direction, out var hit, kind.Range, ShooterLayers.ShotMask)) return;
+        if (!World.Service<PhysicsWorld>().Raycast(origin, direction, out var hit, kind.Range, ShooterLayers.ShotMask)) return;
         var struck = hit.Collider.Owner;
         var target = struck.GetComponentInParent<IDamageable>();
         if (target == null) return;

@@ -107,10 +107,14 @@ public sealed record FirearmKind(string GunKey)
         return null;
     }
 
-    /// <summary>The six guns, in weapon-index order: 0 Pistol, 1 UMP, 2 Shotgun, 3 AK47, 4 M4, 5 Sniper.</summary>
+    /// <summary>
+    /// The six guns, in weapon-index order: 0 Pistol, 1 UMP, 2 Shotgun, 3 AK47, 4 M4, 5 Sniper. The
+    /// one place the order is written: the inventory's slots (<see cref="WeaponSlots"/>), the game's
+    /// gun keys, its armory and its first-run reserves all read it from here.
+    /// </summary>
     public static IReadOnlyList<FirearmKind> Defaults { get; } =
     [
-        new("Pistol")
+        new(WeaponSlots.SaveKeys.Pistol)
         {
             Damage = 30, Range = 35, FireInterval = 0.18f, FireModes = [FireMode.Semi], MagazineSize = 10, StartingReserve = 150,
             BaseSpread = 0.9f, MoveSpread = 1.2f, SpreadPerShot = 0.8f, MaxSpread = 5f, SpreadRecovery = 7f,
@@ -118,7 +122,7 @@ public sealed record FirearmKind(string GunKey)
             ShotWeight = 0.7f, Model = GunModel.Pistol,
             BodyColor = Color.FromHex("#3B3F45"), AccentColor = Color.FromHex("#17181B"),
         },
-        new("UMP")
+        new(WeaponSlots.SaveKeys.UMP)
         {
             Damage = 35, Range = 45, FireInterval = 0.09f, FireModes = [FireMode.Auto, FireMode.Semi], MagazineSize = 30, StartingReserve = 150,
             BaseSpread = 1.2f, MoveSpread = 1.5f, SpreadPerShot = 0.35f, MaxSpread = 5.5f, SpreadRecovery = 8f,
@@ -126,7 +130,7 @@ public sealed record FirearmKind(string GunKey)
             ShotWeight = 0.85f, Model = GunModel.SubmachineGun,
             BodyColor = Color.FromHex("#202226"), AccentColor = Color.FromHex("#4A4E55"),
         },
-        new("Shotgun")
+        new(WeaponSlots.SaveKeys.Shotgun)
         {
             Damage = 85, Range = 20, FireInterval = 0.85f, FireModes = [FireMode.Semi], MagazineSize = 7, StartingReserve = 100,
             BaseSpread = 4.5f, MoveSpread = 1.5f, SpreadPerShot = 1.5f, MaxSpread = 8f, SpreadRecovery = 6f, ZoomSpreadFactor = 0.7f,
@@ -134,7 +138,7 @@ public sealed record FirearmKind(string GunKey)
             ZoomFieldOfView = 50f, ZoomSensitivityFactor = 0.8f, ShotWeight = 1.4f, Model = GunModel.PumpShotgun,
             BodyColor = Color.FromHex("#2C3440"), AccentColor = Color.FromHex("#5A3A22"),
         },
-        new("AK47")
+        new(WeaponSlots.SaveKeys.AK47)
         {
             Damage = 60, Range = 65, FireInterval = 0.1f, FireModes = [FireMode.Auto, FireMode.Semi], MagazineSize = 30, StartingReserve = 100,
             BaseSpread = 1.4f, MoveSpread = 2f, SpreadPerShot = 0.45f, MaxSpread = 6.5f, SpreadRecovery = 7f,
@@ -142,7 +146,7 @@ public sealed record FirearmKind(string GunKey)
             ShotWeight = 1.1f, Model = GunModel.AssaultRifle,
             BodyColor = Color.FromHex("#2E2F31"), AccentColor = Color.FromHex("#7A4A26"),
         },
-        new("M4")
+        new(WeaponSlots.SaveKeys.M4)
         {
             Damage = 55, Range = 70, FireInterval = 0.085f, FireModes = [FireMode.Auto, FireMode.Burst, FireMode.Semi], MagazineSize = 30, StartingReserve = 100,
             BaseSpread = 1f, MoveSpread = 1.6f, SpreadPerShot = 0.35f, MaxSpread = 5f, SpreadRecovery = 8f,
@@ -150,7 +154,7 @@ public sealed record FirearmKind(string GunKey)
             ShotWeight = 1f, Model = GunModel.Carbine,
             BodyColor = Color.FromHex("#3A3C36"), AccentColor = Color.FromHex("#15161A"),
         },
-        new("Sniper")
+        new(WeaponSlots.SaveKeys.Sniper)
         {
             Damage = 95, Range = 100, FireInterval = 1.2f, FireModes = [FireMode.Semi], MagazineSize = 10, StartingReserve = 100,
             BaseSpread = 3f, MoveSpread = 3f, SpreadPerShot = 2f, MaxSpread = 8f, SpreadRecovery = 5f, ZoomSpreadFactor = 0.02f,

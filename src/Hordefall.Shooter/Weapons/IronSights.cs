@@ -118,7 +118,7 @@ public sealed class IronSights : Component
     /// <summary>The sensitivity rule: the setting itself, or scaled while zooming, or untouched for a blocking weapon.</summary>
     private void ApplySensitivity(bool zooming, Weapon? weapon)
     {
-        var settings = ShooterHooks.Of(World).LookSettings;
+        var settings = World.Service<ShooterHooks>().LookSettings;
         var camera = Look;
         if (settings == null || camera == null) return;
         if (!zooming)

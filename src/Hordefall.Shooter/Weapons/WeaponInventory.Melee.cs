@@ -82,7 +82,7 @@ public sealed partial class WeaponInventory
         var view = ViewCamera;
         var from = view != null ? view.Transform : Transform;
         Vector3 origin = from.Position, forward = from.Forward, right = from.Right, up = from.Up;
-        var physics = World.Physics();
+        var physics = World.Service<PhysicsWorld>();
         for (int i = 0; i < strikeFan.Length; i++)
         {
             var turn = strikeFan[i];

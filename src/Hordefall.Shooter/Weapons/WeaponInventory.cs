@@ -150,7 +150,7 @@ public sealed partial class WeaponInventory : Component
         }
     }
 
-    private IAmmunitionStore? Ammunition => ShooterHooks.Of(World).Ammunition;
+    private IAmmunitionStore? Ammunition => World.Service<ShooterHooks>().Ammunition;
 
     protected override void Update()
     {
@@ -181,7 +181,7 @@ public sealed partial class WeaponInventory : Component
             Initialise(w);
             w.Owner.SetActive(false);
         }
-        int first = WeaponSlots.OfWeaponIndex(ShooterHooks.Of(World).Loadout?.FirstWeaponIndex ?? 0);
+        int first = WeaponSlots.OfWeaponIndex(World.Service<ShooterHooks>().Loadout?.FirstWeaponIndex ?? 0);
         int start = WeaponSlots.IsGun(first) && slots[first] is { Carried: true } ? first : WeaponSlots.EmptyHands;
         if (start != WeaponSlots.EmptyHands) StartSequence(SwitchTo(start));
     }

@@ -16,8 +16,8 @@ public static class WeaponSlots
     public const string GrenadeName = "Grenade";
 
     /// <summary>
-    /// The words naming the guns in save keys, by weapon index: the one mapping of the whole program
-    /// (the game's profile keys are made from these).
+    /// The words naming the guns in save keys (the game's profile keys are made from these). Which
+    /// gun has which weapon index is the order of <see cref="FirearmKind.Defaults"/>.
     /// </summary>
     public static class SaveKeys
     {
@@ -29,8 +29,16 @@ public static class WeaponSlots
         public const string Sniper = "Sniper";
     }
 
-    private static readonly string[] saveKeys =
-        ["", SaveKeys.Pistol, SaveKeys.UMP, SaveKeys.Shotgun, SaveKeys.AK47, SaveKeys.M4, SaveKeys.Sniper, GrenadeName];
+    private static readonly string[] saveKeys = SlotKeys();
+
+    private static string[] SlotKeys()
+    {
+        var keys = new string[Count];
+        keys[EmptyHands] = "";
+        for (int slot = FirstGun; slot <= LastGun; slot++) keys[slot] = FirearmKind.Defaults[slot - FirstGun].GunKey;
+        keys[Grenade] = GrenadeName;
+        return keys;
+    }
 
     /// <summary>
     /// The gun key slot <paramref name="slot"/> saves its reserve under, whatever gun sits there

@@ -11,7 +11,7 @@ public sealed class CursorHold : Component
 {
     private TouchInput? input;
 
-    protected override void OnEnabled() => (input ??= World.TouchInput()).HoldCursor();
+    protected override void OnEnabled() => (input ??= World.Service<TouchInput>()).HoldCursor();
 
     protected override void OnDisabled() => input?.ReleaseCursor();
 }

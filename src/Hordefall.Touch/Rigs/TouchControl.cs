@@ -14,7 +14,7 @@ public abstract class TouchControl : Component
 {
     private TouchInput? input;
 
-    internal TouchInput Input => input ??= World.TouchInput();
+    internal TouchInput Input => input ??= World.Service<TouchInput>();
 
     /// <summary>True while the control is being sampled.</summary>
     public bool IsLive { get; private set; }

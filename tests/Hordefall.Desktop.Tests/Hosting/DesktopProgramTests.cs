@@ -2,7 +2,11 @@ using Hordefall.Desktop.Startup;
 
 namespace Hordefall.Desktop.Tests.Hosting;
 
-/// <summary>Start-up failures that end before any window opens: message and exit code.</summary>
+/// <summary>
+/// Start-up failures that end before the game's first frame: message and exit code. A run may open
+/// its window while the content is checked, so these share the window tests' turn.
+/// </summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class DesktopProgramTests : IDisposable
 {
     private readonly TempFolder temp = new();

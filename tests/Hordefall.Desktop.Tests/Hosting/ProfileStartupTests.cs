@@ -9,7 +9,9 @@ namespace Hordefall.Desktop.Tests.Hosting;
 /// Start-ups that must stop before the game runs, each with one line and its own exit code, leaving
 /// the profile as it was: a profile in use, from a newer version, in a place the game may not use;
 /// a screenshot that cannot be written; a display with no server. And a run whose saves failed.
+/// Some run the game in this process, window and all, so they share the window tests' turn.
 /// </summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class ProfileStartupTests : IDisposable
 {
     private readonly TempFolder temp = new();
@@ -144,6 +146,23 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.True(code == ExitCodes.NoWindow, $"Exit code {code}:\n{text}");
         Assert.Contains("No display to open the window on", text);
         Assert.Contains(display, text);
+    }
+
+    /// <summary>
+    /// A server that answers but lets in only clients with its key (here XAUTHORITY names no file):
+    /// one clear line and code 4, where the window library would have crashed the game.
+    /// </summary>
+    [Fact]
+    public void A_display_that_refuses_the_game_exits_4_saying_so()
+    {
+        using var guarded = GuardedDisplay.TryStart();
+        Assert.True(guarded != null, "Xvfb and xauth are needed for this test (CI installs them).");
+        var (code, text) = DesktopProcess.Run(
+            new Dictionary<string, string?> { ["DISPLAY"] = guarded.Name, ["WAYLAND_DISPLAY"] = null, ["XAUTHORITY"] = temp.File("no-keys") },
+            "--store", StorePath, "--frames", "1");
+
+        Assert.True(code == ExitCodes.NoWindow, $"Exit code {code}:\n{text}");
+        Assert.Contains($"the X server at DISPLAY={guarded.Name} refused the connection", text);
     }
 
     /// <summary>A disk that takes no write from the first start-up on: the game runs its frames, says so, and ends with 7.</summary>

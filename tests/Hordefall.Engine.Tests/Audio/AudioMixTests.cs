@@ -21,7 +21,7 @@ public class AudioMixTests
             camera.AddComponent<AudioListener>();
         });
         host.Start("Ears");
-        return (host, (SilentAudioDevice)host.World.Audio().Device);
+        return (host, (SilentAudioDevice)host.World.Service<AudioService>().Device);
     }
 
     /// <summary>The power sum of what the device is playing now, each voice weighed by its clip's loudest sample.</summary>
@@ -42,7 +42,7 @@ public class AudioMixTests
     {
         var (host, device) = ListenerAtOrigin();
         using var _ = host;
-        var audio = host.World.Audio();
+        var audio = host.World.Service<AudioService>();
 
         // One loud sound alone is played as it is.
         audio.PlayClipAtPoint(Loud, new Vector3(0, 0, 0.5f));
@@ -85,7 +85,7 @@ public class AudioMixTests
         var (host, device) = ListenerAtOrigin();
         using var _ = host;
         var at = new Vector3(x, 0, z);
-        host.World.Audio().PlayClipAtPoint(Loud, at);
+        host.World.Service<AudioService>().PlayClipAtPoint(Loud, at);
         var heard = device.LastPlayed!.Value;
 
         Assert.Equal(side, MathF.Sign(heard.Pan));

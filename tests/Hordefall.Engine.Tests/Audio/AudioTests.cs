@@ -34,7 +34,7 @@ public class AudioTests
             Host.Start("Test");
         }
 
-        public AudioService Audio => Host.World.Audio();
+        public AudioService Audio => Host.World.Service<AudioService>();
 
         public SilentAudioDevice Device => (SilentAudioDevice)Audio.Device;
 
@@ -61,7 +61,7 @@ public class AudioTests
         Assert.Equal(0f, s.Device.HeardVolume(loopVoice)); // what was already playing goes quiet too
         Assert.Equal(0f, s.Audio.MasterVolume);
 
-        s.Host.World.Audio().MasterVolume = 1f;
+        s.Host.World.Service<AudioService>().MasterVolume = 1f;
         s.Source.PlayOneShot(click, 0.5f);
         Assert.Equal(0.4f, s.Device.LastPlayed!.Value.Volume, 4);
         Assert.Equal(0.8f, s.Device.HeardVolume(loopVoice), 4);

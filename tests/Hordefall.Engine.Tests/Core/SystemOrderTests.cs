@@ -6,11 +6,6 @@ namespace Hordefall.Engine.Tests.Core;
 
 public class SystemOrderTests
 {
-    private sealed class Probe(string name, List<string> ran) : IFrameSystem
-    {
-        public void Run(GameWorld world, FramePhase phase) => ran.Add(name);
-    }
-
     private static string[] Names(GameWorld world, FramePhase phase) =>
         world.SystemsIn(phase).Select(s => s.GetType().Name).ToArray();
 
@@ -31,16 +26,16 @@ public class SystemOrderTests
     [InlineData(true)]
     public void Systems_run_by_slot_whatever_order_they_were_added_in(bool reversed)
     {
-        using var host = new HeadlessHost();
         var ran = new List<string>();
-        var adds = new (SystemSlot Slot, string Name)[]
+        var adds = new (FramePhase Phase, SystemSlot Slot, string Name)[]
         {
-            (SystemSlot.Input, "input"), (SystemSlot.SdkCallbacks, "sdk"), (SystemSlot.ViewCorrection, "view 1"),
-            (SystemSlot.ViewCorrection, "view 2"), (SystemSlot.Other, "other"),
+            (FramePhase.BeforeUpdate, SystemSlot.Input, "input"), (FramePhase.BeforeUpdate, SystemSlot.SdkCallbacks, "sdk"),
+            (FramePhase.BeforeUpdate, SystemSlot.ViewCorrection, "view 1"), (FramePhase.BeforeUpdate, SystemSlot.ViewCorrection, "view 2"),
+            (FramePhase.BeforeUpdate, SystemSlot.Other, "other"),
         };
         // Systems sharing a slot keep the order they came in; everything else follows the slots.
         var order = reversed ? adds.Reverse().ToArray() : adds;
-        foreach (var (slot, name) in order) host.World.AddSystem(FramePhase.BeforeUpdate, slot, new Probe(name, ran));
+        using var host = new HeadlessHost(kind: ProbeComposition.Kind(ran, new List<Probe>(), order));
 
         host.RunFrame();
 
@@ -52,11 +47,11 @@ public class SystemOrderTests
     [Fact]
     public void A_removed_system_stops_running_and_the_rest_keep_their_order()
     {
-        using var host = new HeadlessHost();
         var ran = new List<string>();
-        var first = new Probe("first", ran);
-        host.World.AddSystem(FramePhase.AfterUpdate, first);
-        host.World.AddSystem(FramePhase.AfterUpdate, new Probe("second", ran));
+        var made = new List<Probe>();
+        using var host = new HeadlessHost(kind: ProbeComposition.Kind(ran, made,
+            (FramePhase.AfterUpdate, SystemSlot.Other, "first"), (FramePhase.AfterUpdate, SystemSlot.Other, "second")));
+        var first = made[0];
 
         host.World.RemoveSystem(FramePhase.AfterUpdate, first);
         host.RunFrame();

@@ -80,9 +80,9 @@ public class NavAgentTests
         Assert.InRange(p.Z, -0.6f, 0.6f);
 
         // Chasing the same unreachable point frame after frame plans nothing more and goes nowhere.
-        int planned = arena.World.Navigation().PathsPlanned;
+        int planned = arena.World.Service<NavigationWorld>().PathsPlanned;
         arena.Host.RunSeconds(5);
-        Assert.Equal(planned, arena.World.Navigation().PathsPlanned);
+        Assert.Equal(planned, arena.World.Service<NavigationWorld>().PathsPlanned);
         Assert.True(NavArena.FlatDistance(p, agent.Transform.Position) < 0.01f);
     }
 
@@ -123,7 +123,7 @@ public class NavAgentTests
         var agent = NavArena.Agent(arena.World, new Vector3(-6, 0, 6), withMover: true);
         agent.StoppingDistance = 1;
         var chaser = agent.Owner.AddComponent<Chaser>();
-        var nav = arena.World.Navigation();
+        var nav = arena.World.Service<NavigationWorld>();
         int before = nav.PathsPlanned;
 
         // The target runs 6 m/s along z = 0 for 3 s: 36 cells crossed.
@@ -149,7 +149,7 @@ public class NavAgentTests
         var agent = NavArena.Agent(arena.World, new Vector3(0, 0, -12 + distance), withMover: false);
         agent.IsStopped = true; // it keeps its distance while the target dodges about
         var chaser = agent.Owner.AddComponent<Chaser>();
-        var nav = arena.World.Navigation();
+        var nav = arena.World.Service<NavigationWorld>();
         int before = nav.PathsPlanned;
 
         // The target dodges left and right, 3 m each way, for 3 s: it changes cell all the time.
@@ -208,7 +208,7 @@ public class NavAgentTests
         Assert.True(agent.SetDestination(new Vector3(6, 0, 0)));
         arena.Host.RunUntil(() => agent.RemainingDistance < 0.06f, 60 * 15);
 
-        Assert.NotNull(arena.World.Navigation().Grid);
+        Assert.NotNull(arena.World.Service<NavigationWorld>().Grid);
         Assert.True(agent.CornerCount >= 2);
     }
 
@@ -216,7 +216,7 @@ public class NavAgentTests
     public void A_new_level_drops_the_old_grid_and_bakes_its_own()
     {
         using var arena = NavArena.Build(s => Arena.Box(s, "Wall", new Vector3(0, 1, 0), new Vector3(1, 2, 8)));
-        var nav = arena.World.Navigation();
+        var nav = arena.World.Service<NavigationWorld>();
         var first = nav.Grid;
         arena.World.Scenes.Register("Open", s => Arena.Floor(s, 10));
         arena.World.Scenes.Load("Open");

@@ -19,7 +19,7 @@ internal static class NavArena
             Arena.Floor(s, 20);
             obstacles(s);
         });
-        arena.World.Navigation().Build(Area, cellSize: 0.5f, agentRadius: agentRadius);
+        arena.World.Service<NavigationWorld>().Build(Area, cellSize: 0.5f, agentRadius: agentRadius);
         return arena;
     }
 

@@ -28,7 +28,7 @@ public class NavPathTests
         var agent = Plan(arena, from, to, out _);
 
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
-        float shortest = ShortestOverCells(arena.World.Navigation().Grid!, from, to, out _);
+        float shortest = ShortestOverCells(arena.World.Service<NavigationWorld>().Grid!, from, to, out _);
         Assert.InRange(PathLength(agent, from), NavArena.FlatDistance(from, to), shortest * 1.001f + 1e-3f);
     }
 
@@ -52,7 +52,7 @@ public class NavPathTests
 
         var agent = Plan(arena, from, to, out long searched);
 
-        float shortest = ShortestOverCells(arena.World.Navigation().Grid!, from, to, out int cellsOnTheWay);
+        float shortest = ShortestOverCells(arena.World.Service<NavigationWorld>().Grid!, from, to, out int cellsOnTheWay);
         Assert.InRange(PathLength(agent, from), NavArena.FlatDistance(from, to), shortest * 1.001f + 1e-3f);
         Assert.True(searched > 0, "the crates stand in the way, so a search was needed");
         Assert.InRange(searched, cellsOnTheWay, 2 * cellsOnTheWay);
@@ -82,7 +82,7 @@ public class NavPathTests
                 Arena.Box(s, "Crate" + i, at, size);
             }
         });
-        var nav = arena.World.Navigation();
+        var nav = arena.World.Service<NavigationWorld>();
         var grid = nav.Grid!;
         int searches = 0;
         for (int pair = 0; pair < 40; pair++)
@@ -115,7 +115,7 @@ public class NavPathTests
     private static NavAgent Plan(Arena arena, Vector3 from, Vector3 to, out long cellsSearched)
     {
         var agent = NavArena.Agent(arena.World, from, withMover: false);
-        var nav = arena.World.Navigation();
+        var nav = arena.World.Service<NavigationWorld>();
         long before = nav.CellsSearched;
         agent.SetDestination(to);
         arena.Host.RunFrame();

@@ -16,7 +16,7 @@ internal sealed class Arena : SceneHarness
     {
     }
 
-    public PhysicsWorld Physics => World.Physics();
+    public PhysicsWorld Physics => World.Service<PhysicsWorld>();
 
     public static Arena Build(Action<Scene> build) => new(build);
 

@@ -59,7 +59,7 @@ public class BroadPhaseTests
             host.RunFrame();
 
             var found = new List<Collider>();
-            world.Physics().OverlapSphere(c.At, c.Reach, found);
+            world.Service<PhysicsWorld>().OverlapSphere(c.At, c.Reach, found);
             for (int i = 0; i < Walkers; i++)
             {
                 // Where the body should be, worked out here rather than by the engine.

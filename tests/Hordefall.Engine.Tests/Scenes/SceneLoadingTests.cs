@@ -72,6 +72,38 @@ public class SceneLoadingTests
         protected override void Start() => Starts++;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_frame_that_puts_a_scene_in_place_says_so_while_its_objects_are_awake_and_not_started(bool inBackground)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        Counter? title = null;
+        world.Scenes.Register("Menu", s => title = s.CreateObject("title").AddComponent<Counter>());
+        world.Scenes.Register("Empty", _ => { });
+        host.Start("Empty");
+        host.RunFrame();
+        Assert.False(world.Scenes.ActivatedThisFrame);
+
+        SceneLoadOperation? op = inBackground ? world.Scenes.LoadInBackground("Menu") : null;
+        if (op == null) world.Scenes.Load("Menu");
+        int frames = 0;
+        do
+        {
+            host.RunFrame();
+            if (title == null || title.Awakes == 0) Assert.False(world.Scenes.ActivatedThisFrame, "no scene was put in place yet");
+        }
+        while ((title == null || title.Awakes == 0) && frames++ < 100);
+
+        Assert.True(world.Scenes.ActivatedThisFrame);
+        Assert.Equal((1, 0), (title!.Awakes, title.Starts));
+        host.RunFrame();
+        Assert.False(world.Scenes.ActivatedThisFrame);
+        Assert.Equal(1, title.Starts);
+        Assert.True(op == null || op.IsDone);
+    }
+
     [Fact]
     public void An_object_a_builder_puts_under_a_survivor_wakes_when_the_scene_is_activated()
     {

@@ -21,7 +21,7 @@ internal sealed class UiScene : SceneHarness
         Canvas = canvas.Value;
     }
 
-    public UiService Ui => World.Ui();
+    public UiService Ui => World.Service<UiService>();
 
     public Canvas Canvas { get; }
 

@@ -2,6 +2,7 @@ using Hordefall.Ads;
 using Hordefall.Ads.HouseAds;
 using Hordefall.Engine;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Profile;
 
@@ -18,7 +19,7 @@ internal sealed class AdsGame : SceneHarness
 
     public AdsGame(int isAdsPlay = 0, float fillRate = 1f)
         : base(scene => scene.CreateObject("AdsStarter").AddComponent<InitializeAds>(), warmUpFrames: 0,
-               store: SaveStore.OpenTemporary(), setup: world => Prepare(world, isAdsPlay, fillRate), sceneName: "Loading")
+               store: SaveStore.OpenTemporary(), setup: world => Prepare(world, isAdsPlay, fillRate), sceneName: "Loading", kind: GameWorlds.SceneAlone)
     {
     }
 

@@ -16,7 +16,7 @@ namespace Hordefall.Game.Tests.Ads;
 
 public class FullScreenAdHoldTests
 {
-    private static bool AdUp(GameWorld world) => Hordefall.Ads.AdsSdk.For(world).FullScreenAdShowing;
+    private static bool AdUp(GameWorld world) => world.Service<Hordefall.Ads.AdsSdk>().FullScreenAdShowing;
 
     /// <summary>Puts an interstitial or a rewarded video on the screen through the ads manager, once one has loaded.</summary>
     private static void ShowAd(HeadlessHost host, string kind)
@@ -35,7 +35,7 @@ public class FullScreenAdHoldTests
     private static MissionRun MissionWithRealAds(string level = "2")
     {
         var run = MissionRun.Open(level, store => store.SetString(StoreKeys.Tutorial, "Complete"));
-        MissionAds.Of(run.World).Replacement = null;
+        run.World.Service<MissionAds>().Replacement = null;
         return run;
     }
 
@@ -59,21 +59,21 @@ public class FullScreenAdHoldTests
 
         ShowAd(run.Host, kind);
         var (health, gameTime, at) = (player.HitPoints, run.World.Time.GameTimeAsDouble, zombie.Transform.Position);
-        run.World.TouchInput().Press(InputNames.Fire);
+        run.World.Service<TouchInput>().Press(InputNames.Fire);
         run.Host.RunSeconds(seconds);
-        run.World.TouchInput().Release(InputNames.Fire);
+        run.World.Service<TouchInput>().Release(InputNames.Fire);
 
         Assert.True(AdUp(run.World));
         Assert.Equal(health, player.HitPoints);
         Assert.Equal(gameTime, run.World.Time.GameTimeAsDouble);
         Assert.Equal(at, zombie.Transform.Position);
         Assert.Equal(0f, run.World.Time.TimeScale);
-        Assert.True(run.World.TouchInput().CursorHeld, "the cursor is free for the close button");
+        Assert.True(run.World.Service<TouchInput>().CursorHeld, "the cursor is free for the close button");
 
-        Assert.True(Hordefall.Ads.AdsSdk.For(run.World).CloseFullScreenAd());
+        Assert.True(run.World.Service<Hordefall.Ads.AdsSdk>().CloseFullScreenAd());
         run.Host.RunFrames(2);
         Assert.Equal(1f, run.World.Time.TimeScale);
-        Assert.False(run.World.TouchInput().CursorHeld);
+        Assert.False(run.World.Service<TouchInput>().CursorHeld);
         Assert.True(run.World.Time.GameTimeAsDouble > gameTime);
     }
 

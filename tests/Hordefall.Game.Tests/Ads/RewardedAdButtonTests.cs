@@ -39,7 +39,7 @@ public class RewardedAdButtonTests
         {
             g.RunPastLoadDelay();
             var video = g.Ads.RewardedVideo!;
-            Assert.True(g.World.Ui().Click(button));
+            Assert.True(g.World.Service<UiService>().Click(button));
             WatchToTheEnd(g, video);
         }
 
@@ -57,7 +57,7 @@ public class RewardedAdButtonTests
         var (_, button) = RewardButton(g, r => r.GoldReward);
 
         var video = g.Ads.RewardedVideo!;
-        g.World.Ui().Click(button);
+        g.World.Service<UiService>().Click(button);
         WatchToTheEnd(g, video);
 
         Assert.Equal(expected, g.World.Store!.GetInt(StoreKeys.Cash));
@@ -71,13 +71,13 @@ public class RewardedAdButtonTests
         var (_, button) = RewardButton(g, r => r.MedkitReward);
         Assert.False(button.Interactable);
         var pending = g.Ads.RewardedVideo!;
-        g.World.Ui().Click(button);
+        g.World.Service<UiService>().Click(button);
         Assert.False(pending.IsShowing);
 
         g.RunPastLoadDelay();
         Assert.True(button.Interactable);
         var playing = g.Ads.RewardedVideo!;
-        g.World.Ui().Click(button);
+        g.World.Service<UiService>().Click(button);
         Assert.True(playing.IsShowing);
         g.Host.RunSeconds(2);
         playing.Close();

@@ -95,7 +95,7 @@ public class CarouselTests
             for (int i = 0; i < GunKeys.WeaponCount; i++) m.Manager.SetBullets(100 + 7 * i, GunKeys.OfIndex(i));
         });
         var weaponsRoot = menu.World.CreateObject("Weapons");
-        var inventory = Arsenal.Build(weaponsRoot, GunSetup.Kinds(GameRun.Content), GunSetup.Materials(GameRun.Content));
+        var inventory = Arsenal.Build(weaponsRoot, GunSetup.Kinds(GameRun.Content), FightProfile.Of(menu.Manager).GunMaterials);
         menu.Frames(2);
         var armory = menu.Armory;
 
@@ -113,7 +113,7 @@ public class CarouselTests
             var material = menu.Manager.MaterialOf(gun)!;
             material.MainTexture = null;
             var skin0 = armory.SkinParent!.Transform.GetChild(0).Owner.GetComponent<Button>()!;
-            Assert.True(menu.World.Ui().Click(skin0));
+            Assert.True(menu.World.Service<UiService>().Click(skin0));
             var renderers = new List<MeshRenderer>();
             firearm.Owner.GetComponentsInChildren(renderers, includeInactive: true);
             Assert.Contains(renderers, r => ReferenceEquals(r.Material, material));

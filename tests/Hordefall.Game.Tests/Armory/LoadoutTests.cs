@@ -108,7 +108,7 @@ public class LoadoutTests
         armory.SelectWeapon(4);
         menu.Frame();
 
-        Assert.True(menu.World.Ui().Click(SkinButton(menu, 2).Owner.GetComponent<Button>()!));
+        Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 2).Owner.GetComponent<Button>()!));
         menu.Frame();
 
         Assert.Same(menu.Manager.M4Texture[2], menu.Manager.M4Material!.MainTexture);
@@ -116,7 +116,7 @@ public class LoadoutTests
         Assert.Same(armory.M4Skins[2], armory.Guns[4]);
         Assert.Same(armory.M4Skins[2], armory.GunsDisplay!.GetComponent<Image>()!.Texture);
         Assert.Same(armory.M4Skins[2], armory.WeaponBarParent!.Transform.GetChild(4).GetChild(0).Owner.GetComponent<Image>()!.Texture);
-        var silent = Assert.IsType<SilentAudioDevice>(menu.World.Audio().Device);
+        var silent = Assert.IsType<SilentAudioDevice>(menu.World.Service<AudioService>().Device);
         Assert.Contains(silent.Played, p => ReferenceEquals(p.Clip, menu.World.FindObject("CLICKSFX")!.GetComponent<AudioSource>()!.Clip));
     }
 
@@ -128,7 +128,7 @@ public class LoadoutTests
     {
         using var menu = new ArmoryRun();
         var armory = menu.Armory;
-        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
         menu.Frame();
         Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
 
@@ -155,7 +155,7 @@ public class LoadoutTests
         var material = menu.Manager.PistolMaterial!;
         Assert.Equal("10 DIAMONDS", SkinButton(menu, 1).GetChild(3).Owner.GetComponent<Text>()!.Value);
         Assert.False(SkinButton(menu, 0).GetChild(3).Owner.ActiveSelf);
-        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
         menu.Frame();
         var before = menu.Run.Snapshot();
 
@@ -188,7 +188,7 @@ public class LoadoutTests
         var texture = material.MainTexture;
         var store = menu.Run.Snapshot();
 
-        Assert.True(menu.World.Ui().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
+        Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
         menu.Frame();
 
         Assert.Same(texture, material.MainTexture);
@@ -203,7 +203,7 @@ public class LoadoutTests
         Assert.Equal("BUY SKIN: 10 DIAMONDS", menu.World.FindObject("BuySkin")!.GetComponentInChildren<Text>()!.Value);
 
         // Skin 0 of every gun is unlocked from the start, so clicking it always applies.
-        Assert.True(menu.World.Ui().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));
+        Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));
         menu.Frame();
         Assert.Same(menu.Manager.PistolTexture[0], material.MainTexture);
         Assert.Same(armory.PistolSkins[0], armory.Guns[0]);

@@ -94,7 +94,7 @@ public class TutorialTests
         // The balances and the ammo line speak first, one after the other; then the last step.
         menu.Run.Host.RunSeconds(2 * TourCallouts.ReadSeconds + 0.5f);
         var done = menu.Armory.Tutorialcover[13].Transform.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
-        Assert.True(menu.World.Ui().Click(done));
+        Assert.True(menu.World.Service<UiService>().Click(done));
         Assert.Empty(menu.Overlays());
         Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
     }
@@ -112,7 +112,7 @@ public class TutorialTests
         Assert.Equal("ExperienceBar", menu.Armory.Tutorialcover[1].GetComponent<TutorialCallout>()!.Current!.Owner.Name);
 
         var skip = menu.Armory.Tutorialcover[1].Transform.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
-        Assert.True(menu.World.Ui().Click(skip));
+        Assert.True(menu.World.Service<UiService>().Click(skip));
         Assert.Empty(menu.Overlays());
         Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
     }

@@ -98,7 +98,7 @@ public class AimAssistTests
         for (int i = 0; i < 60; i++)
         {
             run.Frame();
-            if (run.World.Physics().Raycast(camera.Position, camera.Forward, out var hit, 50f, LayerMask.Of(ShooterLayers.Npc))
+            if (run.World.Service<PhysicsWorld>().Raycast(camera.Position, camera.Forward, out var hit, 50f, LayerMask.Of(ShooterLayers.Npc))
                 && hit.Collider.Owner == head) onHead++;
         }
         Assert.True(onHead >= 58, $"on the head in {onHead} of 60 frames");

@@ -15,7 +15,7 @@ public class PadMenuTests
     private static GameRun OnTheControlsPage()
     {
         var run = new GameRun().Start();
-        run.World.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        run.World.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
         run.Host.RunFrame();
         run.RunUntilScene(SceneNames.MainMenu);
         run.Manager.ShowHideSettings();
@@ -32,7 +32,7 @@ public class PadMenuTests
     }
 
     private static string Inputs(GameRun run, string action) =>
-        string.Join(",", run.World.TouchInput().Bindings.ButtonInputs(action).Select(i => i.Name));
+        string.Join(",", run.World.Service<TouchInput>().Bindings.ButtonInputs(action).Select(i => i.Name));
 
     private static Button Cell(GameRun run, string name) => run.World.FindObject(name)!.GetComponent<Button>()!;
 
@@ -44,15 +44,15 @@ public class PadMenuTests
         var jump = Cell(run, "Pad" + Row(InputNames.Jump));
         Assert.Equal("Pad A", jump.Owner.GetComponentInChildren<Text>()!.Value);
 
-        Assert.True(hand.Press(jump), $"the focus stopped at {run.World.Ui().Focused?.Owner.Name ?? "nothing"}");
+        Assert.True(hand.Press(jump), $"the focus stopped at {run.World.Service<UiService>().Focused?.Owner.Name ?? "nothing"}");
         var page = run.Manager.KeysPage!;
         Assert.Equal(InputNames.Jump, page.Waiting);
         Assert.True(page.WaitingForPad);
         Assert.Equal("...", jump.Owner.GetComponentInChildren<Text>()!.Value);
         // While it waits, the d-pad moves nothing.
-        var focused = run.World.Ui().Focused;
+        var focused = run.World.Service<UiService>().Focused;
         hand.Dpad(0, 1);
-        Assert.Same(focused, run.World.Ui().Focused);
+        Assert.Same(focused, run.World.Service<UiService>().Focused);
         hand.Tap("PadX");
 
         Assert.Null(page.Waiting);
@@ -90,7 +90,7 @@ public class PadMenuTests
     public void In_a_mission_Start_pauses_B_resumes_and_A_works_the_pause_panel()
     {
         using var run = new GameRun().Start();
-        run.World.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        run.World.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
         run.Host.RunFrame();
         run.Store.SetString(StoreKeys.Tutorial, Game.Armory.UIManager.TutorialComplete);
         run.Store.SetString(StoreKeys.IngameTutorial, Game.Tutorial.TutorialStates.Finished);
@@ -102,7 +102,7 @@ public class PadMenuTests
         var mission = Game.Mission.GameManager.Instance!;
         var hand = new PadHand(run.Host);
 
-        var ads = run.World.FindService<Hordefall.Ads.AdsSdk>();
+        var ads = run.World.Service<Hordefall.Ads.AdsSdk>();
         hand.Tap("PadStart");
         Assert.True(mission.paused, "Start did not pause the fight");
         Assert.True(mission.PausePanel!.ActiveInHierarchy);
@@ -128,7 +128,7 @@ public class PadMenuTests
             Assert.False(ads.FullScreenAdShowing, "A did not close the ad");
         }
         Assert.True(hand.Press(run.World.FindObject("Resume")!.GetComponent<Button>()!),
-            $"the focus stopped at {run.World.Ui().Focused?.Owner.Name ?? "nothing"}");
+            $"the focus stopped at {run.World.Service<UiService>().Focused?.Owner.Name ?? "nothing"}");
         run.Host.RunFrames(2);
         Assert.False(mission.paused, "A on RESUME did not resume");
     }
@@ -142,8 +142,8 @@ public class PadMenuTests
         run.Host.RunFrame();
         var sliders = new List<Slider>();
         run.World.FindAll(sliders);
-        var slider = sliders.First(s => run.World.Ui().CanReach(s));
-        Assert.True(hand.FocusOn(slider), $"the focus stopped at {run.World.Ui().Focused?.Owner.Name ?? "nothing"}");
+        var slider = sliders.First(s => run.World.Service<UiService>().CanReach(s));
+        Assert.True(hand.FocusOn(slider), $"the focus stopped at {run.World.Service<UiService>().Focused?.Owner.Name ?? "nothing"}");
         float before = slider.Value;
         float step = (slider.MaxValue - slider.MinValue) / PadMenuNavigation.SliderSteps;
         if (slider.WholeNumbers) step = MathF.Max(1, MathF.Round(step));
@@ -151,6 +151,6 @@ public class PadMenuTests
         hand.Dpad(before > slider.MinValue ? -1 : 1, 0);
 
         Assert.Equal(before > slider.MinValue ? before - step : before + step, slider.Value, 3);
-        Assert.Same(slider, run.World.Ui().Focused);
+        Assert.Same(slider, run.World.Service<UiService>().Focused);
     }
 }

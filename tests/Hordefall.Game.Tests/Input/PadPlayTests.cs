@@ -33,15 +33,15 @@ public class PadPlayTests
         run.Store.SetString(StoreKeys.Tutorial, UIManager.TutorialComplete);
         run.Store.SetString(StoreKeys.IngameTutorial, TutorialStates.Finished);
         var world = run.World;
-        world.TouchInput().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
+        world.Service<TouchInput>().Bindings = InputBindings.Load(Path.Combine(TempContent.RealFolder, InputBindings.DefaultFile));
         var hand = new PadHand(run.Host);
         run.RunUntilScene(SceneNames.MainMenu, 60 * 60);
         run.Host.RunSeconds(2);
 
         // The armory: the focus ring comes up and is steered onto the first mission's button.
         var mission1 = ButtonNamed(world, "Mission1");
-        Assert.True(hand.FocusOn(mission1), $"the focus stopped at {world.Ui().Focused?.Owner.Name ?? "nothing"}");
-        Assert.True(PadMenuNavigation.Of(world).FocusShown);
+        Assert.True(hand.FocusOn(mission1), $"the focus stopped at {world.Service<UiService>().Focused?.Owner.Name ?? "nothing"}");
+        Assert.True(world.Service<PadMenuNavigation>().FocusShown);
         hand.Tap("PadA");
         run.RunUntilScene(SceneNames.Levels, 60 * 60);
         run.Host.RunUntil(() => GameManager.Instance is { FightRunning: true }, 60 * 60);
@@ -61,7 +61,7 @@ public class PadPlayTests
 
         // The win panel is worked the same way: back to the menu.
         run.Host.RunSeconds(1);
-        Assert.True(hand.Press(ButtonNamed(world, "MainMenu")), $"the focus stopped at {world.Ui().Focused?.Owner.Name ?? "nothing"}");
+        Assert.True(hand.Press(ButtonNamed(world, "MainMenu")), $"the focus stopped at {world.Service<UiService>().Focused?.Owner.Name ?? "nothing"}");
         run.RunUntilScene(SceneNames.MainMenu, 60 * 60);
     }
 

@@ -14,7 +14,7 @@ public class ProfileHooksTests
     {
         using var run = new GameRun().StartUp();
         run.World.MakeCurrent();
-        var hooks = ShooterHooks.Of(run.World);
+        var hooks = run.World.Service<ShooterHooks>();
         Assert.Equal(MainManager.FirstRunSensitivity, hooks.LookSettings!.MouseSensitivity);
         Assert.Equal(0, hooks.Loadout!.FirstWeaponIndex);
 
@@ -32,5 +32,22 @@ public class ProfileHooksTests
         world.World.MakeCurrent();
         Assert.Equal(MainManager.FirstRunSensitivity, new LookSettingsFromProfile().MouseSensitivity);
         Assert.Equal(0, new LoadoutFromProfile().FirstWeaponIndex);
+    }
+
+    [Fact]
+    public void The_hooks_answer_from_their_own_world_whichever_world_ran_last()
+    {
+        using var run = new GameRun().StartUp();
+        run.Manager.MouseSensitivity = 8;
+        run.Manager.SetCurrentWeapons(3, 1);
+        using var other = new TestScene(_ => { });
+        var hooks = run.World.Service<ShooterHooks>();
+
+        other.World.MakeCurrent();
+        Assert.Equal(8f, hooks.LookSettings!.MouseSensitivity);
+        Assert.Equal(3, hooks.Loadout!.FirstWeaponIndex);
+        var aloneHooks = new LoadoutFromProfile(other.World);
+        run.World.MakeCurrent();
+        Assert.Equal(0, aloneHooks.FirstWeaponIndex);
     }
 }

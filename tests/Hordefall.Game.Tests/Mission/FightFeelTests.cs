@@ -71,7 +71,7 @@ public class FightFeelTests
         using var run = MissionRun.Open("5");
         var player = run.Mission.PlayerComponent!;
         var low = run.World.FindFirst<LowHealthWarning>()!;
-        var audio = (SilentAudioDevice)run.World.Audio().Device;
+        var audio = (SilentAudioDevice)run.World.Service<AudioService>().Device;
         player.HitPoints = hitPoints;
         int heardBefore = audio.Played.Count(p => ReferenceEquals(p.Clip, HeartbeatSound.Beat));
         run.Seconds(5);

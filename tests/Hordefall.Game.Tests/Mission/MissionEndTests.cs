@@ -36,7 +36,7 @@ public class MissionEndTests
         using var run = Fight("2");
         var mission = run.Mission;
         var player = mission.PlayerComponent!;
-        Assert.NotNull(ShooterHooks.Of(run.World).DeathFadeFinished);
+        Assert.NotNull(run.World.Service<ShooterHooks>().DeathFadeFinished);
 
         player.ApplyDamage(1000);
         run.Frame();
@@ -97,7 +97,7 @@ public class MissionEndTests
 
         run.Seconds(2);
         run.Ads.Calls.Clear();
-        Assert.True(run.World.Ui().Click(run.Widget<Hordefall.Engine.UI.Button>("Skip")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Hordefall.Engine.UI.Button>("Skip")));
         run.Frame();
 
         Assert.Empty(run.Ads.Calls);
@@ -147,7 +147,7 @@ public class MissionEndTests
     {
         using var run = Fight("5");
         var mission = run.Mission;
-        var reports = ShooterHooks.Of(run.World).Combat!;
+        var reports = run.World.Service<ShooterHooks>().Combat!;
         var types = run.Manager.ZombieTypes;
 
         reports.CountKill(types[0]);
@@ -285,7 +285,7 @@ public class MissionEndTests
     /// <summary>The framework reports the kills and rewards, then the wave director runs the win.</summary>
     private static void Win(MissionRun run, int kills, int xp, int cashEarned)
     {
-        var reports = ShooterHooks.Of(run.World).Combat!;
+        var reports = run.World.Service<ShooterHooks>().Combat!;
         var types = run.Manager.ZombieTypes;
         for (int i = 0; i < kills; i++) reports.CountKill(run.Mission.Levelindex == 14 ? types[0] : types[1]);
         reports.AddRewards(xp, cashEarned);

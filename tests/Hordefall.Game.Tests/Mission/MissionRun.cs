@@ -44,7 +44,7 @@ internal sealed class MissionRun : IDisposable
 
     public MainManager Manager => Game.Manager;
 
-    public TouchInput Touch => World.TouchInput();
+    public TouchInput Touch => World.Service<TouchInput>();
 
     public GameManager Mission => GameManager.Instance ?? throw new InvalidOperationException("No mission is running.");
 
@@ -55,9 +55,9 @@ internal sealed class MissionRun : IDisposable
     /// mission manager has started.
     /// </summary>
     public static MissionRun Open(string level, Action<SaveStore>? profile = null, int weapon1 = 0, int weapon2 = 1,
-        GameContent? content = null)
+        GameContent? content = null, WorldKind? kind = null)
     {
-        var run = new MissionRun(new GameRun(content).StartUp());
+        var run = new MissionRun(new GameRun(content, kind).StartUp());
         var manager = run.Manager;
         manager.StopAllSequences();
         if (profile != null)
@@ -67,7 +67,7 @@ internal sealed class MissionRun : IDisposable
         }
         manager.weapon1 = weapon1;
         manager.weapon2 = weapon2;
-        MissionAds.Of(run.World).Replacement = run.Ads;
+        run.World.Service<MissionAds>().Replacement = run.Ads;
         run.EnterMission(level);
         return run;
     }

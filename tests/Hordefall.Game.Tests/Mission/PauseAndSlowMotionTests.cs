@@ -25,7 +25,7 @@ public class PauseAndSlowMotionTests
         Assert.Equal(new[] { "ShowInter", "ShowMediumBannerBotLeft" }, run.Ads.Calls);
 
         run.Ads.Calls.Clear();
-        Assert.True(run.World.Ui().Click(run.Widget<Button>("Resume")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>("Resume")));
         run.Frame();
 
         Assert.False(mission.paused);
@@ -44,15 +44,15 @@ public class PauseAndSlowMotionTests
         run.Press(InputNames.Pause);
         run.Ads.Calls.Clear();
 
-        Assert.True(run.World.Ui().Click(run.Widget<Button>(page)));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>(page)));
         run.Frames(2);
         Assert.Equal(new[] { "HideMediumtBannerBotLeft" }, run.Ads.Calls);
 
-        Assert.True(run.World.Ui().Click(run.Widget<Button>("Close")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>("Close")));
         run.Frames(2);
         Assert.Equal(new[] { "HideMediumtBannerBotLeft", "ShowMediumBannerBotLeft" }, run.Ads.Calls);
 
-        Assert.True(run.World.Ui().Click(run.Widget<Button>("Resume")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>("Resume")));
         run.Frames(2);
         Assert.Equal(new[] { "HideMediumtBannerBotLeft", "ShowMediumBannerBotLeft", "HideMediumtBannerBotLeft" }, run.Ads.Calls);
     }
@@ -118,7 +118,7 @@ public class PauseAndSlowMotionTests
     public void Hits_charge_the_meter_up_to_100_each_through_the_frameworks_report()
     {
         using var run = Fight();
-        var reports = Hordefall.Shooter.ShooterHooks.Of(run.World).Combat!;
+        var reports = run.World.Service<Hordefall.Shooter.ShooterHooks>().Combat!;
         Assert.Same(run.Mission, reports);
 
         reports.AddSlowMotionCharge(40);

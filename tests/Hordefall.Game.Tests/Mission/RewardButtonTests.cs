@@ -18,7 +18,7 @@ public class RewardButtonTests
         run.Frame();
         Assert.True(button.Interactable, $"{buttonName} is still greyed out");
         var video = kel_AdsManager.Instance.RewardedVideo!;
-        Assert.True(run.World.Ui().Click(button));
+        Assert.True(run.World.Service<UiService>().Click(button));
         Assert.True(video.IsShowing);
         run.Seconds(6);
         video.Close();
@@ -56,6 +56,24 @@ public class RewardButtonTests
         Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalMedikits));
         Assert.Equal(player.MaximumHitPoints - 60, player.HitPoints);
         Assert.Equal("Medkits 1   U to heal", run.World.FindObject("Medkits")!.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_medkits_line_leaves_with_the_rest_of_the_HUD_when_the_win_or_lose_panel_opens(bool won)
+    {
+        using var run = MissionRun.Open("3");
+        var line = run.World.FindObject("Medkits")!;
+        run.Frame();
+        Assert.True(line.ActiveInHierarchy);
+
+        if (won) run.Mission.WinSequence();
+        else FPSPlayer.Find(run.World)!.ApplyDamage(FPSPlayer.Find(run.World)!.HitPoints + 1);
+        run.Frames(2);
+
+        Assert.True(MissionRun.Shown(won ? run.Mission.WinPanel : run.Mission.LosePanel));
+        Assert.False(line.ActiveInHierarchy);
     }
 
     /// <summary>Medkits kept, the damage taken, and after a press of the medkit key: health and medkits left.</summary>

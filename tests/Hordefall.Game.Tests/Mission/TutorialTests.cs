@@ -69,7 +69,7 @@ public class TutorialTests
         Assert.False(mission.WaveManagers[0]!.ActiveSelf);
 
         var probe = mission.WaveManagers[0]!.AddComponent<StartProbe>();
-        Assert.True(run.World.Ui().Click(mission.TutorialBtn!));
+        Assert.True(run.World.Service<UiService>().Click(mission.TutorialBtn!));
         run.Frame();
         Assert.False(MissionRun.Shown(mission.TutorialPanel));
         Assert.Equal(-1, ShownPointer(mission));
@@ -91,7 +91,7 @@ public class TutorialTests
         var mission = run.Mission;
         run.Seconds(0.5f);
         run.Press(InputNames.Continue);
-        run.World.Ui().Click(mission.TutorialBtn!);
+        run.World.Service<UiService>().Click(mission.TutorialBtn!);
         Assert.Equal("1", run.Store.GetString(StoreKeys.IngameTutorial));
         Assert.Equal(-1, ShownPointer(mission));
 
@@ -126,7 +126,7 @@ public class TutorialTests
         run.Game.Stop();
         run.Game.StartUp();
         run.Manager.StopAllSequences();
-        Hordefall.Game.Platform.MissionAds.Of(run.World).Replacement = run.Ads;
+        run.World.Service<Hordefall.Game.Platform.MissionAds>().Replacement = run.Ads;
         run.EnterMission("0");
         run.Seconds(GameManager.TutorialDelay + 0.1f);
 

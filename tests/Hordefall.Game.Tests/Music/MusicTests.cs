@@ -17,7 +17,7 @@ public class MusicTests
         var made = MusicLibrary.Theme(theme);
         Assert.True(made.IsCompletedSuccessfully);
         var clip = made.Result;
-        var device = (SilentAudioDevice)world.Audio().Device;
+        var device = (SilentAudioDevice)world.Service<AudioService>().Device;
         for (int i = device.Played.Count - 1; i >= 0; i--)
         {
             var played = device.Played[i];

@@ -42,14 +42,14 @@ public class FightPauseTests
         Assert.True(PauseOf(world).FightRunning);
         Assert.Equal(CursorLockMode.Locked, world.Cursor.LockState);
 
-        world.TouchInput().Tap(InputNames.Pause);
+        world.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
 
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.False(PauseOf(world).FightRunning);
         Assert.True(CursorFree(world));
 
-        world.TouchInput().Tap(InputNames.Pause);
+        world.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
 
         Assert.Equal(1f, world.Time.TimeScale);
@@ -62,15 +62,15 @@ public class FightPauseTests
     {
         using var run = Into(ArenaSceneBuilder.Name);
         var pause = run.World.FindFirst<ArenaPause>()!;
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         Assert.True(pause.PausePanel!.ActiveInHierarchy);
 
         // Opened from the game the menu manager keeps the settings, so the arena offers them.
-        Assert.True(run.World.Ui().Click(run.World.FindObject("Settings")!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Settings")!.GetComponent<Button>()!));
         Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
         run.Manager.ShowHideSettings();
-        Assert.True(run.World.Ui().Click(run.World.FindObject("Resume")!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Resume")!.GetComponent<Button>()!));
         run.Host.RunFrame();
 
         Assert.False(pause.PausePanel.ActiveInHierarchy);
@@ -99,7 +99,7 @@ public class FightPauseTests
         Assert.False(PauseOf(world).FightRunning);
 
         world.Screen.Focused = true;
-        world.TouchInput().Tap(InputNames.Pause);
+        world.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         Assert.Equal(1f, world.Time.TimeScale);
     }
@@ -131,7 +131,7 @@ public class FightPauseTests
         using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete"));
         run.Press(InputNames.Pause);
         Assert.True(run.Mission.paused);
-        Assert.True(run.World.Ui().Click(run.Widget<Button>("Settings")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>("Settings")));
         Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
 
         run.Press(InputNames.Pause);
@@ -149,7 +149,7 @@ public class FightPauseTests
     public void Escape_closes_the_top_most_page_first_help_over_settings_over_the_arenas_pause()
     {
         using var run = Into(ArenaSceneBuilder.Name);
-        var input = run.World.TouchInput();
+        var input = run.World.Service<TouchInput>();
         var pause = run.World.FindFirst<ArenaPause>()!;
         input.Tap(InputNames.Pause);
         run.Host.RunFrames(2);
@@ -180,7 +180,7 @@ public class FightPauseTests
         var spawners = new List<NpcSpawner>();
         run.World.FindAll(spawners);
         var zombie = spawners.SelectMany(s => s.LiveNpcs).First();
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         var at = zombie.Transform.Position;
 
@@ -194,7 +194,7 @@ public class FightPauseTests
     {
         using var run = MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete"));
         run.Press(InputNames.Pause);
-        Assert.True(run.World.Ui().Click(run.Widget<Button>("Help")));
+        Assert.True(run.World.Service<UiService>().Click(run.Widget<Button>("Help")));
         Assert.True(run.Manager.Help!.Owner.ActiveInHierarchy);
 
         run.Press(InputNames.Pause);

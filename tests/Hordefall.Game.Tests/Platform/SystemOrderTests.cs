@@ -4,6 +4,7 @@ using Hordefall.Engine.Audio;
 using Hordefall.Engine.Navigation;
 using Hordefall.Engine.Physics;
 using Hordefall.Engine.Rendering;
+using Hordefall.Game;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Gore;
@@ -17,10 +18,10 @@ public class SystemOrderTests
 {
     private static readonly Action<GameWorld>[] FirstUses =
     [
-        world => world.TouchInput(),
-        world => AdsSdk.For(world),
-        world => FloatingLabels.Of(world),
-        world => Gore.Of(world),
+        world => world.Service<TouchInput>(),
+        world => world.Service<AdsSdk>(),
+        world => world.Service<FloatingLabels>(),
+        world => world.Service<Gore>(),
         world =>
         {
             var camera = world.CreateObject("MainCamera");
@@ -37,7 +38,7 @@ public class SystemOrderTests
     [InlineData(true)]
     public void The_game_world_runs_its_systems_in_one_order_whatever_the_scenes_used_first(bool reversed)
     {
-        using var game = new SceneHarness(null, warmUpFrames: 0, setup: world => GameSetup.Register(world, GameRun.Content));
+        using var game = new SceneHarness(null, warmUpFrames: 0, setup: world => GameSetup.Register(world, GameRun.Content), kind: GameWorlds.Play);
         var uses = reversed ? FirstUses.Reverse() : FirstUses;
         foreach (var use in uses) use(game.World);
         game.Frame();

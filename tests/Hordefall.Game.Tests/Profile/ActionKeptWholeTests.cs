@@ -157,7 +157,7 @@ public class ActionKeptWholeTests
         var before = run.Game.Snapshot();
         string copies = string.Join(",", run.Manager.ZombieTypeKills) + "|" + run.Manager.tempXP + "|" + string.Join(",", run.Manager.LevelsState);
 
-        var reports = ShooterHooks.Of(run.World).Combat!;
+        var reports = run.World.Service<ShooterHooks>().Combat!;
         reports.CountKill("Walker");
         reports.CountKill("Runner");
         reports.AddRewards(40, 70);

@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using Hordefall.Ads;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Ads;
 using Hordefall.Game.Profile;
 
@@ -12,7 +13,7 @@ public class BannerAdoptionTests
     /// <summary>A title scene holding only the menu manager, which stays there (its wait never ends in these tests).</summary>
     private static HeadlessHost TitleWithoutAds()
     {
-        var host = new HeadlessHost(SaveStore.OpenTemporary());
+        var host = new HeadlessHost(SaveStore.OpenTemporary(), kind: GameWorlds.SceneAlone);
         host.World.Scenes.Register("Title", scene =>
         {
             var manager = scene.CreateObject(nameof(MainManager)).AddComponent<MainManager>();

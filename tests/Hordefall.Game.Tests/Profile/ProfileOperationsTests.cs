@@ -84,7 +84,7 @@ public class ProfileOperationsTests
     public void The_weapon_inventorys_ammunition_hook_reads_and_writes_the_profile()
     {
         using var run = new GameRun().StartUp();
-        var hook = ShooterHooks.Of(run.World).Ammunition!;
+        var hook = run.World.Service<ShooterHooks>().Ammunition!;
 
         hook.SetBullets(70, "M4");
 

@@ -86,7 +86,7 @@ public class ProfileRepairTests
         Assert.Equal((0, 0), (run.Store.GetInt("Weapon1"), run.Manager.weapon1));
 
         var collect = run.World.FindObject("CollectXPButton")!.GetComponent<Button>()!;
-        run.World.Ui().Click(collect);
+        run.World.Service<UiService>().Click(collect);
         run.Host.RunFrames(1000);
 
         int levels = run.Manager.PlayerLevelsState.Length;

@@ -77,7 +77,7 @@ public class SceneFlowTests
         run.Store.SetString("Tutorial", "Complete");
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "SettingsButton")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "SettingsButton")));
 
         Assert.True(run.Manager.SettingsPanel!.ActiveInHierarchy);
     }
@@ -88,7 +88,7 @@ public class SceneFlowTests
         using var run = InMenu();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "Mission1")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "Mission1")));
         run.Host.RunFrame();
 
         Assert.Equal("Loading", run.ActiveScene);
@@ -103,7 +103,7 @@ public class SceneFlowTests
         using var run = InMenu();
         run.Host.RunFrame();
 
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "ExitButton")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "ExitButton")));
 
         Assert.True(run.Host.QuitRequested);
     }
@@ -148,9 +148,9 @@ public class SceneFlowTests
 
         // With the ads switched off no interstitial covers the pause panel.
         run.Store.SetInt(StoreKeys.IsAdsPlay, 1);
-        run.World.TouchInput().Tap("Pause");
+        run.World.Service<TouchInput>().Tap("Pause");
         run.Host.RunFrames(2);
-        Assert.True(run.World.Ui().Click(Widget<Button>(run, "MainMenu")));
+        Assert.True(run.World.Service<UiService>().Click(Widget<Button>(run, "MainMenu")));
         run.Host.RunFrame();
 
         Assert.Equal("MainMenu", run.ActiveScene);

@@ -65,13 +65,13 @@ public class QuestCardTests
         var card = WalkerCard(run, 50);
         int cash = run.Store.GetInt(StoreKeys.Cash);
 
-        Assert.True(run.World.Ui().Click(card.collect!));
+        Assert.True(run.World.Service<UiService>().Click(card.collect!));
         Assert.Equal(cash + 150, run.Store.GetInt(StoreKeys.Cash));
         Assert.Equal("completed", run.Store.GetString("QuestWalkers1"));
         Assert.Equal(QuestManager.CollectedColor, ButtonColor(card));
         Assert.Equal("COLLECTED", card.ButtonTxt!.Value);
 
-        run.World.Ui().Click(card.collect!);
+        run.World.Service<UiService>().Click(card.collect!);
         run.Host.RunFrames(40);
         Assert.Equal(cash + 150, run.Store.GetInt(StoreKeys.Cash));
     }
@@ -83,7 +83,7 @@ public class QuestCardTests
         var card = WalkerCard(run, 30);
         var before = run.Snapshot();
 
-        run.World.Ui().Click(card.collect!);
+        run.World.Service<UiService>().Click(card.collect!);
         run.Host.RunFrames(30);
 
         Assert.Equal(before, run.Snapshot());
@@ -104,7 +104,7 @@ public class QuestCardTests
         int xp = run.Store.GetInt(StoreKeys.XP);
         Assert.Equal(xp, armory.PlayerXP);
 
-        run.World.Ui().Click(card.collect!);
+        run.World.Service<UiService>().Click(card.collect!);
         var seen = new List<int>();
         for (int frame = 0; frame < 25; frame++)
         {
@@ -124,7 +124,7 @@ public class QuestCardTests
         var card = WalkerCard(run);
         int xp = run.Store.GetInt(StoreKeys.XP);
 
-        run.World.Ui().Click(card.collect!);
+        run.World.Service<UiService>().Click(card.collect!);
         run.Host.RunFrames(8);
         int shown = UIManager.Instance!.PlayerXP;
         run.Stop();
@@ -139,7 +139,7 @@ public class QuestCardTests
     public void After_a_restart_a_collected_card_reads_collected_and_cannot_be_collected_again()
     {
         using var run = InMenu(15);
-        run.World.Ui().Click(WalkerCard(run).collect!);
+        run.World.Service<UiService>().Click(WalkerCard(run).collect!);
         run.Host.RunFrames(30);
         int cash = run.Store.GetInt(StoreKeys.Cash);
         run.Stop();
@@ -152,7 +152,7 @@ public class QuestCardTests
         Assert.NotEqual(QuestManager.ReadyColor, ButtonColor(card));
         // Its bar stays full beside "100% COMPLETED".
         Assert.Equal((15f, 15f), (card.slider!.Value, card.slider.MaxValue));
-        run.World.Ui().Click(card.collect!);
+        run.World.Service<UiService>().Click(card.collect!);
         run.Host.RunFrames(30);
         Assert.Equal(cash, run.Store.GetInt(StoreKeys.Cash));
     }
@@ -166,7 +166,7 @@ public class QuestCardTests
         armory.Tutorialcover[6].SetActive(true);
         armory.Tutorialcover[2].SetActive(true);
 
-        run.World.Ui().Click(WalkerCard(run).collect!);
+        run.World.Service<UiService>().Click(WalkerCard(run).collect!);
 
         Assert.False(armory.OverlayShowing(6));
         Assert.False(armory.OverlayShowing(2));

@@ -13,15 +13,15 @@ public class DuskAtmosphereTests
     {
         using var run = new GameRun().StartUp();
         run.RunUntilScene("MainMenu");
-        Assert.Null(run.World.Rendering().Atmosphere);
+        Assert.Null(run.World.Service<RenderRegistry>().Atmosphere);
 
         run.World.Scenes.Load(ArenaSceneBuilder.Name);
         run.RunUntilScene(ArenaSceneBuilder.Name);
         run.Host.RunFrame();
-        var atmosphere = run.World.Rendering().Atmosphere;
+        var atmosphere = run.World.Service<RenderRegistry>().Atmosphere;
         Assert.NotNull(atmosphere);
         Assert.True(atmosphere!.DrawsSky && atmosphere.Vignette > 0 && atmosphere.MoonDegrees > 0);
-        var settings = run.World.RenderSettings();
+        var settings = run.World.Service<RenderSettings>();
         Assert.Equal(atmosphere.Horizon, settings.FogColor);
         // A zombie thirty metres off is mostly lost in the haze, one at five metres stands clear.
         Assert.True(settings.FogAmount(30) > 0.5f && settings.FogAmount(5) == 0);
@@ -31,7 +31,7 @@ public class DuskAtmosphereTests
         run.World.Scenes.Load("MainMenu");
         run.RunUntilScene("MainMenu");
         run.Host.RunFrame();
-        Assert.Null(run.World.Rendering().Atmosphere);
+        Assert.Null(run.World.Service<RenderRegistry>().Atmosphere);
         Assert.Null(run.World.FindObject("Motes"));
     }
 }

@@ -1,5 +1,6 @@
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Rendering;
+using Hordefall.Game;
 using Hordefall.Game.Lineup;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
@@ -11,7 +12,7 @@ public class LookScenesTests
 {
     private static HeadlessHost Open(string scene)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameRun.Content);
         host.Start(scene);
         host.RunFrame();
@@ -29,7 +30,7 @@ public class LookScenesTests
 
         host.RunSeconds(3);
 
-        var gore = Hordefall.Shooter.Gore.Gore.Of(host.World);
+        var gore = host.World.Service<Hordefall.Shooter.Gore.Gore>();
         Assert.True(gore.SplatsShowing > 4, $"{gore.SplatsShowing} splats");
         Assert.Equal(4, zombies.Count(z => z.IsDead));
         var row = host.World.FindFirst<LineupDirector>()!.Row;
@@ -73,7 +74,7 @@ public class LookScenesTests
         }
         using var district = Open(DistrictViewSceneBuilder.NamePrefix + 6);
         district.RunFrames(10);
-        Assert.NotNull(district.World.Rendering().Atmosphere);
+        Assert.NotNull(district.World.Service<RenderRegistry>().Atmosphere);
         var crowd = new List<NpcDamage>();
         district.World.FindAll(crowd);
         Assert.Equal(30, crowd.Count);

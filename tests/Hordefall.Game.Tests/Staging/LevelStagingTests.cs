@@ -10,6 +10,7 @@ using Hordefall.Game.Input;
 using Hordefall.Game.Staging;
 using Hordefall.Game.Tests.Mission;
 using Hordefall.Shooter;
+using Hordefall.Shooter.Ambience;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Spawning;
 using Hordefall.Touch;
@@ -46,6 +47,34 @@ public class LevelStagingTests
     }
 
     [Fact]
+    public void Each_time_an_intro_lamp_comes_on_a_fresh_shower_of_sparks_spits_from_it_and_goes_with_the_light()
+    {
+        using var run = MissionRun.Open("0");
+        var script = Find(run, "Survivor").GetComponent<cinematics>()!;
+        // The second lamp comes on three times in the intro's rhythm.
+        var lamp = script.pointlight[1];
+        Assert.Same(run.World.Templates.Load(LampSparksTemplate.Name), lamp.GetComponent<InitiateParticles>()!.myparticle);
+
+        var showers = new List<SparkShower>();
+        for (int flick = 0; flick < 3; flick++)
+        {
+            run.Host.RunUntil(() => lamp.ActiveSelf, 60 * 20);
+            var shower = lamp.GetComponentInChildren<SparkShower>();
+            Assert.NotNull(shower);
+            Assert.DoesNotContain(shower, showers);
+            showers.Add(shower!);
+            run.Frame();
+            run.Frame();
+            Assert.True(shower!.SparksLit > 0);
+
+            run.Host.RunUntil(() => !lamp.ActiveSelf, 60 * 20);
+            run.Frame();
+            Assert.True(shower.IsDestroyed);
+            Assert.Null(lamp.GetComponentInChildren<SparkShower>(includeInactive: true));
+        }
+    }
+
+    [Fact]
     public void Another_mission_leaves_the_intro_off_and_its_monitor_cycles_that_levels_gates()
     {
         using var run = MissionRun.Open("5");
@@ -75,7 +104,7 @@ public class LevelStagingTests
             store => store.SetString("IngameTutorial", "7"));
         var monitor = Find(run, "MonitorCamera");
         var look = monitor.GetComponent<LookAtTarget>()!;
-        var physics = run.World.Physics();
+        var physics = run.World.Service<PhysicsWorld>();
         Assert.NotEmpty(look.LookTarget);
         for (int i = 0; i < look.LookTarget.Length; i++)
         {

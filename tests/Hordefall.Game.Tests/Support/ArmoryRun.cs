@@ -38,7 +38,7 @@ public sealed class ArmoryRun : IDisposable
     public void Click(string name)
     {
         var button = World.FindObject(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No active button named {name}.");
-        Assert.True(World.Ui().Click(button), $"{name} did not take the click");
+        Assert.True(World.Service<UiService>().Click(button), $"{name} did not take the click");
         Frame();
     }
 

@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Content;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
@@ -20,7 +21,14 @@ public sealed class GameRun : IDisposable
     private readonly GameContent content;
 
     /// <param name="content">Content to play with in place of the shipped one (a changed copy).</param>
-    public GameRun(GameContent? content = null) => this.content = content ?? Content;
+    /// <param name="kind">The world's kind: the played game with the built-in player composed, idle until a test hands it the game, unless another is given.</param>
+    public GameRun(GameContent? content = null, WorldKind? kind = null)
+    {
+        this.content = content ?? Content;
+        this.kind = kind ?? GameWorlds.Autoplay;
+    }
+
+    private readonly WorldKind kind;
     private SceneHarness? run;
 
     public static GameContent Content => shippedContent.Value;
@@ -43,7 +51,7 @@ public sealed class GameRun : IDisposable
         var store = SaveStore.Open(StorePath);
         prepare?.Invoke(store);
         run = new SceneHarness(null, warmUpFrames: 0, store: store, setup: world => GameSetup.Register(world, content),
-                               sceneName: GameSetup.StartScene);
+                               sceneName: GameSetup.StartScene, kind: kind);
         return this;
     }
 

@@ -14,7 +14,7 @@ namespace Hordefall.Game.Tests.Support;
 /// </summary>
 public sealed class PadHand(HeadlessHost host)
 {
-    private RawInputState Pad => host.World.TouchInput().Device;
+    private RawInputState Pad => host.World.Service<TouchInput>().Device;
 
     /// <summary>Presses <paramref name="button"/> ("PadA", "PadB", "PadStart"...) for one frame, then lets go for one.</summary>
     public void Tap(string button)
@@ -41,7 +41,7 @@ public sealed class PadHand(HeadlessHost host)
     /// <summary>Moves the focus onto <paramref name="target"/> with the d-pad, one push toward it at a time. False if it never gets there.</summary>
     public bool FocusOn(Selectable target, int most = 40)
     {
-        var ui = host.World.Ui();
+        var ui = host.World.Service<UiService>();
         for (int i = 0; i < most; i++)
         {
             if (ReferenceEquals(ui.Focused, target) && i > 0) return true;

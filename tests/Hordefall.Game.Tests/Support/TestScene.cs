@@ -1,6 +1,7 @@
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Support;
@@ -15,9 +16,9 @@ public class TestScene : SceneHarness
     public const int WarmUpFrames = 2;
 
     public TestScene(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime, float timeScale = 1f, SaveStore? store = null)
-        : base(build, WarmUpFrames, frameTime, timeScale, store)
+        : base(build, WarmUpFrames, frameTime, timeScale, store, kind: GameWorlds.SceneAlone)
     {
     }
 
-    public TouchInput Touch => World.TouchInput();
+    public TouchInput Touch => World.Service<TouchInput>();
 }

@@ -1,13 +1,12 @@
-using System.Numerics;
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Survival;
 using Hordefall.Game.Tests.Support;
-using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
+using Hordefall.Shooter.Testing;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Survival;
@@ -95,16 +94,7 @@ public class SurvivalTests
     /// <summary>Kills every zombie up now with a body shot from the player, as bullets would.</summary>
     private static int KillEveryoneUp(GameRun run)
     {
-        var zombies = new List<NpcDamage>();
-        run.World.FindAll(zombies);
-        int killed = 0;
-        foreach (var npc in zombies)
-        {
-            if (npc.IsDead || !npc.Owner.ActiveInHierarchy) continue;
-            var at = npc.Transform.Position + new Vector3(0, 1, 0);
-            npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 5, true, false));
-            killed++;
-        }
+        int killed = ZombieKills.KillEveryoneUp(run.World, new List<NpcDamage>());
         run.Host.RunFrame();
         return killed;
     }
@@ -195,13 +185,13 @@ public class SurvivalTests
         int killed = KillEveryoneUp(run);
         var tally = run.World.FindFirst<SurvivalTally>()!;
         Assert.Equal(killed, tally.Kills);
-        run.World.TouchInput().Tap(InputNames.Pause);
+        run.World.Service<TouchInput>().Tap(InputNames.Pause);
         run.Host.RunFrames(2);
         var menus = run.World.FindFirst<SurvivalMenus>()!;
         Assert.True(menus.Paused);
         Assert.Equal(0, run.World.Time.TimeScale);
         // The panel holds the cursor: the mouse works its buttons and never fires the gun behind it.
-        Assert.True(run.World.TouchInput().CursorHeld);
+        Assert.True(run.World.Service<TouchInput>().CursorHeld);
         menus.MainMenu();
         run.RunUntilScene(SceneNames.MainMenu);
         run.Host.RunFrames(5);
@@ -221,7 +211,7 @@ public class SurvivalTests
         var director = EnterSurvival(run);
         run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
         int cash = run.Store.GetInt(StoreKeys.Cash);
-        var labels = Shooter.Labels.FloatingLabels.Of(run.World);
+        var labels = run.World.Service<Shooter.Labels.FloatingLabels>();
         labels.Clear();
 
         int killed = KillEveryoneUp(run);
@@ -300,7 +290,7 @@ public class SurvivalTests
         var record = run.World.FindObject("SurvivalRecord")!.GetComponent<Text>()!;
         Assert.Equal("Endless waves: no run yet", record.Value);
 
-        Assert.True(run.World.Ui().Click(run.World.FindObject("SurvivalButton")!.GetComponent<Button>()!));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("SurvivalButton")!.GetComponent<Button>()!));
         run.Host.RunFrame();
         Assert.Equal(SceneNames.Loading, run.ActiveScene);
         run.RunUntilScene(SurvivalSceneBuilder.Name);

@@ -44,7 +44,7 @@ public sealed class AimBot
     /// <summary>Aims and fires for one frame; call between frames.</summary>
     public void Step()
     {
-        var input = world.TouchInput();
+        var input = world.Service<TouchInput>();
         var camera = Camera.FindMain(world)!.Owner.Transform;
         var look = camera.Owner.GetComponent<Hordefall.Game.Input.SmoothMouseLook>()!;
         var target = NearestZombie(camera.Position);
@@ -77,7 +77,7 @@ public sealed class AimBot
     /// <summary>The first thing a shot along the view would hit is the target, not a car or a wall in front of it.</summary>
     private bool InSight(Vector3 eye, Vector3 forward, NpcDamage target)
     {
-        if (!world.Physics().Raycast(eye, forward, out var hit, 200, ShooterLayers.ShotMask)) return false;
+        if (!world.Service<PhysicsWorld>().Raycast(eye, forward, out var hit, 200, ShooterLayers.ShotMask)) return false;
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (ReferenceEquals(t.Owner, target.Owner)) return true;
         return false;

@@ -57,6 +57,50 @@ public class MissionWaveTests
         }
     }
 
+    /// <summary>
+    /// The last mission's boss gate, idle before the last wave while every other gate has zombies to
+    /// send, never takes the share of a gate the player holds (it would send it as more bosses); and
+    /// a boss due from its own gate waits there while the player stands at it, rather than being
+    /// handed on as some other kind.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boss_gate_keeps_to_its_boss_while_the_player_holds_a_gate(bool bossDue)
+    {
+        using var run = MissionRun.Open("14");
+        var director = run.Mission.WaveManagers[14]!.GetComponent<WaveManager>()!;
+        var banner = director.Player!.WarmupHud!.GetComponent<WarmupBanner>()!;
+        var gates = director.NpcSpawners;
+        var bossGate = gates.Single(g => g.NpcType == "Butcher");
+        Assert.Equal(0, bossGate.NumberToSpawn);
+        // As in the later waves, every other gate has zombies to send; the boss gate only when it is due.
+        foreach (var gate in gates)
+        {
+            if (gate.NumberToSpawn > 0 || (gate == bossGate && !bossDue)) continue;
+            gate.NumberToSpawn = gate.MaxAlive = 1;
+            director.NpcsToSpawn++;
+        }
+        var held = bossDue ? bossGate : gates[0];
+        var player = director.Player;
+        player.MaximumHitPoints = player.HitPoints = 1_000_000;
+        var stand = held.Transform.Position + held.Transform.Forward * 2;
+        int headCount = director.NpcsToSpawn;
+
+        run.Host.RunUntil(() => { player.Transform.Position = stand; return banner.waveBegins; }, 60 * 60);
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            player.Transform.Position = stand;
+            run.Frame();
+        }
+
+        Assert.Equal(headCount, gates.Sum(g => g.NumberToSpawn));
+        Assert.Equal(0, held.SpawnedCount);
+        Assert.True(gates.Sum(g => g.SpawnedCount) > 0, "the other gates sent nothing");
+        Assert.Equal(bossDue ? 1 : 0, bossGate.NumberToSpawn);
+        Assert.DoesNotContain(gates, g => g.LiveNpcs.Any(n => n.NpcName == "Butcher"));
+    }
+
     [Fact]
     public void A_wave_cleared_while_the_banner_fades_shows_WAVE_COMPLETE_through_its_whole_hold()
     {

@@ -5,15 +5,16 @@ using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Storage;
+using Hordefall.Game;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Game.Waves;
-using Hordefall.Shooter.Combat;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Spawning;
+using Hordefall.Shooter.Testing;
 using ShooterRig = Hordefall.Shooter.Player.PlayerRig;
 
 namespace Hordefall.Game.Tests.Waves;
@@ -34,12 +35,12 @@ public sealed class WaveLevel : IDisposable
     {
         harness = new SceneHarness(scene => Build(scene, counts, warmupTime, startSound, endSound, presetWave), warmUpFrames: 2,
                                    store: SaveStore.OpenTemporary(), setup: world => ZombieTemplates.Register(world, GameRun.Content.Zombies),
-                                   sceneName: "Waves");
+                                   sceneName: "Waves", kind: GameWorlds.SceneAlone);
     }
 
     public HeadlessHost Host => harness.Host;
     public GameWorld World => Host.World;
-    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio().Device;
+    public SilentAudioDevice Audio => (SilentAudioDevice)World.Service<AudioService>().Device;
     public float Now => World.Time.GameTimeSeconds;
 
     public SceneObject Root { get; private set; } = null!;
@@ -67,17 +68,12 @@ public sealed class WaveLevel : IDisposable
     public int Plays(AudioClip clip) => Audio.Played.Count(p => ReferenceEquals(p.Clip, clip));
 
     /// <summary>Kills every zombie up now with one hit each, from far away.</summary>
-    public void KillAllUp()
-    {
-        foreach (var spawner in Spawners)
-            for (int i = spawner.LiveNpcs.Count - 1; i >= 0; i--) Kill(spawner.LiveNpcs[i]);
-    }
+    public void KillAllUp() => ZombieKills.KillEveryoneUp(World, new List<NpcDamage>(), ShotDistance);
 
-    public static void Kill(NpcDamage npc)
-    {
-        var at = npc.Transform.Position + Vector3.UnitY;
-        npc.ApplyDamage(new DamageInfo(100_000, at, Vector3.UnitZ, at - Vector3.UnitZ * 30, FromPlayer: true, IsExplosion: false));
-    }
+    public static void Kill(NpcDamage npc) => ZombieKills.Kill(npc, ShotDistance);
+
+    /// <summary>From well beyond the head-shot range, so no kill here counts as a head shot.</summary>
+    private const float ShotDistance = 30f;
 
     /// <summary>Lets the current wave out and kills its zombies as they come until it is cleared.</summary>
     public void ClearWave(int maxFrames = 60 * 120)

@@ -36,7 +36,7 @@ public class GoreTests
         var (arena, npc) = WalkerBeforeAWall();
         using var _ = arena;
         var torso = ZombieArena.Part(npc, "Torso");
-        var gore = Hordefall.Shooter.Gore.Gore.Of(arena.Game);
+        var gore = arena.Game.Service<Hordefall.Shooter.Gore.Gore>();
 
         torso.ApplyDamage(ZombieArena.HitFrom(new Vector3(0, 1.2f, 0), torso, 30));
 
@@ -63,7 +63,7 @@ public class GoreTests
         var (arena, npc) = WalkerBeforeAWall();
         using var _ = arena;
         var torso = ZombieArena.Part(npc, "Torso");
-        var gore = Hordefall.Shooter.Gore.Gore.Of(arena.Game);
+        var gore = arena.Game.Service<Hordefall.Shooter.Gore.Gore>();
         torso.ApplyDamage(ZombieArena.HitFrom(new Vector3(0, 1.2f, 0), torso, 10));
         int objects = arena.Game.FindObject("Gore")!.Transform.ChildCount;
 
@@ -86,7 +86,7 @@ public class GoreTests
         var head = ZombieArena.Part(npc, "Head");
         var meshes = new List<MeshRenderer>();
         head.Owner.GetComponentsInChildren(meshes);
-        var gore = Hordefall.Shooter.Gore.Gore.Of(arena.Game);
+        var gore = arena.Game.Service<Hordefall.Shooter.Gore.Gore>();
 
         head.ApplyDamage(ZombieArena.HitFrom(new Vector3(0, 1.6f, 0), head, 500));
 

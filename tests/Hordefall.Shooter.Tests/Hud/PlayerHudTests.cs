@@ -83,7 +83,7 @@ public class PlayerHudTests
     private static List<UiDrawCommand> DrawnOn(PlayerArena arena, Canvas canvas)
     {
         var commands = new List<UiDrawCommand>();
-        arena.World.World.Ui().BuildDrawList(commands);
+        arena.World.World.Service<UiService>().BuildDrawList(commands);
         commands.RemoveAll(c => c.Canvas != canvas);
         return commands;
     }

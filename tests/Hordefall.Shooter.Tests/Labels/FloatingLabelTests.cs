@@ -27,13 +27,13 @@ public class FloatingLabelTests
 
         public ShooterWorld World { get; }
         public Camera Camera { get; }
-        public FloatingLabels Labels => FloatingLabels.Of(World.World);
+        public FloatingLabels Labels => World.World.Service<FloatingLabels>();
 
         /// <summary>The label's text as drawn this frame, or null when it is not drawn.</summary>
         public UiDrawCommand? Drawn(string text)
         {
             var commands = new List<UiDrawCommand>();
-            World.World.Ui().BuildDrawList(commands);
+            World.World.Service<UiService>().BuildDrawList(commands);
             foreach (var c in commands)
                 if (c.Kind == UiDrawKind.Text && c.Text == text) return c;
             return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Tests.Npcs;
 

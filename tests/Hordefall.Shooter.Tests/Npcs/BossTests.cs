@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Navigation;
 using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Tests.Npcs;
 

@@ -33,7 +33,7 @@ public class DeathPathTests
         arena.Host.RunSeconds(2f);
         Assert.True(torso.Transform.Position.Y < torsoHeight - 0.3f, $"the torso fell from {torsoHeight} to {torso.Transform.Position.Y}");
         Assert.True(torso.Transform.Position.Y > -0.3f, "the torso lies on the floor, not under it");
-        Assert.False(arena.Game.Physics().Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 20, ShooterLayers.ShotMask & ~LayerMask.Of(ShooterLayers.World)));
+        Assert.False(arena.Game.Service<PhysicsWorld>().Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 20, ShooterLayers.ShotMask & ~LayerMask.Of(ShooterLayers.World)));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class DeathPathTests
 
         Assert.Equal(bulletTime, arena.Player.BulletTimeActive);
         arena.Host.RunFrame();
-        var device = (SilentAudioDevice)arena.Game.Audio().Device;
+        var device = (SilentAudioDevice)arena.Game.Service<AudioService>().Device;
         Assert.Contains(device.Played, p => p.Clip == sound);
     }
 }

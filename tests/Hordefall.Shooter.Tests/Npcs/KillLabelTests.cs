@@ -24,7 +24,7 @@ public class KillLabelTests
         torso.ApplyDamage(ZombieArena.HitFrom(Vector3.Zero, torso, 37.5f));
         torso.ApplyDamage(ZombieArena.HitFrom(Vector3.Zero, torso, 240));
 
-        Assert.Equal([("37.5", LabelStyles.Damage, indicator), ("100", LabelStyles.Damage, indicator)], Read(FloatingLabels.Of(arena.Game)));
+        Assert.Equal([("37.5", LabelStyles.Damage, indicator), ("100", LabelStyles.Damage, indicator)], Read(arena.Game.Service<FloatingLabels>()));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class KillLabelTests
             ("HEADSHOT", LabelStyles.HeadShot, headAt),
             ("+6XP", LabelStyles.Damage, headAt),
             ("+24CASH", LabelStyles.Damage, headAt),
-        ], Read(FloatingLabels.Of(arena.Game)));
+        ], Read(arena.Game.Service<FloatingLabels>()));
     }
 
     [Fact]
@@ -59,6 +59,6 @@ public class KillLabelTests
 
         torso.ApplyDamage(ZombieArena.HitFrom(Vector3.Zero, torso, 150));
 
-        Assert.Equal([("100", LabelStyles.Damage, npc.Indicator!.Transform.Position)], Read(FloatingLabels.Of(arena.Game)));
+        Assert.Equal([("100", LabelStyles.Damage, npc.Indicator!.Transform.Position)], Read(arena.Game.Service<FloatingLabels>()));
     }
 }

@@ -130,7 +130,7 @@ public class KillReportTests
         using var arena = new ZombieArena();
         var npc = arena.Spawn(ZombieArena.Walker with { HitPoints = 300 }, new Vector3(0, 0, 5));
         var torso = ZombieArena.Part(npc, "Torso");
-        var labels = Shooter.Labels.FloatingLabels.Of(arena.Game);
+        var labels = arena.Game.Service<Shooter.Labels.FloatingLabels>();
 
         torso.ApplyDamage(ZombieArena.HitFrom(Vector3.Zero, torso, 250));
         Assert.True(npc.HealthBar!.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Npcs.Traits;
 
 namespace Hordefall.Shooter.Tests.Npcs;
 
@@ -55,14 +56,14 @@ public class SpitterTests
         using var arena = new ZombieArena();
         var spitter = Hunting(arena, new Vector3(0, 0, 10));
         arena.Host.RunUntil(() => spitter.GlobsSpat == 1, 60 * 5);
-        Assert.Equal(1, SpitField.Of(arena.Game).GlobsFlying);
+        Assert.Equal(1, arena.Game.Service<Spittle>().Field.GlobsFlying);
         Assert.Equal(100f, arena.Player.HitPoints);
 
         if (stepAside) arena.Player.Transform.Position = new Vector3(2.5f, 0, 0);
         // Long enough for the glob to get there, not for the next one.
         arena.Host.RunSeconds(1.6f);
 
-        Assert.Equal(0, SpitField.Of(arena.Game).GlobsFlying);
+        Assert.Equal(0, arena.Game.Service<Spittle>().Field.GlobsFlying);
         Assert.Equal(hit ? 100f - Spitter.Spit!.Damage : 100f, arena.Player.HitPoints);
     }
 
@@ -75,7 +76,7 @@ public class SpitterTests
     {
         using var arena = new ZombieArena(playerAt: new Vector3(20, 0, 20));
         var attack = Spitter.Spit!;
-        var field = SpitField.Of(arena.Game);
+        var field = arena.Game.Service<Spittle>().Field;
         var puddle = new Vector3(4, 0, 4);
         field.Launch(new Vector3(4, 1.6f, 12), puddle, attack);
         arena.Host.RunUntil(() => field.PuddlesLying == 1, 60 * 4);

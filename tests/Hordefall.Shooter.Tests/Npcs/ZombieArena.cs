@@ -44,8 +44,8 @@ public sealed class ZombieArena : IDisposable
         Player = player;
         Reports = new RecordingCombatReports();
         World.Hooks.Combat = Reports;
-        CombatRandom.Of(World.World).Reseed(7);
-        World.World.Navigation().Build(new Bounds(new Vector3(-20, 0, -20), new Vector3(20, 2, 20)), 0.5f, 0.35f);
+        World.World.Service<CombatRandom>().Reseed(7);
+        World.World.Service<NavigationWorld>().Build(new Bounds(new Vector3(-20, 0, -20), new Vector3(20, 2, 20)), 0.5f, 0.35f);
     }
 
     public ShooterWorld World { get; }
@@ -59,7 +59,7 @@ public sealed class ZombieArena : IDisposable
     {
         var root = ZombieFactory.Build(Game, kind);
         root.Transform.SetPositionAndRotation(position, MathUtil.FromEulerDegrees(0, 180, 0));
-        Game.Physics().SyncTransforms();
+        Game.Service<PhysicsWorld>().SyncTransforms();
         return root.GetComponent<NpcDamage>()!;
     }
 

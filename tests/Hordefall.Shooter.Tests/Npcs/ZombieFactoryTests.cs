@@ -59,7 +59,7 @@ public class ZombieFactoryTests
         {
             var part = ZombieArena.Part(npc, name);
             var aim = part.Owner.GetComponent<Collider>()!.Bounds.Center;
-            Assert.True(arena.Game.Physics().Raycast(aim - Vector3.UnitZ * 4, Vector3.UnitZ, out var hit, 10, ShooterLayers.ShotMask));
+            Assert.True(arena.Game.Service<PhysicsWorld>().Raycast(aim - Vector3.UnitZ * 4, Vector3.UnitZ, out var hit, 10, ShooterLayers.ShotMask));
             Assert.Same(part, hit.Collider.Owner.GetComponent<BodyPart>());
         }
     }

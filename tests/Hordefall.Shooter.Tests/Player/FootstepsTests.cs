@@ -19,7 +19,7 @@ public class FootstepsTests
     public void Walking_steps_once_a_stride_and_sprinting_steps_more_often()
     {
         using var arena = new PlayerArena();
-        var device = (SilentAudioDevice)arena.World.World.Audio().Device;
+        var device = (SilentAudioDevice)arena.World.World.Service<AudioService>().Device;
         Assert.Equal(0, StepsIn(arena, 1f)); // standing still
 
         arena.Input.MoveY = 1;

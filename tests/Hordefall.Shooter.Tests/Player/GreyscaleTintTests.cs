@@ -12,7 +12,7 @@ public class GreyscaleTintTests
     {
         FPSPlayer player = null!;
         using var w = new ShooterWorld(scene => player = scene.CreateObject("Player").AddComponent<FPSPlayer>());
-        var settings = w.World.RenderSettings();
+        var settings = w.World.Service<RenderSettings>();
 
         player.StartBulletTime(1f);
         w.Host.RunFrame();

@@ -192,9 +192,9 @@ public class NpcSpawnerTests
         Assert.Null(head.Transform.Parent);
 
         yard.Host.RunSeconds(0.9f);
-        Assert.Equal(0, NpcPool.Of(yard.Game).WaitingCount(SpawnerYard.Template));
+        Assert.Equal(0, yard.Game.Service<NpcPool>().WaitingCount(SpawnerYard.Template));
         yard.Host.RunSeconds(0.2f);
-        Assert.Equal(1, NpcPool.Of(yard.Game).WaitingCount(SpawnerYard.Template));
+        Assert.Equal(1, yard.Game.Service<NpcPool>().WaitingCount(SpawnerYard.Template));
         Assert.False(first.Owner.ActiveSelf);
         Assert.True(head.Transform.IsChildOf(first.Transform));
         Assert.Empty(spawner.LiveNpcs);
@@ -203,7 +203,7 @@ public class NpcSpawnerTests
         var second = Assert.Single(spawner.LiveNpcs);
 
         Assert.Same(first, second);
-        Assert.Equal(0, NpcPool.Of(yard.Game).WaitingCount(SpawnerYard.Template));
+        Assert.Equal(0, yard.Game.Service<NpcPool>().WaitingCount(SpawnerYard.Template));
         Assert.False(second.IsDead);
         Assert.Equal(second.InitialHitPoints, second.HitPoints);
         Assert.Same(spawner, second.Spawner);
@@ -221,7 +221,7 @@ public class NpcSpawnerTests
         // Whole again: a shot at its head finds the head, and the kill is reported once more.
         yard.Host.RunFrame();
         var aim = head.Transform.Position;
-        Assert.True(yard.Game.Physics().Raycast(aim - Vector3.UnitZ * 5, Vector3.UnitZ, out var hit, 10, ShooterLayers.ShotMask));
+        Assert.True(yard.Game.Service<PhysicsWorld>().Raycast(aim - Vector3.UnitZ * 5, Vector3.UnitZ, out var hit, 10, ShooterLayers.ShotMask));
         Assert.Same(head, hit.Collider.Owner.GetComponent<BodyPart>());
         head.ApplyDamage(ZombieArena.HitFrom(aim - Vector3.UnitZ * 5, head, 60));
         Assert.Equal(2, yard.Arena.Reports.HeadShots);

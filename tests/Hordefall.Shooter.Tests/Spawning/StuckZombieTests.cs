@@ -32,8 +32,8 @@ public class StuckZombieTests
             wall.Transform.Position = at;
             wall.AddComponent<BoxCollider>().Size = size;
         }
-        game.Physics().SyncTransforms();
-        game.Navigation().Build(new Bounds(new Vector3(-20, 0, -20), new Vector3(20, 2, 20)), 0.5f, 0.35f);
+        game.Service<PhysicsWorld>().SyncTransforms();
+        game.Service<NavigationWorld>().Build(new Bounds(new Vector3(-20, 0, -20), new Vector3(20, 2, 20)), 0.5f, 0.35f);
     }
 
     private static (NpcSpawner Spawner, FakeWaveDirector Director, NpcDamage Zombie) OneZombieWave(SpawnerYard yard)

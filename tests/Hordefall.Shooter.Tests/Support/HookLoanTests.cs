@@ -16,8 +16,8 @@ public class HookLoanTests
     [Fact]
     public void A_loan_gives_back_what_the_hook_held_unless_it_was_taken_since()
     {
-        using var world = new GameWorld();
-        var hooks = ShooterHooks.Of(world);
+        using var world = new GameWorld(kind: TestWorlds.Shooter);
+        var hooks = world.Service<ShooterHooks>();
         ICombatReports original = new Reports(), mine = new Reports(), later = new Reports();
         hooks.Combat = original;
 
@@ -57,8 +57,8 @@ public class HookLoanTests
     [Fact]
     public void A_loan_of_a_handler_compares_the_handler_it_set()
     {
-        using var world = new GameWorld();
-        var hooks = ShooterHooks.Of(world);
+        using var world = new GameWorld(kind: TestWorlds.Shooter);
+        var hooks = world.Service<ShooterHooks>();
         Func<System.Collections.IEnumerator> before = Empty, handler = Other;
         hooks.DeathFadeFinished = before;
 

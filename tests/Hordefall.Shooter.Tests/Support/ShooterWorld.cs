@@ -10,9 +10,9 @@ namespace Hordefall.Shooter.Tests.Support;
 public sealed class ShooterWorld : SceneHarness
 {
     public ShooterWorld(Action<Scene> build, float frameTime = HeadlessHost.DefaultFrameTime)
-        : base(build, warmUpFrames: 1, frameTime)
+        : base(build, warmUpFrames: 1, frameTime, kind: TestWorlds.Shooter)
     {
     }
 
-    public ShooterHooks Hooks => ShooterHooks.Of(World);
+    public ShooterHooks Hooks => World.Service<ShooterHooks>();
 }

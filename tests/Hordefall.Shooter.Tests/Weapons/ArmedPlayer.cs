@@ -55,7 +55,7 @@ public sealed class ArmedPlayer : IDisposable
         var rig = new ArmedPlayer();
         rig.World = new ShooterWorld(s =>
         {
-            var hooks = ShooterHooks.Of(s.World);
+            var hooks = s.World.Service<ShooterHooks>();
             hooks.Ammunition = ammunition;
             if (firstWeaponIndex is int index) hooks.Loadout = new FixedLoadout(index);
             rig.BuildPlayer(s, guns ?? FirearmKind.Defaults, withHudCanvas);

@@ -161,7 +161,7 @@ public class FirearmTests
         Assert.Equal(1, pistol.ShotsFired);
         Assert.Equal(0, pistol.Magazine);
         Assert.False(pistol.IsReloading);
-        var device = (SilentAudioDevice)rig.World.World.Audio().Device;
+        var device = (SilentAudioDevice)rig.World.World.Service<AudioService>().Device;
         Assert.Contains(device.Played, p => p.Clip == WeaponSounds.EmptyClick);
     }
 

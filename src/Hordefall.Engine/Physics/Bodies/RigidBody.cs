@@ -125,7 +125,7 @@ public sealed class RigidBody : Component, ISlotted
 
     protected override void OnEnabled()
     {
-        physics = World.Physics();
+        physics = World.Service<PhysicsWorld>();
         AttachCollider();
         physics.Register(this);
     }

@@ -129,7 +129,7 @@ public abstract class Collider : Component, ISlotted
 
     protected override void OnEnabled()
     {
-        physics = World.Physics();
+        physics = World.Service<PhysicsWorld>();
         AttachedBody ??= FindEnabledBody();
         if (AttachedBody != null) kind = ColliderKind.Dynamic;
         physics.Register(this);

@@ -10,8 +10,6 @@ public sealed class ZombieFigures
 {
     private readonly Dictionary<(ZombieProportions, int), ZombieFigure> made = new();
 
-    public static ZombieFigures Of(GameWorld world) => world.GetService(static _ => new ZombieFigures());
-
     public ZombieFigure For(ZombieProportions proportions, int detail = ZombieFigureBuilder.NormalDetail)
     {
         var key = (proportions, detail);

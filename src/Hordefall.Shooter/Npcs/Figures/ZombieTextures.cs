@@ -13,18 +13,21 @@ public sealed class ZombieTextures
 {
     public const int Size = 128;
 
-    private ZombieTextures()
+    private (Texture Skin, Texture Face, Texture Cloth)? made;
+
+    internal ZombieTextures()
     {
-        Skin = new Texture("Zombie skin", Size, Size, pixels: MakeSkin(seed: 11, face: false));
-        Face = new Texture("Zombie face", Size, Size, pixels: MakeSkin(seed: 23, face: true));
-        Cloth = new Texture("Zombie cloth", Size, Size, pixels: MakeCloth(seed: 37));
     }
 
-    public static ZombieTextures Of(GameWorld world) => world.GetService(static _ => new ZombieTextures());
+    public Texture Skin => Made.Skin;
+    public Texture Face => Made.Face;
+    public Texture Cloth => Made.Cloth;
 
-    public Texture Skin { get; }
-    public Texture Face { get; }
-    public Texture Cloth { get; }
+    // Painted the first time a zombie is dressed, all three at once: a world that shows none paints none.
+    private (Texture Skin, Texture Face, Texture Cloth) Made => made ??= (
+        new Texture("Zombie skin", Size, Size, pixels: MakeSkin(seed: 11, face: false)),
+        new Texture("Zombie face", Size, Size, pixels: MakeSkin(seed: 23, face: true)),
+        new Texture("Zombie cloth", Size, Size, pixels: MakeCloth(seed: 37)));
 
     private static readonly Color Bruise = new(0.62f, 0.5f, 0.72f);
     private static readonly Color Wound = new(0.55f, 0.06f, 0.05f);

@@ -40,8 +40,6 @@ public sealed class ZombieVariants
 
     private readonly Dictionary<string, int> built = new(StringComparer.Ordinal);
 
-    public static ZombieVariants Of(GameWorld world) => world.GetService(static _ => new ZombieVariants());
-
     /// <summary>The variant of the next zombie of <paramref name="kind"/>.</summary>
     public ZombieVariant Next(ZombieKind kind)
     {

@@ -1,4 +1,4 @@
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// How a boss fights beside walking up and hitting: from a middle distance it braces and charges in

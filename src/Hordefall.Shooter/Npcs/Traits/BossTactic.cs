@@ -4,7 +4,7 @@ using Hordefall.Engine.Audio;
 using Hordefall.Engine.Navigation;
 using Hordefall.Shooter.Player;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>What a boss is doing beside walking up and hitting.</summary>
 public enum BossMove
@@ -67,7 +67,7 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
         agent = Owner.GetComponent<NavAgent>();
         motion = Owner.GetComponent<ZombieMotion>();
         if (ai != null) ai.Tactic = this;
-        BossWatch.Of(World).Add(this);
+        World.Service<BossWatch>().Add(this);
     }
 
     /// <summary>Takes its walk and blows as its kind was built with, the first time it fights.</summary>
@@ -79,7 +79,7 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
         cooldown = Style.ChargeCooldown * 0.5f;
     }
 
-    protected override void OnDestroyed() => BossWatch.Of(World).Remove(this);
+    protected override void OnDestroyed() => World.Service<BossWatch>().Remove(this);
 
     private void RememberWalk()
     {
@@ -123,13 +123,13 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
         }
         cooldown -= dt;
         if (cooldown > 0 || distance < Style.ChargeMinDistance || distance > Style.ChargeMaxDistance) return false;
-        var grid = World.Navigation().Grid;
+        var grid = World.Service<NavigationWorld>().Grid;
         if (grid != null && !grid.HasLineOfSight(Transform.Position, target.Transform.Position)) return false;
         Move = BossMove.Bracing;
         timer = Style.BraceSeconds;
         ai?.Halt();
         motion?.BeginAttack(MathF.Max(0.05f, Style.BraceSeconds));
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Roar, Transform.Position + new Vector3(0, 2.5f, 0), 1f);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Roar, Transform.Position + new Vector3(0, 2.5f, 0), 1f);
         return true;
     }
 
@@ -150,7 +150,7 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
         agent.IsStopped = false;
         // On past where the player stood, as far as the ground runs straight.
         var end = target.Transform.Position + ChargeDirection * ChargeOvershoot;
-        var grid = World.Navigation().Grid;
+        var grid = World.Service<NavigationWorld>().Grid;
         if (grid != null && !grid.HasLineOfSight(Transform.Position, end)) end = target.Transform.Position;
         agent.SetDestination(end);
     }
@@ -166,7 +166,7 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
             {
                 hitThisCharge = true;
                 target.ApplyDamage(Style.ChargeDamage);
-                World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Blow, target.Transform.Position, 1f);
+                World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Blow, target.Transform.Position, 1f);
             }
         }
         bool arrived = agent == null || !agent.IsActiveAndEnabled || (!agent.PathPending && agent.RemainingDistance <= 0.5f);
@@ -202,7 +202,7 @@ public sealed class BossTactic : Component, IZombieTactic, INpcLifecycle
         walkStopping *= Style.EnragedReachFactor;
         if (Move != BossMove.Charging) RestoreWalk();
         cooldown = MathF.Min(cooldown, 0.5f);
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Roar, Transform.Position + new Vector3(0, 2.5f, 0), 1f);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Roar, Transform.Position + new Vector3(0, 2.5f, 0), 1f);
     }
 
     private void EnrageWhenWeak()

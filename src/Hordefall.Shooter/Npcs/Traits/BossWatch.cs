@@ -1,13 +1,11 @@
 using Hordefall.Engine;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>The bosses of a world, for the HUD's bar: which one is up now.</summary>
 public sealed class BossWatch
 {
     private readonly List<BossTactic> bosses = new();
-
-    public static BossWatch Of(GameWorld world) => world.GetService(static _ => new BossWatch());
 
     /// <summary>The first boss alive and in the fight, or null when none is.</summary>
     public BossTactic? Current

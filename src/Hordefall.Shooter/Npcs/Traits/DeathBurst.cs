@@ -5,7 +5,7 @@ using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons.Grenades;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// A bloater's end: a moment after it dies it bursts where its belly was, in a cloud of bile that
@@ -92,8 +92,8 @@ public sealed class DeathBurst : Component, INpcLifecycle
             float damage = blast.DamageAt(distance, radius, Style.PlayerDamage);
             if (damage > 0) player.ApplyDamage(damage);
         }
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Burst, centre, 1f);
-        Gore.Gore.Of(World).Bleed(centre, Vector3.UnitY, 60f);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Burst, centre, 1f);
+        World.Service<Gore.Gore>().Bleed(centre, Vector3.UnitY, 60f);
         if (Cloud == null) return;
         cloudAge = 0;
         Cloud.Transform.Position = centre;

@@ -1,4 +1,4 @@
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// How a bursting zombie dies: a moment after its death it bursts, hurting the player and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Shooter.Player;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// What a kind of zombie does beside walking up and hitting, asked by its <see cref="ZombieAi"/>

@@ -1,4 +1,4 @@
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// How a spitting zombie fights: it stops within <see cref="Range"/> of the player and spits a slow

@@ -5,7 +5,7 @@ using Hordefall.Engine.Physics;
 using Hordefall.Engine.Rendering;
 using Hordefall.Shooter.Player;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// The spitters' globs in flight and the puddles they leave, one per scene: a glob flies in an arc
@@ -55,20 +55,6 @@ public sealed class SpitField : Component
     private float puddleDamage, tickLeft = PuddleTick;
     private FPSPlayer? player;
 
-    /// <summary>The field of the scene now active, made the first time a spitter needs it.</summary>
-    public static SpitField Of(GameWorld world)
-    {
-        var holder = world.GetService(static _ => new Holder());
-        if (holder.Field != null && EngineObject.IsAlive(holder.Field)) return holder.Field;
-        holder.Field = world.CreateObject("Spittle").AddComponent<SpitField>();
-        return holder.Field;
-    }
-
-    private sealed class Holder
-    {
-        public SpitField? Field;
-    }
-
     /// <summary>Globs in the air now.</summary>
     public int GlobsFlying => Count(globFlying);
 
@@ -99,7 +85,7 @@ public sealed class SpitField : Component
         puddles = new Puddle[PuddlePool];
         globFlying = new bool[GlobPool];
         puddleLying = new bool[PuddlePool];
-        var materials = ZombieMaterials.Of(World);
+        var materials = World.Service<ZombieMaterials>();
         var globMesh = Mesh.Sphere(GlobRadius);
         var puddleMesh = Mesh.Cylinder(1f, 0.02f);
         for (int i = 0; i < GlobPool; i++)
@@ -183,7 +169,7 @@ public sealed class SpitField : Component
         }
         var step = to - from;
         float length = step.Length();
-        if (length > 1e-5f && World.Physics().Raycast(from, step / length, out var hit, length + GlobRadius, LayerMask.Of(ShooterLayers.World)))
+        if (length > 1e-5f && World.Service<PhysicsWorld>().Raycast(from, step / length, out var hit, length + GlobRadius, LayerMask.Of(ShooterLayers.World)))
         {
             var ground = hit.Normal.Y > 0.6f ? hit.Point : GroundUnder(hit.Point - step / length * 0.1f);
             Splash(ground, g.Attack);
@@ -205,13 +191,13 @@ public sealed class SpitField : Component
     }
 
     private Vector3 GroundUnder(Vector3 point) =>
-        World.Physics().Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 6f, LayerMask.Of(ShooterLayers.World))
+        World.Service<PhysicsWorld>().Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 6f, LayerMask.Of(ShooterLayers.World))
             ? hit.Point
             : point;
 
     private void Splash(Vector3 at, SpitAttack attack)
     {
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Splat, at, 0.7f);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Splat, at, 0.7f);
         if (attack.PuddleSeconds <= 0) return;
         int i = nextPuddle;
         nextPuddle = (nextPuddle + 1) % puddles.Length;

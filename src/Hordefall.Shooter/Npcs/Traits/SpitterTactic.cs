@@ -5,7 +5,7 @@ using Hordefall.Engine.Navigation;
 using Hordefall.Engine.Physics;
 using Hordefall.Shooter.Player;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// A spitter's way of fighting, taken by its <see cref="ZombieAi"/>: out of range it walks up as any
@@ -74,7 +74,7 @@ public sealed class SpitterTactic : Component, IZombieTactic, INpcLifecycle
         if (agent == null || !agent.IsActiveAndEnabled || distance < 1e-3f) return false;
         var away = -toTarget / distance;
         var to = Transform.Position + away * RetreatStep;
-        var grid = World.Navigation().Grid;
+        var grid = World.Service<NavigationWorld>().Grid;
         if (grid != null && !grid.HasLineOfSight(Transform.Position, to)) return false;
         agent.IsStopped = false;
         if (retarget > 0 && agent.HasPath) return true;
@@ -99,7 +99,7 @@ public sealed class SpitterTactic : Component, IZombieTactic, INpcLifecycle
         var to = Chest(target) - from;
         float length = to.Length();
         if (length < 1e-3f) return true;
-        return !World.Physics().Raycast(from, to / length, out _, length, LayerMask.Of(ShooterLayers.World));
+        return !World.Service<PhysicsWorld>().Raycast(from, to / length, out _, length, LayerMask.Of(ShooterLayers.World));
     }
 
     private void Spit(FPSPlayer target)
@@ -108,8 +108,8 @@ public sealed class SpitterTactic : Component, IZombieTactic, INpcLifecycle
         cooldown = Attack.Cooldown;
         GlobsSpat++;
         var mouth = MouthPosition;
-        SpitField.Of(World).Launch(mouth, Chest(target), Attack);
-        World.Audio().PlayClipAtPoint(ZombieSounds.Of(World).Spit, mouth, 0.8f);
+        World.Service<Spittle>().Field.Launch(mouth, Chest(target), Attack);
+        World.Service<AudioService>().PlayClipAtPoint(World.Service<ZombieSounds>().Spit, mouth, 0.8f);
     }
 
     void INpcLifecycle.OnNpcHit() => windUp = 0;

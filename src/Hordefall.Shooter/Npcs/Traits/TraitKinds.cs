@@ -2,7 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Shooter.Npcs.Figures;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// The looks and fighting styles of the zombies that do more than walk up and hit: the spitter, a

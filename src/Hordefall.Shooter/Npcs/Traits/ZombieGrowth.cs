@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hordefall.Engine;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>Where on the body a growth sits.</summary>
 public enum GrowthPlace

@@ -3,7 +3,7 @@ using Hordefall.Engine.Physics.Colliders;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.Rendering.Geometry;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>
 /// Puts a kind's growths on a body being built: glowing spheres on the torso or the head, and for a
@@ -14,10 +14,15 @@ internal static class ZombieGrowths
     /// <summary>Sets no multiplier of its own: the weak spot of a kind that is no boss.</summary>
     public const float DefaultWeakSpotMultiplier = 3f;
 
-    private sealed class Look
+    /// <summary>The growths' balls of one world, near and far, made together the first time a zombie grows one.</summary>
+    internal sealed class Look
     {
-        public readonly Mesh Sphere = Ball("Growth", rings: 8, segments: 10);
-        public readonly Mesh FarSphere = Ball("Growth (far)", rings: 3, segments: 5);
+        private (Mesh Near, Mesh Far)? made;
+
+        public Mesh Sphere => Made.Near;
+        public Mesh FarSphere => Made.Far;
+
+        private (Mesh Near, Mesh Far) Made => made ??= (Ball("Growth", rings: 8, segments: 10), Ball("Growth (far)", rings: 3, segments: 5));
     }
 
     /// <summary>A ball of radius 1 from pole to pole, as the figures' own meshes are made.</summary>
@@ -31,8 +36,8 @@ internal static class ZombieGrowths
     public static void Attach(GameWorld world, ZombieKind kind, BodyPart torso, BodyPart head, float scale)
     {
         if (kind.Growths.Count == 0) return;
-        var look = world.GetService(static _ => new Look());
-        var materials = ZombieMaterials.Of(world);
+        var look = world.Service<Look>();
+        var materials = world.Service<ZombieMaterials>();
         for (int i = 0; i < kind.Growths.Count; i++)
         {
             var growth = kind.Growths[i];

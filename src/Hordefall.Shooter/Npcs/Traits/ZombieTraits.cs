@@ -1,16 +1,19 @@
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
 
-namespace Hordefall.Shooter.Npcs;
+namespace Hordefall.Shooter.Npcs.Traits;
 
 /// <summary>Gives a zombie being built what its kind does beside walking up and hitting.</summary>
 internal static class ZombieTraits
 {
     private static readonly Color BileCloud = new(0.55f, 0.75f, 0.2f, 0.8f);
 
-    private sealed class Look
+    /// <summary>The bloater's cloud of one world, made the first time a bloater bursts in it.</summary>
+    internal sealed class Look
     {
-        public readonly Mesh Cloud = Mesh.Sphere(1f);
+        private Mesh? cloud;
+
+        public Mesh Cloud => cloud ??= Mesh.Sphere(1f);
     }
 
     public static void Attach(GameWorld world, SceneObject root, ZombieKind kind, ZombieRig rig, float scale)
@@ -43,8 +46,8 @@ internal static class ZombieTraits
             burst.Style = kind.Burst;
             burst.BellyHeight = rig.HipHeight + 0.25f * scale;
             var cloud = world.CreateObject("BurstCloud", root).AddComponent<MeshRenderer>();
-            cloud.Mesh = cloud.FarMesh = world.GetService(static _ => new Look()).Cloud;
-            cloud.Material = ZombieMaterials.Of(world).Glow(BileCloud);
+            cloud.Mesh = cloud.FarMesh = world.Service<Look>().Cloud;
+            cloud.Material = world.Service<ZombieMaterials>().Glow(BileCloud);
             cloud.Visible = false;
             burst.Cloud = cloud;
         }

@@ -46,7 +46,7 @@ public sealed class BlastDamage
     /// </summary>
     public int Apply(GameWorld world, Vector3 centre, float radius, float fullDamage, Vector3 attackerPosition, bool fromPlayer = true)
     {
-        world.Physics().OverlapSphere(centre, radius, touching, ShooterLayers.BlastMask);
+        world.Service<PhysicsWorld>().OverlapSphere(centre, radius, touching, ShooterLayers.BlastMask);
         targets.Clear();
         for (int i = 0; i < touching.Count; i++)
         {
