@@ -1,7 +1,9 @@
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Content;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Settings;
 
@@ -101,14 +103,7 @@ public sealed partial class MainManager : Component, ISettingsPages
     /// </summary>
     protected override void Start()
     {
-        SeedOrMendProfile();
-        // Mending a half-seeded profile read the equipped guns; a repaired slot is read again.
-        if (ProfileRepair.Run(Store, this, World.Log) > 0)
-        {
-            weapon1 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 1));
-            weapon2 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 2));
-        }
-        LoadProfile();
+        TakeUpProfile();
         GetTempXP();
         MouseSensitivity = Store.GetInt(StoreKeys.Sensitivity);
         Controls(Store.GetString(StoreKeys.Controls));
@@ -117,6 +112,36 @@ public sealed partial class MainManager : Component, ISettingsPages
         ApplyStoredSkins();
         Owner.SurviveSceneLoads();
         StartSequence(NextScene(WaitTime));
+    }
+
+    /// <summary>
+    /// A look stage opened by name has no title before it, so nothing has seeded the profile: it
+    /// gets a menu manager of its own that takes the profile up as the title does (seeded on a first
+    /// run, mended, its guns' skins applied) and is kept from starting, so it opens no other scene
+    /// and shows no banner over the stage.
+    /// </summary>
+    public static MainManager ForSceneAlone(Scene scene, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var manager = scene.CreateObject(nameof(MainManager)).AddComponent<MainManager>();
+        manager.Enabled = false;
+        ProfileSceneData.Apply(manager, content);
+        manager.TakeUpProfile();
+        manager.ApplyStoredSkins();
+        return manager;
+    }
+
+    /// <summary>Seeds a first-run profile (or mends a half-seeded one), brings its values into range and loads the mirrors.</summary>
+    private void TakeUpProfile()
+    {
+        SeedOrMendProfile();
+        // Mending a half-seeded profile read the equipped guns; a repaired slot is read again.
+        if (ProfileRepair.Run(Store, this, World.Log) > 0)
+        {
+            weapon1 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 1));
+            weapon2 = Store.GetInt(KeyNames.Numbered(StoreKeys.Weapon, 2));
+        }
+        LoadProfile();
     }
 
     /// <summary>Until the banner is adopted, every frame tries again.</summary>

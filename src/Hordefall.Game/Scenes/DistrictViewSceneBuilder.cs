@@ -23,7 +23,7 @@ public static class DistrictViewSceneBuilder
         for (int i = 0; i < content.Levels.Count; i++)
         {
             int level = i;
-            world.Scenes.Register(NamePrefix + (level + 1), scene => Build(scene, content, FightProfile.In(scene.World, content), level));
+            world.Scenes.Register(NamePrefix + (level + 1), scene => Build(scene, content, FightProfile.ForLookStage(scene, content), level));
         }
     }
 

@@ -1,5 +1,6 @@
 using Hordefall.Engine;
 using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Scenes;
 using Hordefall.Game.Content;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
@@ -10,9 +11,9 @@ namespace Hordefall.Game.Scenes;
 /// <summary>
 /// What a fight's scene takes from the player's profile: the two equipped guns, each gun's material
 /// (its main texture the skin applied in the armory), how many zombie types the profile counts kills
-/// of, and the settings and help pages its pause panel opens. A scene opened on its own (the arena or
-/// a look stage started by name) has no profile behind it: it fights with a fresh profile's two guns
-/// in their first skins and has no stored settings to change.
+/// of, and the settings and help pages its pause panel opens. The arena opened on its own (started by
+/// name) has no profile behind it: it fights with a fresh profile's two guns in their first skins and
+/// has no stored settings to change. A look stage started by name takes the stored profile up instead.
 /// </summary>
 /// <param name="FirstGun">Weapon index of the first equipped gun.</param>
 /// <param name="SecondGun">Weapon index of the second equipped gun.</param>
@@ -49,6 +50,18 @@ public sealed record FightProfile(
             materials[i] = new Material(GunKeys.OfIndex(i) + " skin", Color.White, skins[0].CreateTexture(GunKeys.OfIndex(i), 0));
         }
         return new FightProfile(0, 1, materials, 0, null);
+    }
+
+    /// <summary>
+    /// The profile a look stage shows: the running game's, or, for a stage opened by name with no
+    /// title before it, the store's taken up as the title would (a first run seeded), so the stage
+    /// shows the guns and bullets a player has.
+    /// </summary>
+    public static FightProfile ForLookStage(Scene scene, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.World.Service<SceneInstances>().Find<MainManager>() == null) MainManager.ForSceneAlone(scene, content);
+        return In(scene.World, content);
     }
 
     /// <summary>The profile of the menu manager living in <paramref name="world"/>, or one of a scene opened on its own.</summary>

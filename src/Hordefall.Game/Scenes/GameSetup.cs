@@ -39,7 +39,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
         world.Scenes.Register(ArenaSceneBuilder.Name, scene => ArenaSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
         world.Scenes.Register(SurvivalSceneBuilder.Name, scene => SurvivalSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
-        world.Scenes.Register(LineupSceneBuilder.Name, scene => LineupSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(LineupSceneBuilder.Name, scene => LineupSceneBuilder.Build(scene, content, FightProfile.ForLookStage(scene, content)));
         world.Scenes.Register(AdsCheckSceneBuilder.Name, AdsCheckSceneBuilder.Build);
         world.Scenes.Register(GunRackSceneBuilder.Name, scene => GunRackSceneBuilder.Build(scene, content));
         DistrictViewSceneBuilder.Register(world, content);

@@ -1,18 +1,23 @@
 using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Rendering;
+using Hordefall.Engine.Storage;
 using Hordefall.Game;
 using Hordefall.Game.Lineup;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Tests.Support;
 using Hordefall.Shooter.Npcs;
+using Hordefall.Shooter.Weapons;
+using Hordefall.Shooter.Weapons.Hud;
 
 namespace Hordefall.Game.Tests.Scenes;
 
 public class LookScenesTests
 {
-    private static HeadlessHost Open(string scene)
+    private static HeadlessHost Open(string scene, SaveStore? store = null)
     {
-        var host = new HeadlessHost(kind: GameWorlds.Play);
+        // A played world always has the profile's store.
+        var host = new HeadlessHost(store ?? SaveStore.OpenTemporary(), kind: GameWorlds.Play);
         GameSetup.Register(host.World, GameRun.Content);
         host.Start(scene);
         host.RunFrame();
@@ -78,5 +83,53 @@ public class LookScenesTests
         var crowd = new List<NpcDamage>();
         district.World.FindAll(crowd);
         Assert.Equal(30, crowd.Count);
+    }
+
+    /// <summary>Runs until the gun is drawn, and a frame more for the warning to follow it.</summary>
+    private static WeaponInventory InHand(HeadlessHost host)
+    {
+        var inventory = host.World.FindFirst<WeaponInventory>()!;
+        host.RunUntil(() => inventory.IsSetUp && !inventory.IsSwitching, 120);
+        host.RunFrame();
+        return inventory;
+    }
+
+    private static Dictionary<string, object> Snapshot(SaveStore store) =>
+        store.Keys.ToDictionary(key => key, key => GameRun.ValueOf(store, key), StringComparer.Ordinal);
+
+    [Theory]
+    [InlineData(LineupSceneBuilder.Name)]
+    [InlineData(DistrictViewSceneBuilder.NamePrefix + "1")]
+    [InlineData(DistrictViewSceneBuilder.NamePrefix + "12")]
+    public void A_stage_opened_by_name_on_a_fresh_profile_seeds_it_as_the_title_does_and_the_gun_carries_its_reserve(string stage)
+    {
+        Dictionary<string, object> seeded;
+        using (var title = new GameRun().StartUp()) seeded = title.Snapshot();
+
+        using var store = SaveStore.OpenTemporary();
+        using var host = Open(stage, store);
+        var inventory = InHand(host);
+
+        Assert.Equal(seeded, Snapshot(store));
+        var gun = Assert.IsType<Firearm>(inventory.Current);
+        Assert.Equal(MainManager.FirstRunReserve(GunKeys.Pistol), gun.Reserve);
+        Assert.Equal(AmmoLevel.Plenty, host.World.FindFirst<AmmoWarning>()!.Shown);
+    }
+
+    [Fact]
+    public void A_stage_opened_by_name_on_a_played_profile_keeps_it_and_warns_of_a_spent_reserve()
+    {
+        using var game = new GameRun().StartUp();
+        game.Store.SetInt(KeyNames.Bullets(GunKeys.Pistol), 0);
+        var played = game.Snapshot();
+        game.Stop();
+
+        using var store = SaveStore.Open(game.StorePath);
+        using var host = Open(LineupSceneBuilder.Name, store);
+        var inventory = InHand(host);
+
+        Assert.Equal(played, Snapshot(store));
+        Assert.Equal(0, inventory.Current!.Reserve);
+        Assert.Equal(AmmoLevel.Low, host.World.FindFirst<AmmoWarning>()!.Shown);
     }
 }
