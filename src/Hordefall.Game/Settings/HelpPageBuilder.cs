@@ -10,19 +10,21 @@ namespace Hordefall.Game.Settings;
 public static class HelpPageBuilder
 {
     public const string Name = "HelpPage";
-    private const float RowHeight = 27, Width = 760;
+    // The heading and every row fit between the top of the window and the menu's banner at 1280x720.
+    private const float RowHeight = 24, Width = 760, FirstRowTop = 68, BottomPad = 14;
 
     public static HelpPage Build(RectTransform root)
     {
-        var rows = ControlActions.All.Count + 2;
-        var (shade, body) = OverlayCard.Build(root, Name, Width, 120 + rows * RowHeight, raise: 25);
+        // The heading, every action, looking about and picking a gun.
+        var rows = 1 + ControlActions.All.Count + 2;
+        var (shade, body) = OverlayCard.Build(root, Name, Width, FirstRowTop + rows * RowHeight + BottomPad, clearOfBanner: true);
         var page = shade.Owner.AddComponent<HelpPage>();
         var close = shade.Owner.AddComponent<EscapeCloses>();
         close.Close = page.Hide;
 
-        UiKit.Label(body, "Title", "CONTROLS HELP", MenuStyle.HeadingSize, MenuStyle.TextPrimary).RectTransform.Place(0.5f, 1, -120, -40, 480, 44);
+        UiKit.Label(body, "Title", "CONTROLS HELP", MenuStyle.HeadingSize, MenuStyle.TextPrimary).RectTransform.Place(0.5f, 1, -120, -36, 480, 44);
         UiKit.Button(body, "Close", "CLOSE", page.Hide, fontSize: MenuStyle.CaptionSize).Owner.GetComponent<RectTransform>()!
-            .Place(0.5f, 1, Width / 2 - 75, -40, 110, 40);
+            .Place(0.5f, 1, Width / 2 - 75, -36, 110, 40);
         Row(body, "Heading", 0, "ACTION", "KEY", "PAD", MenuStyle.TextSecondary);
 
         var keys = new Text?[ControlActions.All.Count];
@@ -39,7 +41,7 @@ public static class HelpPageBuilder
 
     private static (Text Key, Text Pad) Row(RectTransform body, string name, int row, string caption, string key, string pad, Color color)
     {
-        float y = -90 - row * RowHeight;
+        float y = -(FirstRowTop + row * RowHeight + RowHeight / 2);
         UiKit.Label(body, name + "Caption", caption, MenuStyle.CaptionSize + 2, color).RectTransform.Place(0.5f, 1, -170, y, 360, RowHeight);
         var k = UiKit.Label(body, name + "Key", key, MenuStyle.CaptionSize + 2, color == MenuStyle.TextPrimary ? MenuStyle.Accent : color);
         k.RectTransform.Place(0.5f, 1, 130, y, 220, RowHeight);
