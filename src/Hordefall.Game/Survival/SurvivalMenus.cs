@@ -44,11 +44,14 @@ public sealed class SurvivalMenus : Component, IFightPause
 
     protected override void Update()
     {
-        if (!RunOver && World.Service<TouchInput>().GetButtonDown(InputNames.Pause) && !World.Service<PanelEscape>().Taken) Pause();
+        if (World.Service<TouchInput>().GetButtonDown(InputNames.Pause) && !World.Service<PanelEscape>().Taken) Pause();
     }
 
     /// <summary>The run goes on: not paused, not over, the clock going.</summary>
-    public bool FightRunning => !Paused && !RunOver && World.Time.TimeScale > 0;
+    public bool FightRunning => !Paused && !Ended && World.Time.TimeScale > 0;
+
+    // From the fall on, through the death fade, the run-over panel is the only way on.
+    private bool Ended => RunOver || (Director?.Player?.IsDead ?? false);
 
     /// <summary>Stops the fight and shows the pause panel, or, while paused, goes on where it stopped.</summary>
     /// <summary>A Survival run shows no ads: the same pause.</summary>
@@ -56,7 +59,7 @@ public sealed class SurvivalMenus : Component, IFightPause
 
     public void Pause()
     {
-        if (RunOver) return;
+        if (Ended && !Paused) return;
         Paused = !Paused;
         if (Paused)
         {

@@ -253,10 +253,20 @@ public class SurvivalTests
         KillEveryoneUp(run);
         var player = FPSPlayer.Find(run.World)!;
         player.ApplyDamage(player.HitPoints + 1);
-
-        run.Host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.5f);
-
         var menus = run.World.FindFirst<SurvivalMenus>()!;
+
+        // From the fall on the pause stays shut: during the death fade and over the run-over panel.
+        var input = run.World.Service<TouchInput>();
+        run.Host.RunFrames(3);
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(menus.Paused);
+        Assert.False(menus.PausePanel!.ActiveInHierarchy);
+        run.Host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.5f);
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(menus.Paused);
+
         Assert.True(menus.RunOver);
         Assert.True(menus.OverPanel!.ActiveInHierarchy);
         Assert.StartsWith("WAVES SURVIVED 0   KILLS ", menus.OverNumbers!.Value);
