@@ -8,7 +8,8 @@ namespace Hordefall.Game.Tutorial;
 /// bar beside the quest to collect; the balances and the ammo beside the order of bullets): the
 /// earliest one not yet read is drawn for <see cref="ReadSeconds"/>, then the next, and the last
 /// one up, the step that asks for something, stays. The notice (the settings waiting for the
-/// tour's end) goes before them all and closes itself once read.
+/// tour's end) goes before them all and closes itself once read. A step stays while the pointer
+/// rests on its bubble, so its SKIP TOUR is still there when clicked.
 /// </summary>
 public sealed class TourCallouts : Component
 {
@@ -51,8 +52,17 @@ public sealed class TourCallouts : Component
             group.BlocksRaycasts = drawn;
         }
         if (Drawn < 0) return;
+        // A player reaching for the bubble (its SKIP TOUR) holds it: it must not give way under the click.
+        if (PointerOnBubble(Drawn)) return;
         readFor[Drawn] += World.Time.UnscaledDeltaTime;
         if (Drawn == Notice && readFor[Drawn] >= ReadSeconds) Steps[Drawn]!.Owner.SetActive(false);
+    }
+
+    private bool PointerOnBubble(int i)
+    {
+        var bubble = Steps[i]!.Bubble;
+        if (bubble == null || !bubble.Owner.ActiveInHierarchy) return false;
+        return World.Service<UiService>().PointerPosition() is { } at && RectTransform.ScreenRectOf(bubble.Owner).Contains(at);
     }
 
     private bool Showing(int i) => i >= 0 && i < Steps.Length && Steps[i] is { } step && step.Owner.ActiveInHierarchy;

@@ -246,4 +246,53 @@ public class TutorialTests
         menu.Click("SettingsButton");
         Assert.True(menu.Manager.SettingsPanel!.ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// SKIP TOUR ends the whole tour from every step that shows it, also from a step that speaks
+    /// beside others and from the settings notice: the pointer resting on the bubble keeps it there
+    /// however long the player takes, the click stores the tour as done, and the settings open.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 1 }, 1)]
+    [InlineData(new[] { 2, 6 }, 2)]
+    [InlineData(new[] { 3, 7, 8 }, 3)]
+    [InlineData(new[] { 3, 7, 8 }, 7)]
+    [InlineData(new[] { 3, 7, 8 }, 8)]
+    [InlineData(new[] { 3, 7, 8 }, 4)]
+    [InlineData(new[] { 5 }, 5)]
+    [InlineData(new[] { 3, 7, 9 }, 9)]
+    [InlineData(new[] { 10 }, 10)]
+    [InlineData(new[] { 11 }, 11)]
+    [InlineData(new[] { 12 }, 12)]
+    public void Skip_tour_ends_the_tour_from_every_step_and_opens_the_settings(int[] shown, int step)
+    {
+        using var menu = new ArmoryRun(m =>
+        {
+            m.Manager.SetTempXP(5);
+            m.Store.SetInt("Walker", 15);
+            m.Manager.GetKills();
+        });
+        var armory = menu.Armory;
+        var tour = menu.World.FindFirst<TourCallouts>()!;
+        var ui = menu.World.Service<UiService>();
+        foreach (var overlay in armory.Tutorialcover) overlay.SetActive(false);
+        foreach (int i in shown) armory.Tutorialcover[i].SetActive(true);
+        // The settings notice comes as a player meets it: SETTINGS pressed during the tour.
+        if (step == Hordefall.Game.Armory.UIManager.SettingsNoticeOverlay) menu.Click("SettingsButton");
+        menu.Run.Host.RunUntil(() => tour.Drawn == step, 60 * 3 * (int)TourCallouts.ReadSeconds);
+
+        var skip = armory.Tutorialcover[step].Transform.Find("Bubble")!.Find("EndTour")!.Owner.GetComponent<Button>()!;
+        Assert.Equal("SKIP TOUR", skip.Owner.Transform.Find("Caption")!.Owner.GetComponent<Text>()!.Value);
+        ui.PointerMoved(RectTransform.ScreenRectOf(skip.Owner).Center);
+        menu.Run.Host.RunSeconds(TourCallouts.ReadSeconds + 1);
+        Assert.Equal(step, tour.Drawn);
+
+        Assert.True(ui.Click(skip), $"SKIP TOUR of step {step} did not take the click");
+        menu.Frame();
+        Assert.Empty(menu.Overlays());
+        Assert.Equal("Complete", menu.Store.GetString("Tutorial"));
+        menu.Click("SettingsButton");
+        Assert.True(menu.Manager.SettingsPanel!.ActiveInHierarchy);
+    }
 }
