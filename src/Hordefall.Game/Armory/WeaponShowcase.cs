@@ -112,12 +112,16 @@ internal static class WeaponShowcase
 
     private static readonly Color DryTagColor = Color.FromHex("#C9302C");
 
-    /// <summary>The "NO AMMO" tag across the top of an entry, up while that gun is equipped with an empty reserve.</summary>
+    /// <summary>
+    /// The "NO AMMO" tag across the foot of an entry's picture, up while that gun is equipped with an
+    /// empty reserve: inside its own entry and clear of the slot badges along the bar's top edge, so
+    /// it reads as this gun's tag and never as its neighbour's.
+    /// </summary>
     private static void DryTag(RectTransform entry, int gunIndex)
     {
         var tag = UiKit.Panel(entry, "NoAmmo", DryTagColor, 5);
         tag.RaycastTarget = false;
-        tag.RectTransform.PlaceTopLeft(-4, -6, 62, 18);
+        tag.RectTransform.PlaceTopLeft(8, 28, 68, 18);
         var caption = UiKit.Label(tag.RectTransform, "Caption", DryReserveMark.Caption, 11, MenuStyle.AccentText, Alignment.MiddleCenter);
         caption.RaycastTarget = false;
         caption.RectTransform.Stretch();
