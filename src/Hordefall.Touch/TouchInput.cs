@@ -138,8 +138,29 @@ public sealed class TouchInput : IFrameSystem
 
     void IFrameSystem.Run(GameWorld w, FramePhase phase)
     {
-        if (phase == FramePhase.BeforeUpdate) Sample(w.Time.UnscaledDeltaTime);
-        else if (CursorHeld) FreeCursor();
+        if (phase == FramePhase.BeforeUpdate)
+        {
+            Sample(w.Time.UnscaledDeltaTime);
+            return;
+        }
+        if (CursorHeld) FreeCursor();
+        PlaceFreedCursor();
+    }
+
+    // The lock this system left at the end of the last frame.
+    private CursorLockMode lastLock = CursorLockMode.None;
+
+    /// <summary>
+    /// A cursor let go after aiming comes back in the middle of the window, whoever freed it (a
+    /// panel, the pause): while captured the window's own idea of where it is drifts with every
+    /// turn, and it could reappear at an edge, far from the panel's buttons.
+    /// </summary>
+    private void PlaceFreedCursor()
+    {
+        var cursor = world.Cursor;
+        if (lastLock == CursorLockMode.Locked && cursor.LockState != CursorLockMode.Locked)
+            cursor.Place(new System.Numerics.Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f));
+        lastLock = cursor.LockState;
     }
 
     // After every update has asked for the cursor it wants, a panel that is up has the last word.

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hordefall.Engine.Platform;
 
 public enum CursorLockMode
@@ -18,4 +20,18 @@ public sealed class CursorState
     public CursorLockMode LockState { get; set; } = CursorLockMode.None;
 
     public bool Visible { get; set; } = true;
+
+    /// <summary>Where the free cursor is to be put (window pixels, y down), once, or null; the host moves it there and clears it.</summary>
+    public Vector2? Placement { get; private set; }
+
+    /// <summary>Asks the host to put the cursor at <paramref name="windowPoint"/> when it next applies the cursor.</summary>
+    public void Place(Vector2 windowPoint) => Placement = windowPoint;
+
+    /// <summary>The pending placement, cleared: the host calls this as it moves the cursor.</summary>
+    public Vector2? TakePlacement()
+    {
+        var placement = Placement;
+        Placement = null;
+        return placement;
+    }
 }

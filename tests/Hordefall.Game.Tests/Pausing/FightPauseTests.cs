@@ -202,4 +202,43 @@ public class FightPauseTests
         Assert.False(run.Manager.Help.Owner.ActiveInHierarchy);
         Assert.True(run.Mission.paused);
     }
+
+    /// <summary>
+    /// Whatever frees the cursor after aiming (a pause, the lose panel, Survival's run-over panel,
+    /// the arena's pause) puts it in the middle of the window, once, on the frame it is freed; a
+    /// cursor already free is left where the player put it.
+    /// </summary>
+    [Theory]
+    [InlineData("Levels", "pause")]
+    [InlineData("Levels", "fall")]
+    [InlineData("Survival", "pause")]
+    [InlineData("Survival", "fall")]
+    [InlineData("Arena", "pause")]
+    public void A_cursor_freed_for_a_panel_comes_back_in_the_middle_of_the_window(string scene, string how)
+    {
+        using var mission = scene == "Levels" ? MissionRun.Open("2", store => store.SetString(StoreKeys.Tutorial, "Complete")) : null;
+        using var other = mission == null ? Into(scene) : null;
+        var world = mission?.World ?? other!.World;
+        var host = mission?.Host ?? other!.Host;
+        world.Screen.Width = 1278;
+        world.Screen.Height = 695;
+        host.RunFrames(3);
+        var cursor = world.Cursor;
+        Assert.Equal(CursorLockMode.Locked, cursor.LockState);
+        cursor.TakePlacement();
+
+        if (how == "pause") world.Service<TouchInput>().Tap(InputNames.Pause);
+        else
+        {
+            var player = FPSPlayer.Find(world)!;
+            player.ApplyDamage(player.HitPoints + 1);
+        }
+        host.RunUntil(() => CursorFree(world), 60 * 5);
+        Assert.Equal(new System.Numerics.Vector2(639, 347.5f), cursor.TakePlacement());
+
+        // Free from here on: the cursor is the player's, and nothing puts it back again.
+        host.RunSeconds(FPSPlayer.DeathFadeSeconds + 1);
+        Assert.True(CursorFree(world));
+        Assert.Null(cursor.Placement);
+    }
 }
