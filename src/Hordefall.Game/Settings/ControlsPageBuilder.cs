@@ -10,13 +10,15 @@ public static class ControlsPageBuilder
 {
     public const string Name = "ControlsPage";
 
-    // Every action's row fits between the top of the window and the menu's banner at 1280x720.
-    private const float RowHeight = 26, Width = 760, FirstRowTop = 96, BottomPad = 14;
+    private const float RoomyRow = 26, Width = 760, FirstRowTop = 96, BottomPad = 14;
 
     public static ControlsPage Build(RectTransform root)
     {
         int rows = ControlActions.All.Count;
-        var (shade, body) = OverlayCard.Build(root, Name, Width, FirstRowTop + rows * RowHeight + BottomPad, clearOfBanner: true);
+        // Every action's row fits between the top of the window and the menu's banner at 1280x720:
+        // a longer list of actions gets slimmer rows.
+        float rowHeight = MathF.Min(RoomyRow, MathF.Floor((OverlayCard.TallestClearOfBanner - FirstRowTop - BottomPad) / rows));
+        var (shade, body) = OverlayCard.Build(root, Name, Width, FirstRowTop + rows * rowHeight + BottomPad, clearOfBanner: true);
         var page = shade.Owner.AddComponent<ControlsPage>();
         shade.Owner.AddComponent<EscapeCloses>().Close = page.Escape;
 
@@ -32,15 +34,15 @@ public static class ControlsPageBuilder
         var pads = new Text?[rows];
         for (int i = 0; i < rows; i++)
         {
-            float y = -(FirstRowTop + i * RowHeight + RowHeight / 2);
+            float y = -(FirstRowTop + i * rowHeight + rowHeight / 2);
             int row = i;
             UiKit.Label(body, "Action" + i, ControlActions.All[i].Caption, MenuStyle.CaptionSize + 2, MenuStyle.TextPrimary)
-                .RectTransform.Place(0.5f, 1, -170, y, 360, RowHeight);
+                .RectTransform.Place(0.5f, 1, -170, y, 360, rowHeight);
             var key = UiKit.Button(body, "Key" + i, "", () => page.Listen(row), fontSize: MenuStyle.CaptionSize + 2);
-            key.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 110, y, 170, RowHeight - 3);
+            key.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 110, y, 170, rowHeight - 3);
             keys[i] = key.Owner.GetComponentInChildren<Text>();
             var pad = UiKit.Button(body, "Pad" + i, "", () => page.ListenPad(row), fontSize: MenuStyle.CaptionSize + 2);
-            pad.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 290, y, 150, RowHeight - 3);
+            pad.Owner.GetComponent<RectTransform>()!.Place(0.5f, 1, 290, y, 150, rowHeight - 3);
             pads[i] = pad.Owner.GetComponentInChildren<Text>();
         }
         page.Keys = keys;

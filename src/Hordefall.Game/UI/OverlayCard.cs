@@ -19,6 +19,9 @@ public static class OverlayCard
     /// </summary>
     public const float BannerClearance = 12 + 50 + 12;
 
+    /// <summary>The tallest card that fits between the top margin and the banner in the shortest window (720 reference pixels).</summary>
+    public const float TallestClearOfBanner = 720 - TopMargin - BannerClearance;
+
     /// <param name="clearOfBanner">
     /// Centre the card in the room between the top margin and the banner rather than on the
     /// screen: for a tall page shown where a banner may be up (the menu's settings).

@@ -13,6 +13,9 @@ public class PageLayoutTests
     /// <summary>The least gap, in reference pixels, between a page's card and the window's edges.</summary>
     private const float Margin = 8;
 
+    /// <summary>Wider than the headless estimate: capitals of a real UI font run about 0.62 of the size.</summary>
+    private static readonly ITextMeasurer wideFont = new ApproximateTextMeasurer { AdvancePerSize = 0.62f, LineHeightPerSize = 1.2f };
+
     [Theory]
     [InlineData("Keys", 1280, 720)]
     [InlineData("Keys", 1920, 1080)]
@@ -20,7 +23,7 @@ public class PageLayoutTests
     [InlineData("Keys", 2560, 1080)]
     [InlineData("Help", 1280, 720)]
     [InlineData("Help", 1920, 1080)]
-    public void Every_control_of_the_page_lies_inside_the_window_and_clear_of_every_ad_on_screen(string page, int width, int height)
+    public void Every_control_of_the_page_lies_inside_the_window_clear_of_every_ad_on_screen_and_its_words_fit(string page, int width, int height)
     {
         using var run = new GameRun().Start();
         run.World.Screen.Width = width;
@@ -61,6 +64,14 @@ public class PageLayoutTests
             foreach (var (name, ad) in shown)
                 if (rect.X < ad.Right && ad.X < rect.Right && rect.Y < ad.Bottom && ad.Y < rect.Bottom)
                     problems.Add($"{control.Owner.Name} {rect} lies under {name} {ad}");
+        }
+        var scratch = new List<TextLine>();
+        foreach (var text in texts)
+        {
+            var rect = text.RectTransform.ScreenRect;
+            var box = new System.Numerics.Vector2(rect.Width, rect.Height) / text.RectTransform.PixelScale;
+            if (!TextLayout.Fits(text.Value, text.BestFit ? text.MinFontSize : text.FontSize, box, text.Wrap, wideFont, scratch))
+                problems.Add($"\"{text.Value}\" ({text.Owner.Name}) does not fit {box.X:0}x{box.Y:0}");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
