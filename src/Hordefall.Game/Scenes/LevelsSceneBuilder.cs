@@ -81,7 +81,8 @@ public static class LevelsSceneBuilder
         mission.switchButtons = [first.WeaponSwitch, second.WeaponSwitch];
         mission.SlowMoSlider = [first.SlowMoMeter, second.SlowMoMeter];
         // Above the ad banner, which sits along the bottom edge in the middle.
-        var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"));
+        var keyHint = KeyHintBuilder.Build(controlsRoot, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun"), (InputNames.BulletTime, "slow-mo"),
+            (InputNames.UseMedkit, "heal"));
         keyHint.Fight = mission;
         keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
