@@ -57,6 +57,13 @@ internal static class WeaponShowcase
         image.RaycastTarget = false;
         var home = display.AnchoredPosition;
 
+        // A padlock in the picture's corner while the gun on show, or the skin it is previewed in, is not the player's.
+        var badge = body.CreateChild("PictureLock");
+        badge.PlaceTopLeft(52 + PictureWidth - 40, 92, 40, 40);
+        var padlock = MissionSelect.LockOverlay(badge, "Lock", 0.6f);
+        var mark = badge.Owner.AddComponent<NotOwnedMark>();
+        mark.Lock = padlock.Owner;
+
         // "Display" slides the new gun in from the right; "Unlocked" celebrates a purchase with a swell and a flash.
         var slideIn = new AnimationClip("GunSlideIn", 0.28f)
             .AnimateAnchoredPosition("", (0f, home + new Vector2(SlideDistance, 0)), (0.28f, home))
@@ -104,6 +111,13 @@ internal static class WeaponShowcase
 
             var name = UiKit.Label(entry.RectTransform, "Name", pictures.Names[i].ToUpperInvariant(), 12, MenuStyle.TextSecondary, Alignment.MiddleCenter);
             name.RectTransform.PlaceTopLeft(2, 50, 80, 20);
+
+            // Under the slot badge: a gun not bought is shaded with a padlock, as a locked skin is.
+            var shade = MissionSelect.LockOverlay(entry.RectTransform, "Lock", 0.45f);
+            shade.PlaceTopLeft(4, 6, 76, 38);
+            var mark = entry.Owner.AddComponent<NotOwnedMark>();
+            mark.GunIndex = i;
+            mark.Lock = shade.Owner;
 
             armory.Equipped[i] = Marker(entry.RectTransform, pictures).Owner;
             DryTag(entry.RectTransform, i);
