@@ -15,6 +15,12 @@ public class OwnershipMarksTests
 
     private static bool PictureLocked(ArmoryRun menu) => menu.World.FindObject("PictureLock")!.GetComponent<NotOwnedMark>()!.Lock!.ActiveSelf;
 
+    private static (bool Slot1, bool Slot2) SlotsChosen(ArmoryRun menu)
+    {
+        bool Chosen(string name) => menu.World.FindObject(name)!.GetComponent<SlotChoiceMark>()!.Mark!.Value.Length > 0;
+        return (Chosen("EquipSlot1"), Chosen("EquipSlot2"));
+    }
+
     [Fact]
     public void A_gun_not_bought_is_locked_in_the_weapon_bar_and_on_show_until_the_moment_it_is_bought()
     {
@@ -32,5 +38,33 @@ public class OwnershipMarksTests
         Assert.Equal(StoreKeys.UnLocked, menu.Store.GetString("WeaponState4"));
         Assert.Equal(new[] { false, false, true, true, false, true }, TileLocks(menu));
         Assert.False(PictureLocked(menu));
+    }
+
+    [Fact]
+    public void The_equip_button_of_the_slot_the_shown_gun_holds_is_drawn_chosen_and_follows_every_equip()
+    {
+        using var menu = new ArmoryRun(m => m.Manager.SetWeapon(3, StoreKeys.UnLocked, 0, 0));
+        var armory = menu.Armory;
+        Assert.Equal((true, false), SlotsChosen(menu));
+        var face = menu.World.FindObject("EquipSlot1")!.GetComponent<Image>()!.Color;
+        Assert.NotEqual(menu.World.FindObject("EquipSlot2")!.GetComponent<Image>()!.Color, face);
+
+        armory.SelectWeapon(1);
+        menu.Frame();
+        Assert.Equal((false, true), SlotsChosen(menu));
+
+        armory.SelectWeapon(3);
+        menu.Frame();
+        Assert.Equal((false, false), SlotsChosen(menu));
+        menu.Click("EquipSlot2");
+        Assert.Equal((false, true), SlotsChosen(menu));
+        Assert.Equal(face, menu.World.FindObject("EquipSlot2")!.GetComponent<Image>()!.Color);
+
+        // The UMP gave slot 2 up; the tiles keep their slot numbers.
+        armory.SelectWeapon(1);
+        menu.Frame();
+        Assert.Equal((false, false), SlotsChosen(menu));
+        Assert.Equal("2", armory.Equipped[3].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
+        Assert.Equal("1", armory.Equipped[0].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
     }
 }
