@@ -104,7 +104,7 @@ internal static class WeaponShop
         more.Rect().PlaceTopLeft(160, 48, 48, 48);
         widgets.MoreBullets = more.Rect();
 
-        armory.BulletsPriceText = UiKit.Label(body, "BulletsPriceText", "-0", 20, MenuStyle.Cash, Alignment.MiddleCenter);
+        armory.BulletsPriceText = UiKit.Label(body, "BulletsPriceText", "-0", 20, MenuStyle.Loss, Alignment.MiddleCenter);
         armory.BulletsPriceText.RectTransform.PlaceTopLeft(212, 48, 66, 48);
         var buy = UiKit.Button(body, "BuyBullets", "BUY", armory.BuyBullets, accent: true, fontSize: 18);
         buy.Rect().PlaceTopLeft(282, 48, 82, 48);

@@ -4,6 +4,7 @@ using Hordefall.Engine.Animation;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Menu;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Settings;
 using Hordefall.Game.UI;
 
@@ -36,6 +37,15 @@ internal static class WeaponShowcase
         ammoCaption.RectTransform.PlaceTopLeft(0, 0, 70, 24);
         armory.Bullets = UiKit.Label(ammo, "Bullets", "", 18, MenuStyle.TextPrimary);
         armory.Bullets.RectTransform.PlaceTopLeft(80, 0, 120, 24);
+        // Bought rounds show in the gun's own line, the moment they are paid for.
+        var flash = armory.Bullets.Owner.AddComponent<ChangeFlash>();
+        flash.Label = armory.Bullets;
+        var store = stage.World.Store;
+        flash.Watched = () =>
+        {
+            int gun = armory.current;
+            return gun >= 0 && gun < GunKeys.WeaponCount && store != null ? (gun, store.GetInt(KeyNames.Bullets(GunKeys.OfIndex(gun)))) : (-1, 0);
+        };
 
         BuildPicture(body, armory);
 

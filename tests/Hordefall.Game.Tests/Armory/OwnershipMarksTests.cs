@@ -1,7 +1,9 @@
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.UI;
 
 namespace Hordefall.Game.Tests.Armory;
 
@@ -66,5 +68,39 @@ public class OwnershipMarksTests
         Assert.Equal((false, false), SlotsChosen(menu));
         Assert.Equal("2", armory.Equipped[3].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
         Assert.Equal("1", armory.Equipped[0].Transform.Find("Slot")!.Owner.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_bullet_order_costs_in_red_and_once_bought_flashes_the_ammo_and_the_cash_which_moving_the_carousel_does_not()
+    {
+        using var menu = new ArmoryRun();
+        var armory = menu.Armory;
+        var ammo = armory.Bullets!.Owner.GetComponent<ChangeFlash>()!;
+        var cash = armory.Cashtext!.Owner.GetComponent<ChangeFlash>()!;
+        var ammoColour = armory.Bullets.Color;
+        var cashColour = armory.Cashtext.Color;
+
+        menu.Click("IncreaseBullets");
+        menu.Click("IncreaseBullets");
+        Assert.Equal("-4", armory.BulletsPriceText!.Value);
+        // A price to pay is drawn as a loss, as a defeat is, not in the colour of money earned.
+        Assert.Equal(MissionStyle.Lose, armory.BulletsPriceText.Color);
+        Assert.NotEqual(MenuStyle.Cash, armory.BulletsPriceText.Color);
+        Assert.False(ammo.Flashing || cash.Flashing);
+
+        menu.Click("BuyBullets");
+        Assert.True(ammo.Flashing && cash.Flashing);
+        Assert.NotEqual(ammoColour, armory.Bullets.Color);
+        Assert.NotEqual(cashColour, armory.Cashtext.Color);
+
+        menu.Run.Host.RunSeconds(ChangeFlash.Seconds + 0.2f);
+        Assert.Equal((ammoColour, cashColour), (armory.Bullets.Color, armory.Cashtext.Color));
+
+        armory.NextWeapon();
+        menu.Frames(2);
+        armory.SelectWeapon(0);
+        menu.Frames(2);
+        Assert.False(ammo.Flashing || cash.Flashing);
+        Assert.Equal(ammoColour, armory.Bullets.Color);
     }
 }
