@@ -6,6 +6,7 @@ using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tutorial;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Player;
 using Hordefall.Touch;
 using Hordefall.Touch.Rigs;
@@ -127,6 +128,7 @@ public sealed partial class GameManager : Component
             {
                 TutorialPanel?.SetActive(true);
                 StartSequence(StartTutorial());
+                WaveDirectorOf(i)?.ShowFirstWave(PlayerComponent);
                 PlaceAt(i);
                 Levelindex = i;
                 NextScenename = LevelTexts[i + 1];
@@ -193,6 +195,9 @@ public sealed partial class GameManager : Component
         Player.Transform.Position = start.Position;
         Player.Transform.Rotation = start.Rotation;
     }
+
+    private WaveManager? WaveDirectorOf(int level) =>
+        level < WaveManagers.Length ? WaveManagers[level]?.GetComponent<WaveManager>() : null;
 
     private static void Activate(SceneObject?[] objects, int index)
     {
