@@ -76,6 +76,9 @@ public sealed partial class GameManager : Component
 
     private SaveStore Store => ProfileStore.Of(World);
 
+    /// <summary>Whether the fight's HUD is up: the player's HUD canvas, which the last wave's clearing takes away.</summary>
+    public bool FightHudShown => PlayerComponent?.HudCanvas is not { ActiveSelf: false };
+
     /// <summary>
     /// The mission's start: debug output off, the first-mission flag, the control layout, a free
     /// cursor, the weapon-switch buttons offering the second weapon, the slow-motion buttons off,
