@@ -51,6 +51,9 @@ public static class InputNames
     public const string SelectPreviousWeapon = "Select Previous Weapon";
     public const string SelectNextGrenade = "Select Next Grenade";
 
+    /// <summary>Spends a kept medkit while hurt; the game's own action, beside the input record's.</summary>
+    public const string UseMedkit = "Use Medkit";
+
     /// <summary>
     /// The keyboard and pad name for the on-screen weapon-switch button: it presses whatever
     /// "Select Weapon n" that button currently offers (see <see cref="TouchInput.SetRedirect"/>).

@@ -16,7 +16,7 @@ public static class ControlActions
         (InputNames.Forward, "Move forward"), (InputNames.Back, "Move back"), (InputNames.Left, "Step left"), (InputNames.Right, "Step right"),
         (InputNames.Sprint, "Sprint"), (InputNames.Crouch, "Crouch"), (InputNames.Jump, "Jump"),
         (InputNames.Fire, "Fire"), (InputNames.Zoom, "Aim down the sights"), (InputNames.Reload, "Reload"),
-        (InputNames.ThrowGrenade, "Throw a grenade"), (InputNames.MeleeAttack, "Melee strike"), (InputNames.SwitchWeapon, "Switch to the other gun"),
+        (InputNames.ThrowGrenade, "Throw a grenade"), (InputNames.UseMedkit, "Heal with a medkit"), (InputNames.MeleeAttack, "Melee strike"), (InputNames.SwitchWeapon, "Switch to the other gun"),
         (InputNames.SelectNextWeapon, "Next gun"), (InputNames.BulletTime, "Slow motion (meter full)"),
         (InputNames.Pause, "Pause"), (InputNames.Help, "Show the key strip again"), (InputNames.Continue, "Tutorial: next"), (InputNames.CamChange, "Next CCTV view"),
     };

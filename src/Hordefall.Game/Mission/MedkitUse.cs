@@ -15,7 +15,7 @@ namespace Hordefall.Game.Mission;
 public sealed class MedkitUse : Component
 {
     /// <summary>The virtual button of the medkit (U by default).</summary>
-    public const string Action = "Use Medkit";
+    public const string Action = InputNames.UseMedkit;
 
     /// <summary>Hit points one medkit gives back, never beyond the player's maximum.</summary>
     public const float HealPoints = 50f;

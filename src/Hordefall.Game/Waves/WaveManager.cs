@@ -99,7 +99,11 @@ public sealed class WaveManager : Component, IWaveDirector
     /// <summary>The player controller found at set-up.</summary>
     public FPSPlayer? Player => FPSPlayerComponent;
 
-    protected override void Start()
+    /// <summary>
+    /// Set-up, as the mission switches the level on rather than a frame later at start, so the HUD
+    /// drawn on the mission's first frame already shows the wave and its countdown.
+    /// </summary>
+    protected override void Awake()
     {
         FPSPlayerComponent = CameraControl.OfMainCamera(World)?.playerObj?.GetComponent<FPSPlayer>();
 
@@ -123,6 +127,8 @@ public sealed class WaveManager : Component, IWaveDirector
         if (WarmupUIText2 != null) warmupTextPos2Orig = WarmupUIText2.RectTransform.AnchoredPosition;
 
         StartSequence(StartWave());
+        // The bar shows the wave's zombies from the first frame, not from the first physics step.
+        RefreshRemaining();
     }
 
     /// <summary>
@@ -221,7 +227,9 @@ public sealed class WaveManager : Component, IWaveDirector
     }
 
     /// <summary>Every physics step: the counters show the zombies of the wave still to kill.</summary>
-    protected override void PhysicsStep()
+    protected override void PhysicsStep() => RefreshRemaining();
+
+    private void RefreshRemaining()
     {
         int remaining = NpcsToSpawn - killedNpcs;
         if (WaveText != null && WaveText.remaining != remaining) SetRemaining(remaining);

@@ -22,6 +22,7 @@ public class BindingChecksTests
     {
         { "no Fire", t => t["buttons"]!.AsObject().Remove("Fire"), "bindings.json: Fire: no key or button is bound to it" },
         { "no Pause", t => t["buttons"]!.AsObject().Remove("Pause"), "bindings.json: Pause: no key or button is bound to it" },
+        { "healing bound to nothing", t => t["buttons"]!["Use Medkit"] = new JsonArray(), "bindings.json: Use Medkit: no key or button is bound to it, so \"Heal with a medkit\" could never be done" },
         { "Forward bound to nothing", t => t["buttons"]!["Forward"] = new JsonArray(), "bindings.json: Forward: no key or button" },
         { "no buttons at all", t => t["buttons"] = new JsonObject(), "no key or button is bound to it" },
         {

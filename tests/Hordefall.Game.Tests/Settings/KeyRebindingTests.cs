@@ -2,9 +2,12 @@ using Hordefall.Engine.Hosting;
 using Hordefall.Engine.Storage;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
+using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
+using Hordefall.Game.Tests.Mission;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Player;
 using Hordefall.Touch;
 using Hordefall.Touch.Bindings;
 
@@ -22,6 +25,16 @@ public class KeyRebindingTests
         run.Host.RunFrame();
         run.RunUntilScene(SceneNames.MainMenu);
         return run;
+    }
+
+    /// <summary>Quits and starts again on the same store, into the menu with the shipped keys.</summary>
+    private static void Restart(GameRun run)
+    {
+        run.Stop();
+        run.Start();
+        run.World.Service<TouchInput>().Bindings = Shipped();
+        run.Host.RunFrame();
+        run.RunUntilScene(SceneNames.MainMenu);
     }
 
     private static int Row(string action)
@@ -94,12 +107,8 @@ public class KeyRebindingTests
     {
         using var run = OnTheControlsPage();
         Rebind(run, InputNames.Sprint, "V");
-        run.Stop();
 
-        run.Start();
-        run.World.Service<TouchInput>().Bindings = Shipped();
-        run.Host.RunFrame();
-        run.RunUntilScene(SceneNames.MainMenu);
+        Restart(run);
         Assert.Equal("V,PadLeftStick", Keys(run, InputNames.Sprint));
         Assert.Equal("LeftShift,PadRightStick", Keys(run, InputNames.MeleeAttack));
 
@@ -110,6 +119,58 @@ public class KeyRebindingTests
         Assert.Contains("V sprint", hint);
         Assert.Contains("C/Ctrl crouch", hint);
         Assert.Contains("Esc pause", hint);
+    }
+
+    private static void PressKey(GameRun run, string key)
+    {
+        var device = run.World.Service<TouchInput>().Device;
+        device.SetKey(key, true);
+        run.Host.RunFrame();
+        device.SetKey(key, false);
+        run.Host.RunFrame();
+    }
+
+    [Fact]
+    public void Healing_rebound_from_the_pause_panel_heals_on_the_new_key_and_the_HUD_key_line_and_help_name_it_until_the_next_start()
+    {
+        using var run = MissionRun.Open("3", store => store.SetInt(StoreKeys.TotalMedikits, 2)).WithShippedBindings();
+        var game = run.Game;
+        var ui = run.World.Service<UiService>();
+        var player = FPSPlayer.Find(run.World)!;
+        run.Frame();
+        Assert.Equal("Medkits 2   U to heal", run.Widget<Text>("Medkits").Value);
+
+        run.Mission.Pause();
+        run.Frame();
+        Assert.True(ui.Click(run.Widget<Button>("Settings")));
+        run.Frame();
+        Assert.True(ui.Click(run.Widget<Button>("KeysButton")));
+        run.Frame();
+        Rebind(game, MedkitUse.Action, "Y");
+        Assert.Equal("Y", Keys(game, MedkitUse.Action));
+        Assert.Equal("Use Medkit=Y", run.Store.GetString(StoreKeys.KeyBindings));
+        Assert.Equal("Y", run.World.FindObject("Key" + Row(MedkitUse.Action))!.GetComponentInChildren<Text>()!.Value);
+        run.Manager.ShowHelp();
+        run.Frame();
+        Assert.Equal("Y", run.Manager.Help!.Keys[Row(MedkitUse.Action)]!.Value);
+        run.Manager.Help.Hide();
+        run.Manager.KeysPage!.Hide();
+        run.Manager.ShowHideSettings();
+        run.Mission.Pause();
+        run.Frames(2);
+
+        Assert.Equal("Medkits 2   Y to heal", run.Widget<Text>("Medkits").Value);
+        Assert.Contains("Y heal", run.Widget<Text>(KeyHintBuilder.Name).Value);
+        player.ApplyDamage(60);
+        run.Frame();
+        PressKey(game, "U");
+        Assert.Equal(2, run.Store.GetInt(StoreKeys.TotalMedikits));
+        PressKey(game, "Y");
+        Assert.Equal(1, run.Store.GetInt(StoreKeys.TotalMedikits));
+        Assert.Equal(player.MaximumHitPoints - 10, player.HitPoints);
+
+        Restart(game);
+        Assert.Equal("Y", Keys(game, MedkitUse.Action));
     }
 
     [Fact]

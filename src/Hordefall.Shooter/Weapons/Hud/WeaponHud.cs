@@ -6,7 +6,7 @@ using Hordefall.Shooter.Hud;
 namespace Hordefall.Shooter.Weapons.Hud;
 
 /// <summary>
-/// Puts the weapon HUD up when the fight starts: crosshair, hit marker, scope overlay and the ammo,
+/// Puts the weapon HUD up when the weapons wake: crosshair, hit marker, scope overlay and the ammo,
 /// weapon and grenade readout, under the player's HUD canvas, or on a "WeaponHUD" canvas of its own
 /// when the player has none. Sits on the "Weapons" object.
 /// </summary>
@@ -24,9 +24,21 @@ public sealed class WeaponHud : Component
     public AmmoWarning? Warning { get; private set; }
 
     /// <summary>What the start-of-fight notice of guns without spare rounds adds (where rounds are bought).</summary>
-    public string DryGunHint { get; set; } = "";
+    public string DryGunHint
+    {
+        get => dryGunHint;
+        set
+        {
+            dryGunHint = value;
+            if (Warning != null) Warning.NoticeHint = value;
+        }
+    }
 
-    protected override void Start() => Build();
+    private string dryGunHint = "";
+
+    // Built as the weapons wake rather than at start, so the pieces start with the rest of the
+    // fight and the readout is filled on the first frame drawn, not one frame later.
+    protected override void Awake() => Build();
 
     private void Build()
     {
