@@ -15,11 +15,25 @@ public class LoadingScreenTests
     public void The_bar_is_full_once_the_load_reaches_ninety_percent(float progress, float bar) =>
         Assert.Equal(bar, LoadingScene.BarValue(progress), 4);
 
+    /// <summary>The bar's values on the frames the loading screen, put in place at <paramref name="opened"/>, was shown after its wait; then <paramref name="expected"/> has replaced it.</summary>
+    private static List<float> BarAfterTheWait(GameRun run, string expected, double opened)
+    {
+        var screen = run.World.FindFirst<LoadingScene>()!;
+        var shown = new List<float>();
+        while (run.ActiveScene == "Loading")
+        {
+            bool waited = run.World.Time.GameTimeAsDouble - opened >= LoadingScene.AdSeconds;
+            run.Host.RunFrame();
+            if (run.ActiveScene == "Loading" && waited) shown.Add(screen.slider!.Value);
+        }
+        Assert.Equal(expected, run.ActiveScene);
+        return shown;
+    }
+
     [Fact]
     public void The_bar_stays_empty_for_five_seconds_with_both_rectangles_up_then_follows_the_load()
     {
         using var run = new GameRun().Start();
-        run.World.Scenes.BackgroundLoadFrames = 20;
         run.RunUntilScene("Loading");
         var screen = run.World.FindFirst<LoadingScene>()!;
         var ads = kel_AdsManager.Instance;
@@ -35,18 +49,34 @@ public class LoadingScreenTests
             Assert.Equal("Loading", run.ActiveScene);
         }
 
-        var shown = new List<float>();
-        while (run.ActiveScene == "Loading")
-        {
-            run.Host.RunFrame();
-            if (run.ActiveScene == "Loading") shown.Add(screen.slider!.Value);
-        }
-
+        var shown = BarAfterTheWait(run, "MainMenu", opened);
         Assert.False(ads.MediumBannerBotLeft!.IsShown || ads.MediumBannerBotRight!.IsShown);
-        Assert.Contains(shown, v => MathF.Abs(v - 0.5f) < 1e-4f);
+        Assert.Equal(1f, shown[^1]);
         Assert.Equal(shown.OrderBy(v => v), shown);
-        Assert.All(shown, v => Assert.InRange(v, 0f, 1f));
-        Assert.Equal("MainMenu", run.ActiveScene);
+    }
+
+    public static TheoryData<string> Fights => new() { "Levels", "Survival" };
+
+    /// <summary>
+    /// A fight's scene is built a district or a part at a time, a piece per frame, so the bar moves
+    /// while it loads instead of sitting still until the fight appears; it is full on the last frame
+    /// the loading screen shows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void Loading_a_fight_moves_the_bar_over_several_frames_and_fills_it_before_the_fight_appears(string fight)
+    {
+        using var run = new GameRun().Start();
+        run.RunUntilScene("MainMenu");
+        Assert.True(fight == "Levels" ? SceneFlow.StartMission(run.World, 0) : SceneFlow.StartSurvival(run.World));
+        run.RunUntilScene("Loading");
+
+        var shown = BarAfterTheWait(run, fight, run.World.Time.GameTimeAsDouble);
+
+        Assert.Equal(shown.OrderBy(v => v), shown);
+        Assert.True(shown.Distinct().Count() >= 4, $"the bar took {string.Join(", ", shown)}");
+        Assert.All(shown.SkipLast(1), v => Assert.InRange(v, 0f, 0.9999f));
+        Assert.Equal(1f, shown[^1]);
     }
 
     [Fact]
