@@ -60,6 +60,8 @@ public sealed class DesktopHost : Host
         this.devices = devices ?? new KernelPadReader(new RaylibInputReader(world.Log), new EventDeviceFinder(), world.Log);
         textures = new TextureCache(world.Log);
         scene = new SceneRenderer(textures);
+        // A scene loading behind the loading screen has its meshes and textures made while the bar moves.
+        world.Scenes.Preparer = scene;
         using (fontPictures) font = FontSet.Load(fontPictures);
         ui = new UiRenderer(font, textures);
         this.stats = stats;
@@ -148,6 +150,7 @@ public sealed class DesktopHost : Host
 
     public override void Dispose()
     {
+        if (World.Scenes.Preparer == scene) World.Scenes.Preparer = null;
         base.Dispose();
         (devices as IDisposable)?.Dispose();
         audio?.Dispose();

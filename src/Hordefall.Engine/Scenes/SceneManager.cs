@@ -3,12 +3,13 @@ namespace Hordefall.Engine.Scenes;
 /// <summary>
 /// Scene builders by name and the loads between them. Every load replaces all loaded scenes,
 /// except the objects marked to survive scene loads. A load asked for during a frame takes effect
-/// at the end of that frame; a background load builds its scene over several frames first.
+/// at the end of that frame; a background load first builds its scene a piece per frame, has the
+/// host prepare it a piece per frame, and shows a full bar for one frame before it takes effect.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameWorld world;
-    private readonly Dictionary<string, SceneBuilder> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SteppedSceneBuilder> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = new();
     private string? pendingLoad;
     private SceneLoadOperation? background;
@@ -22,8 +23,15 @@ public sealed class SceneManager
         loaded.Add(Survivors);
     }
 
-    /// <summary>Frames a background load takes from its start to activation.</summary>
-    public int BackgroundLoadFrames { get; set; } = 12;
+    /// <summary>A background load's progress once its scene is built and prepared, until it is put in place.</summary>
+    public const float ReadyProgress = 0.9f;
+
+    /// <summary>
+    /// What the host does to a built scene before it is put in place (a window makes its textures
+    /// and meshes); none on a host that draws nothing. With one, building is the first half of a
+    /// background load's progress and preparing the second.
+    /// </summary>
+    public IScenePreparer? Preparer { get; set; }
 
     /// <summary>The scene of objects that survive scene loads; always loaded.</summary>
     public Scene Survivors { get; }
@@ -48,8 +56,21 @@ public sealed class SceneManager
 
     public void Register(string name, SceneBuilder builder)
     {
+        ArgumentNullException.ThrowIfNull(builder);
+        Register(name, scene => InOnePiece(builder, scene));
+    }
+
+    /// <summary>Registers a builder that a background load runs a piece per frame.</summary>
+    public void Register(string name, SteppedSceneBuilder builder)
+    {
         ArgumentException.ThrowIfNullOrEmpty(name);
         builders[name] = builder ?? throw new ArgumentNullException(nameof(builder));
+    }
+
+    private static IEnumerable<float> InOnePiece(SceneBuilder builder, Scene scene)
+    {
+        builder(scene);
+        yield return 1f;
     }
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -65,8 +86,9 @@ public sealed class SceneManager
     public SceneLoadOperation LoadInBackground(string name)
     {
         Require(name);
-        if (background != null) background.Cancelled = true;
-        background = new SceneLoadOperation(name, BackgroundLoadFrames);
+        CancelBackground();
+        var staged = new Scene(world, name);
+        background = new SceneLoadOperation(name, staged, builders[name](staged).GetEnumerator());
         return background;
     }
 
@@ -94,7 +116,7 @@ public sealed class SceneManager
         {
             var name = pendingLoad;
             pendingLoad = null;
-            if (background != null) { background.Cancelled = true; background = null; }
+            CancelBackground();
             Replace(Build(name));
             ActivatedThisFrame = true;
             return;
@@ -102,19 +124,96 @@ public sealed class SceneManager
 
         var op = background;
         if (op == null) return;
-        op.FramesDone++;
-        if (op.Staged == null && op.FramesDone >= op.TotalFrames / 2) op.Staged = Build(op.SceneName);
-        if (op.FramesDone < op.TotalFrames)
+        if (op.Ready)
         {
-            op.Progress = Math.Min(0.9f, 0.9f * op.FramesDone / op.TotalFrames);
+            // The screen that follows the load reads its progress during a frame: it draws the full
+            // bar in the frame after the work is done, and the scene is put in place after that one.
+            if (!op.ShownFull)
+            {
+                op.ShownFull = true;
+                return;
+            }
+            background = null;
+            Replace(op.Staged);
+            ActivatedThisFrame = true;
+            op.Progress = 1f;
+            op.IsDone = true;
             return;
         }
+        try
+        {
+            Advance(op);
+        }
+        catch
+        {
+            // A fault in the builder or the preparation ends the load: a half-built scene is never put in place.
+            CancelBackground();
+            throw;
+        }
+        float done = Preparer == null ? op.Built : (op.Built + op.Prepared) / 2f;
+        op.Progress = Math.Max(op.Progress, ReadyProgress * (op.Ready ? 1f : Math.Min(done, 0.999f)));
+    }
+
+    /// <summary>Runs the load's next piece: of the build while it lasts, then of the host's preparation.</summary>
+    private void Advance(SceneLoadOperation op)
+    {
+        if (op.Building is { } building)
+        {
+            bool finished;
+            world.BeginBuild(op.Staged);
+            try
+            {
+                finished = !NextPiece(building, out float share);
+                op.Built = Math.Max(op.Built, share);
+            }
+            finally
+            {
+                world.EndBuild();
+            }
+            if (!finished) return;
+            building.Dispose();
+            op.Building = null;
+            op.Built = 1f;
+            if (Preparer == null) op.Ready = true;
+            else op.Preparing = Preparer.Prepare(op.Staged).GetEnumerator();
+            return;
+        }
+        if (op.Preparing is not { } preparing) return;
+        bool prepared = !NextPiece(preparing, out float part);
+        op.Prepared = Math.Max(op.Prepared, part);
+        if (!prepared) return;
+        preparing.Dispose();
+        op.Preparing = null;
+        op.Prepared = 1f;
+        op.Ready = true;
+    }
+
+    /// <summary>
+    /// Runs one piece of <paramref name="pieces"/> and gives the share done after it. A piece that
+    /// says it finished the work lets the code after it run in the same frame; false once nothing is left.
+    /// </summary>
+    private static bool NextPiece(IEnumerator<float> pieces, out float share)
+    {
+        share = 0f;
+        while (pieces.MoveNext())
+        {
+            share = MathUtil.Clamp01(pieces.Current);
+            if (share < 1f) return true;
+        }
+        share = 1f;
+        return false;
+    }
+
+    private void CancelBackground()
+    {
+        var op = background;
+        if (op == null) return;
         background = null;
-        op.Staged ??= Build(op.SceneName);
-        Replace(op.Staged);
-        ActivatedThisFrame = true;
-        op.Progress = 1f;
-        op.IsDone = true;
+        op.Cancelled = true;
+        op.Building?.Dispose();
+        op.Building = null;
+        op.Preparing?.Dispose();
+        op.Preparing = null;
     }
 
     /// <summary>Runs a builder into a new scene whose objects stay asleep until the scene is activated.</summary>
@@ -124,7 +223,7 @@ public sealed class SceneManager
         world.BeginBuild(scene);
         try
         {
-            builders[name](scene);
+            foreach (var _ in builders[name](scene)) { }
         }
         finally
         {

@@ -28,6 +28,7 @@ public static class ArenaPauseBuilder
         Action(body, "Resume", "RESUME", pause.Pause, 0, accent: true);
         Action(body, "Settings", "SETTINGS", pause.Settings, 1).Interactable = settings != null;
         Action(body, "Help", "HELP", pause.ShowHelp, 2);
+        shade.Owner.AddComponent<HiddenUnderPage>();
         pause.PausePanel = shade.Owner;
         shade.Owner.SetActive(false);
 

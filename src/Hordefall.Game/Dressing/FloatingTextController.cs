@@ -45,7 +45,7 @@ public static class FloatingTextController
     /// <summary>
     /// Shows <paramref name="text"/> where <paramref name="location"/>'s x and y project at depth 0,
     /// scattered a little. Without a template, a canvas or a main camera there is nowhere to show it,
-    /// and nothing happens.
+    /// and nothing happens; a point behind the camera or off the screen gets a hidden label.
     /// </summary>
     public static void CreateFloatingText(string text, Transform location)
     {
@@ -68,7 +68,13 @@ public static class FloatingTextController
         instance.Transform.SetParent(canvas.Transform, keepWorld: false);
         PlaceAt(instance, canvas, new Vector2(screen.X, screen.Y));
         instance.GetComponent<FloatingText>()?.SetText(text);
+        // A point out of the view has no place on the screen: rather than pinned to a corner, the
+        // label stays hidden until it goes on schedule.
+        if (!InView(world, screen)) instance.SetActive(false);
     }
+
+    private static bool InView(GameWorld world, Vector3 screen) =>
+        screen.Z > 0 && screen.X >= 0 && screen.X <= world.Screen.Width && screen.Y >= 0 && screen.Y <= world.Screen.Height;
 
     /// <summary>Pins the label's pivot to a window point (pixels, y down) inside the canvas.</summary>
     private static void PlaceAt(SceneObject label, SceneObject canvas, Vector2 windowPoint)

@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Ads;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Tutorial;
 using Hordefall.Game.UI;
 using Hordefall.Touch;
@@ -62,6 +63,8 @@ public static class MissionPanelsBuilder
         var settings = ActionButton(pauseCard, 3, "Settings", "SETTINGS", mission.Settings);
         SplitRow(settings, ActionButton(pauseCard, 3, "Help", "HELP", mission.Help));
         MissionRewardButtons.AddToPause(pause, ActionCardAt, CardSize);
+        // The settings and the help are smaller than the card and the reward strip under it together.
+        pause.Owner.AddComponent<HiddenUnderPage>();
         mission.PausePanel = pause.Owner;
 
         // The first mission's win points at the way back to the menu, whose armory pays out.
@@ -85,6 +88,7 @@ public static class MissionPanelsBuilder
         dim.Color = MissionStyle.Dim;
 
         var card = Card(panel, "TallyCard", DataCardAt);
+        card.Owner.AddComponent<HiddenUnderPage>();
         Title(card, "TALLY", MenuStyle.TextPrimary);
         var target = UiKit.Label(card, "TargetCaption", "KILLS / TARGET", MenuStyle.CaptionSize, MenuStyle.TextSecondary, Alignment.MiddleCenter);
         target.RectTransform.Place(0.5f, 1f, 0, -92, 280, 24);

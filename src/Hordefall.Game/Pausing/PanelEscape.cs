@@ -14,6 +14,7 @@ namespace Hordefall.Game.Pausing;
 public sealed class PanelEscape : IFrameSystem
 {
     private readonly List<EscapeCloses> open = new();
+    private readonly List<HiddenUnderPage> beneath = new();
     private bool taken;
 
     internal PanelEscape()
@@ -30,9 +31,28 @@ public sealed class PanelEscape : IFrameSystem
     {
         open.Remove(panel);
         open.Add(panel);
+        CoverBeneath();
     }
 
-    internal void Closed(EscapeCloses panel) => open.Remove(panel);
+    internal void Closed(EscapeCloses panel)
+    {
+        open.Remove(panel);
+        CoverBeneath();
+    }
+
+    /// <summary>A panel the pages open over, while it is up (<paramref name="up"/>) or no longer.</summary>
+    internal void Beneath(HiddenUnderPage panel, bool up)
+    {
+        beneath.Remove(panel);
+        if (up) beneath.Add(panel);
+    }
+
+    // At once, as the page opens or closes: not a frame of the panel below shows round it.
+    private void CoverBeneath()
+    {
+        bool covered = open.Count > 0;
+        for (int i = 0; i < beneath.Count; i++) beneath[i].Cover(covered);
+    }
 
     void IFrameSystem.Run(GameWorld world, FramePhase phase)
     {

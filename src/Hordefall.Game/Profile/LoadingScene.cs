@@ -1,5 +1,6 @@
 using System.Collections;
 using Hordefall.Engine;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.Sequences;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Ads;
@@ -16,7 +17,7 @@ public sealed class LoadingScene : Component
     public const float AdSeconds = 5f;
 
     /// <summary>A background load reports this much progress when it is ready to switch scenes.</summary>
-    public const float ReadyProgress = 0.9f;
+    public const float ReadyProgress = SceneManager.ReadyProgress;
 
     /// <summary>The scene being loaded, copied from the menu manager when the screen starts.</summary>
     public string SceneName = "";

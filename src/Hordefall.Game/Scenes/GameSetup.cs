@@ -36,9 +36,9 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         world.Scenes.Register(SceneNames.MainMenu, scene => MainMenuSceneBuilder.Build(scene, content));
         // A fight is built for the profile the world's menu manager keeps at the moment it opens.
-        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(SceneNames.Levels, scene => LevelsSceneBuilder.BuildInSteps(scene, content, FightProfile.In(scene.World, content)));
         world.Scenes.Register(ArenaSceneBuilder.Name, scene => ArenaSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
-        world.Scenes.Register(SurvivalSceneBuilder.Name, scene => SurvivalSceneBuilder.Build(scene, content, FightProfile.In(scene.World, content)));
+        world.Scenes.Register(SurvivalSceneBuilder.Name, scene => SurvivalSceneBuilder.BuildInSteps(scene, content, FightProfile.In(scene.World, content)));
         world.Scenes.Register(LineupSceneBuilder.Name, scene => LineupSceneBuilder.Build(scene, content, FightProfile.ForLookStage(scene, content)));
         world.Scenes.Register(AdsCheckSceneBuilder.Name, AdsCheckSceneBuilder.Build);
         world.Scenes.Register(GunRackSceneBuilder.Name, scene => GunRackSceneBuilder.Build(scene, content));

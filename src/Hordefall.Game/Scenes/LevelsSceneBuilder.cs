@@ -28,14 +28,33 @@ public static class LevelsSceneBuilder
     /// <summary>Builds the mission scene for the player's <paramref name="profile"/>: its equipped guns in their skins.</summary>
     public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
+        foreach (var _ in BuildInSteps(scene, content, profile)) { }
+    }
+
+    /// <summary>
+    /// The same, a piece at a time for the loading screen: the town a district at a time, then the
+    /// player with the guns, the controls, and the tutorial with the panels; after each piece the
+    /// share of the scene built so far.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, GameContent content, FightProfile profile)
+    {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(profile);
+        return Pieces(scene, content, profile);
+    }
+
+    private static IEnumerable<float> Pieces(Scene scene, GameContent content, FightProfile profile)
+    {
+        // Every district is a piece, and so are the player, the controls and the panels.
+        float pieces = content.Levels.Count + 3;
         // Made first, so it starts first: the player stands at the level's start point before the
         // look camera takes its resting rotation from it.
         var mission = scene.CreateObject(MissionName).AddComponent<GameManager>();
         MusicPlayer.Add(scene, MusicTheme.Fight);
 
-        var town = TownMap.Build(scene, content);
+        TownMapParts town = null!;
+        foreach (float share in TownMap.BuildInSteps(scene, content, made => town = made))
+            yield return share * content.Levels.Count / pieces;
         var starts = new Transform?[town.StartPoints.Length];
         for (int i = 0; i < starts.Length; i++) starts[i] = town.StartPoints[i].Transform;
         mission.PlayerPosition = starts;
@@ -52,6 +71,7 @@ public static class LevelsSceneBuilder
         mission.PlayerComponent = rig.FPSPlayer;
 
         mission.tempTypeKill = new int[Math.Max(profile.ZombieTypeCount, content.Zombies.Count)];
+        yield return (pieces - 2) / pieces;
 
         var controlsCanvas = scene.World.CreateCanvas("MissionControls", MissionStyle.ControlsSortOrder);
         var controlsRoot = controlsCanvas.Owner.GetComponent<RectTransform>()!;
@@ -67,11 +87,16 @@ public static class LevelsSceneBuilder
         keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
         BuildMedkits(controlsRoot, mission);
+        var follower = mission.Owner.AddComponent<FightHudFollower>();
+        follower.Mission = mission;
+        follower.Pieces = [controlsCanvas.Owner];
         mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
+        yield return (pieces - 1) / pieces;
 
         TutorialPanelBuilder.Build(scene, mission, content.Tutorial.Messages, first, second);
         MissionPanelsBuilder.Build(scene, mission);
+        yield return 1f;
     }
 
     /// <summary>The kept medkits along the bottom-right edge, under the grenades, with the key that uses one.</summary>

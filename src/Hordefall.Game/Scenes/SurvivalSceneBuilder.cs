@@ -34,9 +34,21 @@ public static class SurvivalSceneBuilder
     /// <summary>Builds a run for the player's <paramref name="profile"/>: its equipped guns in their skins, its settings on the pause panel.</summary>
     public static void Build(Scene scene, GameContent content, FightProfile profile)
     {
+        foreach (var _ in BuildInSteps(scene, content, profile)) { }
+    }
+
+    /// <summary>The same, a piece at a time for the loading screen: the yard, the player, the rules, the HUD.</summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, GameContent content, FightProfile profile)
+    {
         ArgumentNullException.ThrowIfNull(profile);
+        return Pieces(scene, content, profile);
+    }
+
+    private static IEnumerable<float> Pieces(Scene scene, GameContent content, FightProfile profile)
+    {
         YardBuilder.Build(scene);
         MusicPlayer.Add(scene, MusicTheme.Fight);
+        yield return 0.25f;
         var rig = PlayerRig.Build(scene, PlayerStart);
         Arsenal.Build(rig.WeaponsRoot, GunSetup.Kinds(content), profile.GunMaterials);
         GunSetup.CarryEquippedOnly(rig.WeaponsRoot, profile);
@@ -46,6 +58,7 @@ public static class SurvivalSceneBuilder
         var player = rig.FPSPlayer;
         // Survival has no warm-up banner of the missions: its own banner calls the waves.
         player.HideWaveHud(keepCounter: true);
+        yield return 0.5f;
 
         var rules = scene.CreateObject("SurvivalRules");
         var tally = rules.AddComponent<SurvivalTally>();
@@ -61,10 +74,12 @@ public static class SurvivalSceneBuilder
         rules.AddComponent<FocusLossPause>();
         menus.Director = director;
         menus.Tally = tally;
+        yield return 0.75f;
 
         var canvas = scene.World.CreateCanvas("SurvivalCanvas");
         var root = canvas.Owner.GetComponent<RectTransform>()!;
         SurvivalHudBuilder.Build(root, director, tally, menus, profile.Settings);
+        yield return 1f;
     }
 
     private static string[] ZombieNames(IReadOnlyList<ZombieType> types)

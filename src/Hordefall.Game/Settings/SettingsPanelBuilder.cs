@@ -51,9 +51,9 @@ public static class SettingsPanelBuilder
         BuildSensitivityRow(manager, body, 190);
         BuildSoundRow(manager, body, 135);
         SettingsRows.Label(body, "MusicLabel", "MUSIC", LabelX, 80);
-        manager.MusicSlider = SettingsRows.Bar(body, "MusicSlider", ControlX, 80, 200, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetMusicVolume);
+        manager.MusicSlider = SettingsRows.Bar(body, "MusicSlider", ControlX, 80, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetMusicVolume);
         SettingsRows.Label(body, "FieldOfViewLabel", "FIELD OF VIEW", LabelX, 25);
-        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 25, 240,
+        manager.FieldOfViewSlider = SettingsRows.Bar(body, "FieldOfViewSlider", ControlX, 25,
             PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, manager.SetFieldOfView);
         manager.InvertLookSwitch = SwitchRow(body, "InvertLook", "INVERT LOOK", -30, manager.SetInvertLook);
         manager.SmoothLookSwitch = SwitchRow(body, "SmoothLook", "SMOOTH LOOK", -85, manager.SetSmoothLook);
@@ -92,20 +92,23 @@ public static class SettingsPanelBuilder
     private static void BuildSensitivityRow(MainManager manager, RectTransform body, float y)
     {
         SettingsRows.Label(body, "SensitivityLabel", "LOOK SENSITIVITY", LabelX, y);
-        var minus = UiKit.Button(body, "SensitivityDown", "-", () => manager.ChangeSensitivity("-"), fontSize: MenuStyle.HeadingSize);
-        minus.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, ControlX + 24, y, 48, 44);
-        manager.MouseSensitivitySlider = SettingsRows.Bar(body, "SensitivitySlider", ControlX + 66, y, 160,
+        manager.MouseSensitivitySlider = SettingsRows.Bar(body, "SensitivitySlider", ControlX, y,
             MainManager.MinSensitivity, MainManager.MaxSensitivity, manager.SetSensitivity);
+        // The steps sit after the number, where the volume has its switch, so this bar lines up with the others.
+        const float step = 48, gap = 8;
+        float beside = ControlX + SettingsRows.BesideX;
+        var minus = UiKit.Button(body, "SensitivityDown", "-", () => manager.ChangeSensitivity("-"), fontSize: MenuStyle.HeadingSize);
+        minus.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, beside + step / 2, y, step, 44);
         var plus = UiKit.Button(body, "SensitivityUp", "+", () => manager.ChangeSensitivity("+"), fontSize: MenuStyle.HeadingSize);
-        plus.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, ControlX + 330, y, 48, 44);
+        plus.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0.5f, beside + step * 1.5f + gap, y, step, 44);
     }
 
     private static void BuildSoundRow(MainManager manager, RectTransform body, float y)
     {
         SettingsRows.Label(body, "VolumeLabel", "VOLUME", LabelX, y);
-        manager.VolumeSlider = SettingsRows.Bar(body, "VolumeSlider", ControlX, y, 200, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetVolume);
+        manager.VolumeSlider = SettingsRows.Bar(body, "VolumeSlider", ControlX, y, PlayerSettings.MinVolume, PlayerSettings.MaxVolume, manager.SetVolume);
         // The sound switch beside the volume: off silences everything, on plays at the volume set.
-        manager.mutebtn = SettingsRows.Switch(body, "Sound", ControlX + 300, y, _ => manager.Mute());
+        manager.mutebtn = SettingsRows.Switch(body, "Sound", ControlX + SettingsRows.BesideX, y, _ => manager.Mute());
     }
 
     private static void BuildControlsRow(MainManager manager, RectTransform body, float y)

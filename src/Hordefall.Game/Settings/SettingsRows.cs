@@ -14,9 +14,22 @@ public static class SettingsRows
         label.RectTransform.Place(0.5f, 0.5f, x + 105, y, 210, 36);
     }
 
-    /// <summary>A whole-number bar the pointer sets by pressing or dragging anywhere on it, with its number beside it.</summary>
-    public static Slider Bar(RectTransform body, string name, float x, float y, float width, int min, int max, Action<int> changed)
+    /// <summary>Every bar's track: one length, so the bars of the panel start and end in line.</summary>
+    public const float BarWidth = 200;
+
+    /// <summary>Where a bar's number ends, right of the track's start: the numbers stand in one column, right-aligned.</summary>
+    public const float NumberRight = BarWidth + 70;
+
+    /// <summary>Right of the track's start, where a row's further controls begin (the sound switch, the sensitivity's steps).</summary>
+    public const float BesideX = NumberRight + 30;
+
+    /// <summary>
+    /// A whole-number bar the pointer sets by pressing or dragging anywhere on it, its track starting
+    /// at <paramref name="x"/>, with its number right-aligned after it.
+    /// </summary>
+    public static Slider Bar(RectTransform body, string name, float x, float y, int min, int max, Action<int> changed)
     {
+        const float width = BarWidth;
         var slider = UiKit.Bar(body, name, MenuStyle.Accent, min, max);
         slider.WholeNumbers = true;
         slider.Interactable = true;
@@ -33,8 +46,9 @@ public static class SettingsRows
         handle.RectTransform.SizeDelta = new Vector2(24, 8);
         slider.OnValueChanged.AddListener(v => changed((int)MathF.Round(v)));
 
-        var value = UiKit.Label(body, name + "Value", "", MenuStyle.BodySize - 2, MenuStyle.TextPrimary, Alignment.MiddleCenter);
-        value.RectTransform.Place(0.5f, 0.5f, x + width + 34, y, 56, 36);
+        const float numberWidth = 48;
+        var value = UiKit.Label(body, name + "Value", "", MenuStyle.BodySize - 2, MenuStyle.TextPrimary, Alignment.MiddleRight);
+        value.RectTransform.Place(0.5f, 0.5f, x + NumberRight - numberWidth / 2, y, numberWidth, 36);
         var number = body.Owner.AddComponent<SliderNumber>();
         number.Slider = slider;
         number.Label = value;

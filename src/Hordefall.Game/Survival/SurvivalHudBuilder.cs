@@ -1,6 +1,7 @@
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
+using Hordefall.Game.Pausing;
 using Hordefall.Game.Settings;
 using Hordefall.Game.UI;
 using Hordefall.Touch;
@@ -50,6 +51,8 @@ public static class SurvivalHudBuilder
         UiKit.Button(card, "PauseHelpButton", "HELP", () => settings?.ShowHelp()).Owner.GetComponent<RectTransform>()!
             .Place(0.5f, 0, 100, 60, 180, 56);
         UiKit.Button(card, "PauseMenuButton", "MAIN MENU", menus.MainMenu).Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 300, 60, 180, 56);
+        // Wider than the help page: hidden while a page is up over it.
+        panel.AddComponent<HiddenUnderPage>();
         menus.PausePanel = panel;
     }
 

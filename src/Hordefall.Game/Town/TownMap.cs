@@ -26,8 +26,25 @@ public static class TownMap
 
     public static TownMapParts Build(Scene scene, GameContent content)
     {
+        TownMapParts? parts = null;
+        foreach (var _ in BuildInSteps(scene, content, made => parts = made)) { }
+        return parts!;
+    }
+
+    /// <summary>
+    /// The town a district at a time, for a load spread over frames: after each district, the share
+    /// of the town built so far; <paramref name="built"/> is handed the parts after the last one.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Scene scene, GameContent content, Action<TownMapParts> built)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(built);
+        return Districts(scene, content, built);
+    }
+
+    private static IEnumerable<float> Districts(Scene scene, GameContent content, Action<TownMapParts> built)
+    {
         DuskAtmosphere.Build(scene);
         var plan = TownPlan.Ground;
         var materials = new TownMaterials();
@@ -50,8 +67,10 @@ public static class TownMap
             starts[i] = StartPoint(scene, district, i, center, level.Start);
             directors[i] = WaveRoot(scene, district, i, center, level, bosses);
             kills[i] = level.Totalkills;
+            if (i < count - 1) yield return (i + 1f) / count;
         }
-        return new TownMapParts(root, starts, directors, kills);
+        built(new TownMapParts(root, starts, directors, kills));
+        yield return 1f;
     }
 
     /// <summary>The world position and turn of a spot given from a district's centre.</summary>

@@ -21,7 +21,7 @@ public sealed class FloatingLabel
     /// <summary>How long it lives in all, in seconds of game time.</summary>
     public float Lifetime { get; internal set; }
 
-    /// <summary>False while its point is behind the camera, or there is no camera.</summary>
+    /// <summary>False while its point is out of the view (behind the camera or off the screen), or there is no camera.</summary>
     public bool OnScreen { get; internal set; }
 
     /// <summary>The text widget drawing it on the labels' canvas.</summary>

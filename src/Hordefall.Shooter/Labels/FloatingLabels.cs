@@ -9,7 +9,8 @@ namespace Hordefall.Shooter.Labels;
 /// Short-lived texts over points of the world: damage numbers, "HEADSHOT" and rewards. Each label
 /// rises and fades for about a second on the labels' own overlay canvas, placed over its world point
 /// through the main camera after every frame's late updates (so it follows the view) and hidden
-/// while that point is behind the camera. Widgets are pooled: a label shown reuses one that ended.
+/// while that point is out of the view, behind the camera or past an edge of the screen: a reward
+/// for a zombie that fell off to the side is not pinned to the edge. Widgets are pooled: a label shown reuses one that ended.
 /// The canvas belongs to the scene that was active when the first label was shown and goes with it.
 /// </summary>
 public sealed class FloatingLabels : IFrameSystem
@@ -127,7 +128,7 @@ public sealed class FloatingLabels : IFrameSystem
         if (camera != null && canvas != null)
         {
             var screen = camera.WorldToScreenPoint(label.WorldPosition);
-            if (screen.Z > 0)
+            if (InView(screen))
             {
                 visible = true;
                 float scale = canvas.Scale;
@@ -135,7 +136,7 @@ public sealed class FloatingLabels : IFrameSystem
                 float height = world.Screen.Height / scale;
                 var position = new Vector2(screen.X / scale, (world.Screen.Height - screen.Y) / scale + rise + label.Lift);
                 ClearEarlierLabels(label, index, ref position);
-                // A label over a zombie near the top edge stops there rather than rising out of view.
+                // A label over a zombie just under the top edge stops there rather than rising out of view.
                 position.Y = MathF.Min(position.Y, height - label.HalfSize.Y);
                 label.Placed = position;
                 widget.RectTransform.AnchoredPosition = position;
@@ -153,6 +154,10 @@ public sealed class FloatingLabels : IFrameSystem
         var current = widget.Transform.LocalScale;
         if (current.X != size) widget.Transform.LocalScale = new Vector3(size, size, 1);
     }
+
+    /// <summary>Whether a projected point lies in front of the camera and inside the window.</summary>
+    private bool InView(Vector3 screen) =>
+        screen.Z > 0 && screen.X >= 0 && screen.X <= world.Screen.Width && screen.Y >= 0 && screen.Y <= world.Screen.Height;
 
     private void Retire(int index)
     {

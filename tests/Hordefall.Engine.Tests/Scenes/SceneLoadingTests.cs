@@ -12,12 +12,25 @@ public class SceneLoadingTests
     {
         var host = new HeadlessHost();
         host.World.Scenes.Register("Old", s => s.CreateObject("old-thing").AddComponent<Marker>());
-        host.World.Scenes.Register("New", s => s.CreateObject("new-thing").AddComponent<Marker>());
+        host.World.Scenes.Register("New", InThreePieces);
         return host;
     }
 
+    /// <summary>A scene built in three pieces: a quarter, half, then all of it.</summary>
+    private static IEnumerable<float> InThreePieces(Scene scene)
+    {
+        scene.CreateObject("new-thing").AddComponent<Marker>();
+        yield return 0.25f;
+        scene.CreateObject("new-wall");
+        yield return 0.5f;
+        scene.CreateObject("new-roof");
+        yield return 1f;
+        // What follows the last share still runs in the same frame.
+        scene.CreateObject("new-sign");
+    }
+
     [Fact]
-    public void A_background_load_stays_at_or_below_point_nine_then_replaces_the_old_scene_while_a_survivor_stays()
+    public void A_background_load_builds_a_piece_per_frame_shows_its_share_then_replaces_the_old_scene_while_a_survivor_stays()
     {
         using var host = MakeHost();
         var world = host.World;
@@ -42,13 +55,84 @@ public class SceneLoadingTests
 
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
-        Assert.True(seen.Count >= 3, "the load is spread over several frames");
-        Assert.All(seen, p => Assert.InRange(p, 0f, 0.9f));
-        Assert.Equal(seen.OrderBy(p => p), seen); // never falls back
+        // A quarter, half, all of it; then one frame at full before the switch.
+        Assert.Equal(new[] { 0.225f, 0.45f, 0.9f, 0.9f }, seen.Select(p => MathF.Round(p, 4)));
         Assert.True(oldThing == null);
         Assert.NotNull(world.FindObject("new-thing"));
+        Assert.NotNull(world.FindObject("new-sign"));
         Assert.True(survivor != null && child != null);
         Assert.Equal("New", world.Scenes.ActiveScene.Name);
+    }
+
+    private sealed class HalvesPreparer : IScenePreparer
+    {
+        public List<string> Seen { get; } = new();
+
+        public IEnumerable<float> Prepare(Scene scene)
+        {
+            Seen.Add($"{scene.Name}: {string.Join(" ", scene.Roots.Select(r => r.Name))}, loaded {scene.IsLoaded}");
+            yield return 0.5f;
+            Seen.Add("second half");
+            yield return 1f;
+        }
+    }
+
+    [Fact]
+    public void The_host_prepares_the_built_scene_before_it_is_put_in_place_and_that_is_the_second_half_of_the_progress()
+    {
+        using var host = MakeHost();
+        var world = host.World;
+        var preparer = new HalvesPreparer();
+        world.Scenes.Preparer = preparer;
+        host.Start("Old");
+
+        var op = world.Scenes.LoadInBackground("New");
+        var seen = new List<float>();
+        while (!op.IsDone && seen.Count < 100)
+        {
+            host.RunFrame();
+            if (!op.IsDone) seen.Add(MathF.Round(op.Progress, 4));
+        }
+
+        Assert.Equal(new[] { 0.1125f, 0.225f, 0.45f, 0.675f, 0.9f, 0.9f }, seen);
+        Assert.Equal(new[] { "New: new-thing new-wall new-roof new-sign, loaded False", "second half" }, preparer.Seen);
+        Assert.Equal("New", world.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_fault_in_a_piece_surfaces_from_its_frame_and_the_half_built_scene_is_never_put_in_place()
+    {
+        using var host = MakeHost();
+        var world = host.World;
+        world.Scenes.Register("Broken", Broken);
+        host.Start("Old");
+
+        var op = world.Scenes.LoadInBackground("Broken");
+        host.RunFrame();
+        var e = Assert.Throws<InvalidOperationException>(host.RunFrame);
+        Assert.Equal("the second piece fails", e.Message);
+        host.RunFrames(5);
+
+        Assert.False(op.IsDone);
+        Assert.Equal("Old", world.Scenes.ActiveScene.Name);
+        Assert.NotNull(world.FindObject("old-thing"));
+
+        static IEnumerable<float> Broken(Scene scene)
+        {
+            scene.CreateObject("first");
+            yield return 0.5f;
+            throw new InvalidOperationException("the second piece fails");
+        }
+    }
+
+    [Fact]
+    public void A_load_at_once_runs_every_piece_of_a_stepped_builder_in_its_frame()
+    {
+        using var host = MakeHost();
+        host.Start("Old");
+        host.World.Scenes.Load("New");
+        host.RunFrame();
+        Assert.Equal(new[] { "new-thing", "new-wall", "new-roof", "new-sign" }, host.World.Scenes.ActiveScene.Roots.Select(r => r.Name));
     }
 
     [Fact]

@@ -38,8 +38,8 @@ public class PurchaseTests
         using var menu = OnLockedWeapon(cash, diamonds);
         var before = menu.Run.Snapshot();
 
-        menu.Armory.BuyWeapon(currency);
-        menu.Frame();
+        // Pressed as a player presses it: the PAY CASH or PAY DIAMONDS button.
+        menu.Click(currency == "Cash" ? "BuyWithCash" : "BuyWithDiamonds");
 
         Assert.Equal(before, menu.Run.Snapshot());
         Assert.Equal(message, menu.Armory.LowCash!.Value);

@@ -98,6 +98,37 @@ public class FloatingTextTests
         Assert.True(popup == null);
     }
 
+    [Theory]
+    // The camera stands at z 10 looking along +z, so every point's (x, y, 0) is behind it.
+    [InlineData(0f, 0f, 10f)]
+    // Looking along +z from z -10: far off to the right of the view.
+    [InlineData(40f, 1f, -10f)]
+    public void The_controller_hides_a_popup_whose_point_is_out_of_view_rather_than_pinning_it_to_a_corner(float x, float y, float cameraZ)
+    {
+        using var world = new TestScene(scene =>
+        {
+            var camera = scene.CreateObject("MainCamera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0, 1, cameraZ);
+            scene.World.CreateCanvas(FloatingTextController.CanvasName);
+            scene.CreateObject("Zombie").Transform.Position = new Vector3(x, y, 0);
+        });
+        var w = world.World;
+        PopupTextTemplate.Register(w);
+        FloatingTextController.Initialize(w);
+
+        FloatingTextController.CreateFloatingText("+10CASH", w.FindObject("Zombie")!.Transform);
+        world.Frame();
+
+        var popup = FloatingTextController.canvas!.Transform.GetChild(0).Owner;
+        var commands = new List<UiDrawCommand>();
+        w.Service<UiService>().BuildDrawList(commands);
+        Assert.DoesNotContain(commands, c => c.Kind == UiDrawKind.Text && c.Text == "+10CASH");
+        world.Host.RunSeconds(PopupTextTemplate.ClipSeconds + 0.1f);
+        Assert.True(popup == null, "a hidden popup still goes on schedule");
+    }
+
     [Fact]
     public void Without_a_canvas_nothing_is_shown_and_nothing_fails()
     {

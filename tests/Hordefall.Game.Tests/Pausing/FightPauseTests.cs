@@ -203,6 +203,72 @@ public class FightPauseTests
         Assert.True(run.Mission.paused);
     }
 
+    /// <summary>Whatever of <paramref name="panel"/> the frame would draw.</summary>
+    private static List<string> Drawn(GameWorld world, SceneObject panel)
+    {
+        var commands = new List<UiDrawCommand>();
+        world.Service<UiService>().BuildDrawList(commands);
+        return commands.Where(c => c.Graphic.Transform.IsChildOf(panel.Transform)).Select(c => $"{c.Graphic.Owner.Name} {c.Rect}").ToList();
+    }
+
+    /// <summary>The pause panel's buttons a click or the pad could reach now.</summary>
+    private static List<string> Reachable(GameWorld world, SceneObject panel)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        var ui = world.Service<UiService>();
+        return buttons.Where(ui.CanReach).Select(b => b.Owner.Name).ToList();
+    }
+
+    [Theory]
+    [InlineData("Levels", "Settings", false)]
+    [InlineData("Levels", "Settings", true)]
+    [InlineData("Levels", "Help", false)]
+    [InlineData("Survival", "PauseSettingsButton", false)]
+    [InlineData("Survival", "PauseHelpButton", false)]
+    [InlineData("Arena", "Settings", true)]
+    [InlineData("Arena", "Help", false)]
+    public void A_page_opened_from_the_pause_panel_hides_it_whole_until_the_last_page_closes(string scene, string button, bool thenKeys)
+    {
+        using var mission = scene == "Levels" ? MissionRun.Open("3") : null;
+        using var other = mission == null ? Into(scene) : null;
+        var run = mission?.Game ?? other!;
+        var world = run.World;
+        var input = world.Service<TouchInput>();
+        var ui = world.Service<UiService>();
+        var fight = PauseOf(world);
+        fight.PauseWithoutAd();
+        run.Host.RunFrames(2);
+        var panel = (mission?.Mission.PausePanel ?? world.FindObject("SurvivalPausePanel") ?? world.FindObject(ArenaPauseBuilder.PanelName))!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.NotEmpty(Drawn(world, panel));
+
+        Assert.True(ui.Click(world.FindObject(button)!.GetComponent<Button>()!));
+        if (thenKeys) Assert.True(ui.Click(world.FindObject("KeysButton")!.GetComponent<Button>()!));
+        Assert.Empty(Drawn(world, panel));
+        Assert.Empty(Reachable(world, panel));
+        if (mission != null) Assert.Empty(Drawn(world, world.FindObject("TallyCard")!));
+        run.Host.RunFrames(2);
+        Assert.Empty(Drawn(world, panel));
+        Assert.Empty(Reachable(world, panel));
+        // The pad's ring goes to the page, never to a button of the panel under it.
+        Assert.False(ui.RefreshFocus() is { } focus && focus.Transform.IsChildOf(panel.Transform));
+
+        // Escape closes the top page; the panel is back only once no page is left over it.
+        for (int pages = thenKeys ? 2 : 1; pages > 1; pages--)
+        {
+            input.Tap(InputNames.Pause);
+            run.Host.RunFrames(2);
+            Assert.Empty(Drawn(world, panel));
+        }
+        input.Tap(InputNames.Pause);
+        run.Host.RunFrames(2);
+        Assert.False(fight.FightRunning);
+        Assert.NotEmpty(Drawn(world, panel));
+        Assert.Contains(button, Reachable(world, panel));
+    }
+
     /// <summary>
     /// Whatever frees the cursor after aiming (a pause, the lose panel, Survival's run-over panel,
     /// the arena's pause) puts it in the middle of the window, once, on the frame it is freed; a

@@ -41,6 +41,50 @@ public class SettingsPanelTests
         Assert.Equal(expected, run.Manager.MouseSensitivitySlider!.Value);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Every_bar_starts_at_one_x_with_one_length_and_the_numbers_stand_right_aligned_in_one_column(int width, int height)
+    {
+        using var run = new GameRun().Start();
+        run.World.Screen.Width = width;
+        run.World.Screen.Height = height;
+        run.Host.RunFrame();
+        run.Manager.ShowHideSettings();
+        run.Host.RunSeconds(1);
+        var m = run.Manager;
+
+        var numbers = new List<SliderNumber>();
+        m.SettingsPanel!.GetComponentsInChildren(numbers);
+        Assert.Equal(new[] { m.MouseSensitivitySlider, m.VolumeSlider, m.MusicSlider, m.FieldOfViewSlider }.OrderBy(s => s!.Owner.Name),
+            numbers.Select(n => n.Slider).OrderBy(s => s!.Owner.Name));
+        var rows = numbers.Select(n => (Name: n.Slider!.Owner.Name, Track: n.Slider.Owner.GetComponent<RectTransform>()!.ScreenRect, Number: n.Label!,
+            Knob: n.Slider.HandleRect!.ScreenRect.Width)).ToList();
+        var first = rows[0];
+        foreach (var (name, track, number, knob) in rows)
+        {
+            Assert.True(MathF.Abs(track.X - first.Track.X) < 0.5f, $"{name} starts at {track.X}, {first.Name} at {first.Track.X}");
+            Assert.True(MathF.Abs(track.Width - first.Track.Width) < 0.5f, $"{name} is {track.Width} long, {first.Name} {first.Track.Width}");
+            Assert.Equal(Alignment.MiddleRight, number.Alignment);
+            var at = number.RectTransform.ScreenRect;
+            Assert.True(MathF.Abs(at.Right - first.Number.RectTransform.ScreenRect.Right) < 0.5f, $"{name}'s number ends at {at.Right}");
+            // The knob at the far end stays off the number.
+            Assert.True(at.X > track.Right + knob / 2, $"{name}'s number {at} runs into its track {track}");
+        }
+
+        // The sensitivity's steps keep to their row, after its number, minus before plus.
+        var sensitivity = rows.Single(r => r.Name == "SensitivitySlider");
+        var minus = Widget<Button>(run, "SensitivityDown").Owner.GetComponent<RectTransform>()!.ScreenRect;
+        var plus = Widget<Button>(run, "SensitivityUp").Owner.GetComponent<RectTransform>()!.ScreenRect;
+        var rightColumn = Widget<Button>(run, "Layout1").Owner.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(minus.X >= sensitivity.Number.RectTransform.ScreenRect.Right, $"- {minus} overlaps the number");
+        Assert.True(plus.X >= minus.Right, $"+ {plus} overlaps - {minus}");
+        Assert.True(plus.Right < rightColumn.X, $"+ {plus} reaches into the right-hand column at {rightColumn.X}");
+        foreach (var step in new[] { minus, plus })
+            Assert.True(MathF.Abs(step.Center.Y - sensitivity.Track.Center.Y) < 0.5f, $"{step} is off the sensitivity's row {sensitivity.Track}");
+    }
+
     [Fact]
     public void Any_other_sensitivity_argument_changes_nothing()
     {

@@ -83,6 +83,55 @@ public class FloatingLabelTests
         Assert.NotNull(scene.Drawn("+5XP"));
     }
 
+    public static TheoryData<string, float, float, float> PointsOutOfView => new()
+    {
+        // A 60 degree view at 16:9 ten metres out spans x within 10.26 and y within 5.77.
+        { "just over the top edge", 0f, 6.2f, 10f },
+        { "off to the right, high", 11.5f, 5.5f, 10f },
+        { "off to the left", -12f, 0f, 10f },
+        { "under the bottom edge", 0f, -6.2f, 10f },
+        { "beside the camera, barely in front", 3f, 1f, 0.05f },
+        { "behind the camera, off to the side", 4f, 2f, -3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointsOutOfView))]
+    public void A_label_whose_point_is_out_of_view_is_not_drawn_at_all(string where, float x, float y, float z)
+    {
+        using var scene = new LabelScene();
+        var label = scene.Labels.Show("+10CASH", LabelStyles.Reward, new Vector3(x, y, z));
+
+        // Through its whole rise: never pinned to an edge of the screen.
+        for (int frame = 0; frame < 50 && scene.Labels.Shown.Count > 0; frame++)
+        {
+            Assert.False(label.OnScreen, where);
+            Assert.Null(scene.Drawn("+10CASH"));
+            scene.World.Host.RunFrame();
+        }
+    }
+
+    [Fact]
+    public void A_label_hides_as_the_view_turns_its_point_off_screen_and_shows_again_when_it_turns_back()
+    {
+        using var scene = new LabelScene();
+        var label = scene.Labels.Show("+2XP", LabelStyles.Reward, new Vector3(6, 1, 10));
+        Assert.NotNull(scene.Drawn("+2XP"));
+
+        // The view turns left until the point is past the right edge, then looks up over it.
+        foreach (var (yaw, pitch) in new[] { (-45f, 0f), (0f, -50f) })
+        {
+            scene.Camera.Transform.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0);
+            scene.World.Host.RunFrame();
+            Assert.False(label.OnScreen);
+            Assert.Null(scene.Drawn("+2XP"));
+        }
+
+        scene.Camera.Transform.Rotation = Quaternion.Identity;
+        scene.World.Host.RunFrame();
+        Assert.True(label.OnScreen);
+        Assert.NotNull(scene.Drawn("+2XP"));
+    }
+
     [Fact]
     public void A_label_follows_its_world_point_as_the_camera_turns()
     {
