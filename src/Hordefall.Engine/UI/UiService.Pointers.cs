@@ -71,17 +71,6 @@ public sealed partial class UiService
         return false;
     }
 
-    /// <summary>Where the pointer rests (window pixels, y down), or null while it is out of the window or has not come in.</summary>
-    public Vector2? PointerPosition(int pointerId = 0)
-    {
-        for (int i = 0; i < pointers.Count; i++)
-        {
-            var p = pointers[i];
-            if (p.Id == pointerId) return p.Present ? p.Data.Position : null;
-        }
-        return null;
-    }
-
     private void ProcessPointers()
     {
         UpdateLayout();

@@ -9,7 +9,7 @@ namespace Hordefall.Game.Tutorial;
 /// earliest one not yet read is drawn for <see cref="ReadSeconds"/>, then the next, and the last
 /// one up, the step that asks for something, stays. The notice (the settings waiting for the
 /// tour's end) goes before them all and closes itself once read. A step stays while the pointer
-/// rests on its bubble, so its SKIP TOUR is still there when clicked.
+/// rests on its SKIP TOUR, so the button is still there when clicked.
 /// </summary>
 public sealed class TourCallouts : Component
 {
@@ -52,18 +52,20 @@ public sealed class TourCallouts : Component
             group.BlocksRaycasts = drawn;
         }
         if (Drawn < 0) return;
-        // A player reaching for the bubble (its SKIP TOUR) holds it: it must not give way under the click.
-        if (PointerOnBubble(Drawn)) return;
+        // A player on the step's SKIP TOUR holds it: it must not give way under the click.
+        if (PointerOnSkip(Drawn)) return;
         readFor[Drawn] += World.Time.UnscaledDeltaTime;
         if (Drawn == Notice && readFor[Drawn] >= ReadSeconds) Steps[Drawn]!.Owner.SetActive(false);
     }
 
-    private bool PointerOnBubble(int i)
+    private bool PointerOnSkip(int i)
     {
-        var bubble = Steps[i]!.Bubble;
-        if (bubble == null || !bubble.Owner.ActiveInHierarchy) return false;
-        return World.Service<UiService>().PointerPosition() is { } at && RectTransform.ScreenRectOf(bubble.Owner).Contains(at);
+        var hovered = World.Service<UiService>().HoveredWidget();
+        return hovered != null && hovered.Owner.Name == EndTourName && hovered.Transform.IsChildOf(Steps[i]!.Owner.Transform);
     }
+
+    /// <summary>The name of a step's button that ends the tour.</summary>
+    public const string EndTourName = "EndTour";
 
     private bool Showing(int i) => i >= 0 && i < Steps.Length && Steps[i] is { } step && step.Owner.ActiveInHierarchy;
 }

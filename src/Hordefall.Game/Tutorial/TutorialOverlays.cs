@@ -88,7 +88,7 @@ internal static class TutorialOverlays
         var sentence = UiKit.Label(bubble.RectTransform, "Sentence", step.Sentence, 16, MenuStyle.TextPrimary, Alignment.UpperLeft);
         sentence.Wrap = true;
         sentence.RectTransform.PlaceTopLeft(18, 10, BubbleWidth - 30, 44);
-        var end = UiKit.Button(bubble.RectTransform, "EndTour", step.Last ? "DONE" : "SKIP TOUR", armory.ExitTutorial, accent: step.Last, fontSize: 13);
+        var end = UiKit.Button(bubble.RectTransform, TourCallouts.EndTourName, step.Last ? "DONE" : "SKIP TOUR", armory.ExitTutorial, accent: step.Last, fontSize: 13);
         end.Rect().PlaceTopLeft(BubbleWidth - 112, BubbleHeight - 34, 100, 26);
 
         var pointer = UiKit.Panel(overlay, "Pointer", MenuStyle.Accent, TutorialCallout.PointerSize / 2);
