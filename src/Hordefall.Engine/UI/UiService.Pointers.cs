@@ -48,6 +48,18 @@ public sealed partial class UiService
         Release(p);
     }
 
+    /// <summary>The widget the pointer rests on and could press now, or null (over nothing, or over a widget that is off).</summary>
+    public Selectable? HoveredWidget(int pointerId = 0)
+    {
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (p.Id != pointerId) continue;
+            return p.Present && p.Hover is Selectable widget && IsLive(widget) && widget.IsInteractable() ? widget : null;
+        }
+        return null;
+    }
+
     /// <summary>Whether the pointer is over a widget that takes it: the game ignores such presses for aiming and firing.</summary>
     public bool IsPointerOverWidget(int pointerId = 0)
     {

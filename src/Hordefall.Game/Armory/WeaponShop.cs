@@ -42,8 +42,8 @@ internal static class WeaponShop
         widgets.EquipPanel = equip;
         var equipHeading = UiKit.Label(equip, "Heading", "YOU OWN THIS GUN", MenuStyle.CaptionSize, MenuStyle.TextSecondary);
         equipHeading.RectTransform.PlaceTopLeft(16, 10, 250, 26);
-        EquipButton(equip, "EquipSlot1", "EQUIP SLOT", pictures.Slot1Badge, "1", 16, () => armory.EquipWeapon(1));
-        EquipButton(equip, "EquipSlot2", "EQUIP SLOT", pictures.Slot2Badge, "2", 196, () => armory.EquipWeapon(2));
+        EquipButton(equip, "EquipSlot1", "EQUIP SLOT", pictures.Slot1Badge, 1, 16, () => armory.EquipWeapon(1));
+        EquipButton(equip, "EquipSlot2", "EQUIP SLOT", pictures.Slot2Badge, 2, 196, () => armory.EquipWeapon(2));
         armory.EquipBtn = equip.Owner;
 
         var views = panel.Owner.AddComponent<ShownWhileHidden>();
@@ -63,22 +63,28 @@ internal static class WeaponShop
         return price;
     }
 
-    private static void EquipButton(RectTransform parent, string name, string caption, Texture? badge, string slot, float left, Action onClick)
+    private static void EquipButton(RectTransform parent, string name, string caption, Texture? badge, int slot, float left, Action onClick)
     {
         var button = UiKit.Button(parent, name, "", onClick);
         var rect = button.Rect();
         rect.PlaceTopLeft(left, 44, 168, 64);
         var label = UiKit.Label(rect, "Label", caption, 16, MenuStyle.TextPrimary, Alignment.MiddleLeft);
-        label.RectTransform.PlaceTopLeft(18, 16, 104, 32);
+        label.RectTransform.PlaceTopLeft(12, 16, 104, 32);
         var marker = rect.CreateChild("Badge");
-        marker.PlaceTopLeft(122, 17, 30, 30);
+        marker.PlaceTopLeft(114, 17, 30, 30);
         var image = marker.Owner.AddComponent<Image>();
         image.Texture = badge;
         image.Type = ImageType.Sliced;
         image.CornerRadius = 8;
         image.RaycastTarget = false;
-        var number = UiKit.Label(marker, "Slot", slot, 16, MenuStyle.AccentText, Alignment.MiddleCenter);
+        var number = UiKit.Label(marker, "Slot", slot.ToString(System.Globalization.CultureInfo.InvariantCulture), 16, MenuStyle.AccentText, Alignment.MiddleCenter);
         number.RectTransform.Stretch();
+        var tick = UiKit.Label(rect, "Tick", "", 18, MenuStyle.TextPrimary, Alignment.MiddleCenter);
+        tick.RectTransform.PlaceTopLeft(146, 16, 20, 32);
+        var chosen = button.Owner.AddComponent<SlotChoiceMark>();
+        chosen.Slot = slot;
+        chosen.Background = button.TargetGraphic as Image;
+        chosen.Mark = tick;
     }
 
     private static void BuildBulletOrder(RectTransform stage, UIManager armory, MenuWidgets widgets)
@@ -98,7 +104,7 @@ internal static class WeaponShop
         more.Rect().PlaceTopLeft(160, 48, 48, 48);
         widgets.MoreBullets = more.Rect();
 
-        armory.BulletsPriceText = UiKit.Label(body, "BulletsPriceText", "-0", 20, MenuStyle.Cash, Alignment.MiddleCenter);
+        armory.BulletsPriceText = UiKit.Label(body, "BulletsPriceText", "-0", 20, MenuStyle.Loss, Alignment.MiddleCenter);
         armory.BulletsPriceText.RectTransform.PlaceTopLeft(212, 48, 66, 48);
         var buy = UiKit.Button(body, "BuyBullets", "BUY", armory.BuyBullets, accent: true, fontSize: 18);
         buy.Rect().PlaceTopLeft(282, 48, 82, 48);

@@ -4,6 +4,7 @@ using Hordefall.Engine.Animation;
 using Hordefall.Engine.Rendering;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Menu;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Settings;
 using Hordefall.Game.UI;
 
@@ -36,6 +37,15 @@ internal static class WeaponShowcase
         ammoCaption.RectTransform.PlaceTopLeft(0, 0, 70, 24);
         armory.Bullets = UiKit.Label(ammo, "Bullets", "", 18, MenuStyle.TextPrimary);
         armory.Bullets.RectTransform.PlaceTopLeft(80, 0, 120, 24);
+        // Bought rounds show in the gun's own line, the moment they are paid for.
+        var flash = armory.Bullets.Owner.AddComponent<ChangeFlash>();
+        flash.Label = armory.Bullets;
+        var store = stage.World.Store;
+        flash.Watched = () =>
+        {
+            int gun = armory.current;
+            return gun >= 0 && gun < GunKeys.WeaponCount && store != null ? (gun, store.GetInt(KeyNames.Bullets(GunKeys.OfIndex(gun)))) : (-1, 0);
+        };
 
         BuildPicture(body, armory);
 
@@ -56,6 +66,13 @@ internal static class WeaponShowcase
         var image = display.Owner.AddComponent<Image>();
         image.RaycastTarget = false;
         var home = display.AnchoredPosition;
+
+        // A padlock in the picture's corner while the gun on show, or the skin it is previewed in, is not the player's.
+        var badge = body.CreateChild("PictureLock");
+        badge.PlaceTopLeft(52 + PictureWidth - 40, 92, 40, 40);
+        var padlock = MissionSelect.LockOverlay(badge, "Lock", 0.6f);
+        var mark = badge.Owner.AddComponent<NotOwnedMark>();
+        mark.Lock = padlock.Owner;
 
         // "Display" slides the new gun in from the right; "Unlocked" celebrates a purchase with a swell and a flash.
         var slideIn = new AnimationClip("GunSlideIn", 0.28f)
@@ -104,6 +121,13 @@ internal static class WeaponShowcase
 
             var name = UiKit.Label(entry.RectTransform, "Name", pictures.Names[i].ToUpperInvariant(), 12, MenuStyle.TextSecondary, Alignment.MiddleCenter);
             name.RectTransform.PlaceTopLeft(2, 50, 80, 20);
+
+            // Under the slot badge: a gun not bought is shaded with a padlock, as a locked skin is.
+            var shade = MissionSelect.LockOverlay(entry.RectTransform, "Lock", 0.45f);
+            shade.PlaceTopLeft(4, 6, 76, 38);
+            var mark = entry.Owner.AddComponent<NotOwnedMark>();
+            mark.GunIndex = i;
+            mark.Lock = shade.Owner;
 
             armory.Equipped[i] = Marker(entry.RectTransform, pictures).Owner;
             DryTag(entry.RectTransform, i);

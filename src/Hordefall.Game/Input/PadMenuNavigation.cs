@@ -12,7 +12,8 @@ namespace Hordefall.Game.Input;
 /// reached (held, it steps on after a moment), left and right change a focused slider, "Menu
 /// Press" (A) presses the focused widget and "Menu Back" (B) does what Escape does: closes the
 /// top-most page, or leaves the pause. The ring shows from the first pad input until the mouse is
-/// used again. A page that waits for a button (the keys page) holds it meanwhile.
+/// used again; then it is drawn round the widget under the mouse, so hover and focus look alike.
+/// A page that waits for a button (the keys page) holds it meanwhile.
 /// </summary>
 public sealed class PadMenuNavigation : IFrameSystem
 {
@@ -79,7 +80,8 @@ public sealed class PadMenuNavigation : IFrameSystem
         }
         if (back) input.Tap(InputNames.Pause);
 
-        var shown = FocusShown ? ui.Focused : null;
+        // One look for the widget at hand: the pad's focus, else the one under the mouse.
+        var shown = FocusShown ? ui.Focused : ui.HoveredWidget();
         ring.Show(world, shown != null && EngineObject.IsAlive(shown) ? RectTransform.ScreenRectOf(shown.Owner) : null);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Armory;
+using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.UI;
 
@@ -40,8 +41,8 @@ internal static class MenuTopBar
         var balances = top.CreateChild("Balances");
         balances.PlaceTopLeft(752, 10, 356, 44);
         widgets.Balances = balances;
-        armory.Cashtext = Balance(balances, "Cash", "CASH", MenuStyle.Cash, 0);
-        armory.Diamondstext = Balance(balances, "Diamonds", "DIAMONDS", MenuStyle.Diamonds, 184);
+        armory.Cashtext = Balance(balances, "Cash", "CASH", MenuStyle.Cash, 0, StoreKeys.Cash);
+        armory.Diamondstext = Balance(balances, "Diamonds", "DIAMONDS", MenuStyle.Diamonds, 184, StoreKeys.Diamonds);
 
         var settings = UiKit.Button(top, "SettingsButton", "SETTINGS", armory.Settings, fontSize: 15);
         settings.Rect().PlaceTopLeft(1118, 12, 88, 40);
@@ -74,7 +75,8 @@ internal static class MenuTopBar
         widgets.CollectButton = collect.Rect();
     }
 
-    private static Text Balance(RectTransform parent, string name, string caption, Color color, float x)
+    /// <summary>A balance chip; its number flashes when something is paid out of it or into it.</summary>
+    private static Text Balance(RectTransform parent, string name, string caption, Color color, float x, string key)
     {
         var chip = UiKit.Panel(parent, name, MenuStyle.PanelRaised, 20);
         chip.RaycastTarget = false;
@@ -83,6 +85,11 @@ internal static class MenuTopBar
         label.RectTransform.PlaceTopLeft(14, 7, 76, 30);
         var value = UiKit.Label(chip.RectTransform, "Value", "0", 20, color, Alignment.MiddleRight);
         value.RectTransform.PlaceTopLeft(84, 7, 74, 30);
+        var flash = value.Owner.AddComponent<ChangeFlash>();
+        flash.Label = value;
+        flash.Up = MenuStyle.TextPrimary;
+        var store = parent.World.Store;
+        flash.Watched = () => (0, store?.GetInt(key) ?? 0);
         return value;
     }
 }

@@ -6,6 +6,7 @@ using Hordefall.Game.Pausing;
 using Hordefall.Game.Platform;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tutorial;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Player;
 using Hordefall.Touch;
 using Hordefall.Touch.Rigs;
@@ -75,6 +76,9 @@ public sealed partial class GameManager : Component
 
     private SaveStore Store => ProfileStore.Of(World);
 
+    /// <summary>Whether the fight's HUD is up: the player's HUD canvas, which the last wave's clearing takes away.</summary>
+    public bool FightHudShown => PlayerComponent?.HudCanvas is not { ActiveSelf: false };
+
     /// <summary>
     /// The mission's start: debug output off, the first-mission flag, the control layout, a free
     /// cursor, the weapon-switch buttons offering the second weapon, the slow-motion buttons off,
@@ -127,6 +131,7 @@ public sealed partial class GameManager : Component
             {
                 TutorialPanel?.SetActive(true);
                 StartSequence(StartTutorial());
+                WaveDirectorOf(i)?.ShowFirstWave(PlayerComponent);
                 PlaceAt(i);
                 Levelindex = i;
                 NextScenename = LevelTexts[i + 1];
@@ -193,6 +198,9 @@ public sealed partial class GameManager : Component
         Player.Transform.Position = start.Position;
         Player.Transform.Rotation = start.Rotation;
     }
+
+    private WaveManager? WaveDirectorOf(int level) =>
+        level < WaveManagers.Length ? WaveManagers[level]?.GetComponent<WaveManager>() : null;
 
     private static void Activate(SceneObject?[] objects, int index)
     {

@@ -23,7 +23,7 @@ public static class MissionStyle
     public static readonly Color Pointer = Color.FromHex("#FFD23F");
     public static readonly Color PointerText = Color.FromHex("#1A1300");
     public static readonly Color Win = Color.FromHex("#7BD88F");
-    public static readonly Color Lose = Color.FromHex("#FF5A4E");
+    public static readonly Color Lose = MenuStyle.Loss;
     public static readonly Color Card = MenuStyle.Panel.WithAlpha(0.96f);
     public static readonly Color Dim = new(0, 0, 0, 0.55f);
 }

@@ -83,15 +83,17 @@ internal static class QuestArea
         var bar = UiKit.Bar(rect, "Progress", MenuStyle.Accent, 0, quest.Target);
         bar.Rect().PlaceTopLeft(10, 42, 116, 8);
         bar.GetComponent<Image>()!.Color = MenuStyle.Background;
+        // Wide enough for the longest progress, seven figures such as "53.33333% COMPLETED", with a
+        // gap before the reward column, which keeps to the few pixels its captions and sums need.
         var progress = UiKit.Label(rect, "ProgressText", "", 11, MenuStyle.TextSecondary);
-        progress.RectTransform.PlaceTopLeft(10, 52, 124, 18);
+        progress.RectTransform.PlaceTopLeft(10, 52, 130, 18);
 
-        UiKit.Label(rect, "CashCaption", "CASH", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(134, 40, 28, 14);
+        UiKit.Label(rect, "CashCaption", "CASH", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(144, 40, 24, 14);
         var cash = UiKit.Label(rect, "CashReward", "", 11, MenuStyle.Cash, Alignment.MiddleRight);
-        cash.RectTransform.PlaceTopLeft(160, 38, 34, 16);
-        UiKit.Label(rect, "XPCaption", "XP", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(134, 56, 28, 14);
+        cash.RectTransform.PlaceTopLeft(166, 38, 28, 16);
+        UiKit.Label(rect, "XPCaption", "XP", 9, MenuStyle.TextSecondary).RectTransform.PlaceTopLeft(144, 56, 24, 14);
         var xp = UiKit.Label(rect, "XPReward", "", 11, MenuStyle.Diamonds, Alignment.MiddleRight);
-        xp.RectTransform.PlaceTopLeft(160, 54, 34, 16);
+        xp.RectTransform.PlaceTopLeft(166, 54, 28, 16);
 
         var quests = card.Owner.AddComponent<QuestManager>();
         collect = UiKit.Button(rect, "Collect", "COLLECT", quests.SetReward, fontSize: 12);

@@ -87,6 +87,9 @@ public static class LevelsSceneBuilder
         keyHint.Teaching = () => mission.TutorialPanel is { ActiveInHierarchy: true };
         mission.Owner.AddComponent<FocusLossPause>();
         BuildMedkits(controlsRoot, mission);
+        var follower = mission.Owner.AddComponent<FightHudFollower>();
+        follower.Mission = mission;
+        follower.Pieces = [controlsCanvas.Owner];
         mission.Owner.AddComponent<DrySwapFollower>().Mission = mission;
         mission.Owner.AddComponent<PauseAdStepsAside>();
         yield return (pieces - 1) / pieces;

@@ -41,8 +41,14 @@ public static class LoadingSceneBuilder
         var caption = UiKit.Label(root, "Caption", "LOADING", MenuStyle.CaptionSize, MenuStyle.TextSecondary, Alignment.MiddleCenter);
         caption.RectTransform.Place(0.5f, 0, 0, 228, 600, 24);
 
+        const float barWidth = 640, lightWidth = 120;
         var bar = UiKit.Bar(root, "ProgressBar", MenuStyle.Accent);
-        bar.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 0, 200, 640, 14);
+        var track = bar.Owner.GetComponent<RectTransform>()!.Place(0.5f, 0, 0, 200, barWidth, 14);
+        // While the screen waits before its load the bar stands empty; a light sliding along it
+        // shows the game is at work, not stuck.
+        var light = UiKit.Panel(track, "WaitingLight", MenuStyle.Accent.WithAlpha(0.35f), 6);
+        light.RaycastTarget = false;
+        light.RectTransform.Place(0.5f, 0.5f, 0, 0, lightWidth, 14);
 
         // The tip changes from one loading screen to the next.
         var tip = UiKit.Label(root, "Tip", tips[world.Time.FrameCount % tips.Length], MenuStyle.BodySize, MenuStyle.TextPrimary, Alignment.MiddleCenter);
@@ -52,5 +58,9 @@ public static class LoadingSceneBuilder
         var screen = scene.CreateObject(nameof(LoadingScene));
         var loading = screen.AddComponent<LoadingScene>();
         loading.slider = bar;
+        var sweep = screen.AddComponent<WaitingSweep>();
+        sweep.bar = bar;
+        sweep.light = light;
+        sweep.travel = barWidth - lightWidth;
     }
 }

@@ -43,7 +43,6 @@ public sealed class MonitorFeed : Component
         look ??= Owner.GetComponent<LookAtTarget>();
         if (look == null) return;
         if (!placed) Place();
-        ShowUnlessTallied();
         if (look.LookIndex == shown || shown < 0 && captions.Length == 0) return;
         shown = look.LookIndex;
         if (Caption != null) Caption.Value = shown < captions.Length ? captions[shown] : "";
@@ -52,7 +51,9 @@ public sealed class MonitorFeed : Component
     /// <summary>The camera of the gate shown, after the look target has turned toward it from the last one's spot.</summary>
     protected override void LateUpdate()
     {
-        if (look == null || look.LookIndex == hungAt) return;
+        if (look == null) return;
+        ShowWithTheFight();
+        if (look.LookIndex == hungAt) return;
         HangAt(look.LookIndex);
     }
 
@@ -68,10 +69,14 @@ public sealed class MonitorFeed : Component
         Transform.Rotation = MathUtil.LookRotation(GateViews.AimPoint(targets[index].Position) - views[index], Vector3.UnitY);
     }
 
-    /// <summary>The pause, win and loss cards share the tally; an empty monitor beside them reads as broken.</summary>
-    private void ShowUnlessTallied()
+    /// <summary>
+    /// Shown with the fight's HUD, and hidden under the pause, win and loss cards, which share the
+    /// tally: an empty monitor beside them reads as broken. Late, so it goes in the frame the HUD goes.
+    /// </summary>
+    private void ShowWithTheFight()
     {
-        bool shown = GameManager.Instance?.DataPanel is not { ActiveSelf: true };
+        var mission = GameManager.Instance;
+        bool shown = mission == null || (mission.FightHudShown && mission.DataPanel is not { ActiveSelf: true });
         if (Frame != null && Frame.ActiveSelf != shown) Frame.SetActive(shown);
         camera ??= Owner.GetComponent<Camera>();
         if (camera != null && camera.Enabled != shown) camera.Enabled = shown;

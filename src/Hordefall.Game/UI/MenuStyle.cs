@@ -15,6 +15,9 @@ public static class MenuStyle
     public static readonly Color TextSecondary = Color.FromHex("#9AA1AE");
     public static readonly Color Cash = Color.FromHex("#7BD88F");
     public static readonly Color Diamonds = Color.FromHex("#6CC6FF");
+
+    /// <summary>What is spent or lost: a price about to be paid, a defeat.</summary>
+    public static readonly Color Loss = Color.FromHex("#FF5A4E");
     public static readonly Color Shade = new(0, 0, 0, 0.6f);
 
     public const float CornerRadius = 14f;

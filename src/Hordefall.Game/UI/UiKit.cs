@@ -50,12 +50,15 @@ public static class UiKit
         button.TargetGraphic = background;
         button.Colors = new ColorBlock(
             Color.White,
-            accent ? new Color(1.12f, 1.12f, 1.12f) : new Color(1.35f, 1.35f, 1.35f),
+            accent ? new Color(1.25f, 1.25f, 1.25f) : new Color(1.35f, 1.35f, 1.35f),
             new Color(0.72f, 0.72f, 0.72f),
             new Color(0.6f, 0.6f, 0.6f, 0.5f));
         button.OnClick.AddListener(onClick);
         var label = Label(background.RectTransform, "Caption", caption, fontSize, accent ? MenuStyle.AccentText : MenuStyle.TextPrimary, Alignment.MiddleCenter);
         label.RectTransform.Stretch();
+        var look = background.Owner.AddComponent<OffLook>();
+        look.Button = button;
+        look.Caption = label;
         return button;
     }
 

@@ -313,6 +313,28 @@ public sealed class WaveManager : Component, IWaveDirector
         }
     }
 
+    /// <summary>
+    /// Before the director runs (the first mission's tutorial holds it back), the player's wave
+    /// counters read the wave that is coming, the first, with its whole head count still to kill,
+    /// as they will once the director starts, rather than "WAVE" with no number.
+    /// </summary>
+    public void ShowFirstWave(FPSPlayer? player)
+    {
+        int headCount = 0;
+        if (waves.Length > 0)
+        {
+            var counts = waves[0].NpcCounts;
+            for (int i = 0; i < counts.Length && i < NpcSpawners.Count; i++) headCount += counts[i];
+        }
+        foreach (var hud in new[] { player?.WaveHud, player?.WaveShadow })
+        {
+            if (hud?.GetComponent<WaveCounter>() is not { } counter) continue;
+            counter.waveNumber = 1;
+            counter.total = headCount;
+            counter.remaining = headCount;
+        }
+    }
+
     private void SetCounters(int number)
     {
         if (WaveText != null) WaveText.waveNumber = number;

@@ -124,18 +124,24 @@ public class LoadoutTests
     [InlineData("next")]
     [InlineData("previous")]
     [InlineData("bar")]
+    [InlineData("owned skin")]
     public void Leaving_a_gun_previewed_in_a_locked_skin_puts_its_own_skin_back(string way)
     {
         using var menu = new ArmoryRun();
         var armory = menu.Armory;
+        bool Locked(string marker) => menu.World.FindObject(marker)!.Transform.Find("Lock")!.Owner.ActiveSelf;
         Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 1).Owner.GetComponent<Button>()!));
         menu.Frame();
         Assert.Same(armory.PistolSkins[1], armory.Guns[0]);
+        // The preview is marked as one: the gun's tile and the large picture carry the lock of a skin not bought.
+        Assert.True(Locked("Weapon0") && Locked("PictureLock"));
 
         if (way == "next") armory.NextWeapon();
         else if (way == "previous") armory.PrevWeapon();
-        else armory.SelectWeapon(3);
+        else if (way == "bar") armory.SelectWeapon(3);
+        else Assert.True(menu.World.Service<UiService>().Click(SkinButton(menu, 0).Owner.GetComponent<Button>()!));
         menu.Frame();
+        Assert.False(Locked("Weapon0"));
 
         Assert.Same(armory.PistolSkins[0], armory.Guns[0]);
         Assert.Same(armory.PistolSkins[0], armory.WeaponBarParent!.Transform.GetChild(0).GetChild(0).Owner.GetComponent<Image>()!.Texture);

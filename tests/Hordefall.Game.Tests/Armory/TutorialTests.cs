@@ -137,6 +137,15 @@ public class TutorialTests
     /// <summary>Wider than the headless estimate: capitals of a real UI font run about 0.62 of the size.</summary>
     private static readonly ITextMeasurer wideFont = new ApproximateTextMeasurer { AdvancePerSize = 0.62f, LineHeightPerSize = 1.2f };
 
+    /// <summary>Every widget of the menu the player can work now, the tour's own buttons left out.</summary>
+    private static List<Selectable> WorkedWidgets(ArmoryRun menu)
+    {
+        var all = new List<Selectable>();
+        menu.World.FindAll(all);
+        var tour = menu.World.FindFirst<TourCallouts>()!.Transform;
+        return all.Where(w => w.IsInteractable() && !w.Transform.IsChildOf(tour)).ToList();
+    }
+
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Theory]
@@ -176,6 +185,11 @@ public class TutorialTests
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"overlay {together[0]}'s bubble leaves the window: {rect}");
             Assert.False(Overlap(rect, target), $"overlay {together[0]}'s bubble {rect} covers its target {target}");
             Assert.False(Overlap(pointer, target), $"overlay {together[0]}'s pointer {pointer} covers its target {target}");
+            foreach (var widget in WorkedWidgets(menu))
+            {
+                var other = RectTransform.ScreenRectOf(widget.Owner);
+                Assert.False(Overlap(rect, other) || Overlap(pointer, other), $"overlay {together[0]}'s bubble {rect} covers {widget.Owner.Name} at {other}");
+            }
             var sentence = bubble.Find("Sentence")!.Owner.GetComponent<Text>()!;
             var box = sentence.RectTransform.ScreenRect;
             var scale = sentence.RectTransform.PixelScale;

@@ -282,6 +282,54 @@ public class MissionEndTests
         Assert.Equal(80, run.Manager.tempXP);
     }
 
+    [Fact]
+    public void Clearing_the_last_wave_takes_the_whole_fight_hud_away_in_one_frame_and_it_stays_away_under_the_win()
+    {
+        // The first mission held by its tutorial, then started on its last wave with a short warm-up.
+        using var run = MissionRun.Open("0");
+        var mission = run.Mission;
+        var director = mission.WaveManagers[0]!.GetComponent<Hordefall.Game.Waves.WaveManager>()!;
+        director.waveNumber = director.waves.Length - 1;
+        director.warmupTime = 1;
+        run.Store.SetString(StoreKeys.IngameTutorial, "7");
+        mission.Tutorial();
+
+        var hud = mission.PlayerComponent!.HudCanvas!;
+        var monitor = run.World.FindFirst<Hordefall.Game.Staging.MonitorFeed>()!;
+        var monitorCamera = monitor.Owner.GetComponent<Hordefall.Engine.Rendering.Camera>()!;
+        var medkits = run.World.FindObject("Medkits")!;
+        var keyLine = run.World.FindObject("KeyHint")!;
+        var pieces = new (string Name, Func<bool> Drawn)[]
+        {
+            ("slow-motion meter", () => MissionRun.Shown(mission.SlowMoSlider[0]!.Owner)),
+            ("medkits", () => MissionRun.Shown(medkits)),
+            ("key line", () => MissionRun.Shown(keyLine)),
+            ("monitor frame", () => MissionRun.Shown(monitor.Frame)),
+            ("monitor picture", () => monitorCamera.Enabled && monitor.Owner.ActiveInHierarchy),
+        };
+        void AllAsTheHud(string when)
+        {
+            foreach (var (name, drawn) in pieces)
+                Assert.True(drawn() == hud.ActiveInHierarchy, $"{when}: the {name} is {(drawn() ? "drawn" : "hidden")} with the HUD {(hud.ActiveInHierarchy ? "up" : "gone")}");
+        }
+
+        run.Frame();
+        AllAsTheHud("in the fight");
+        Assert.True(hud.ActiveSelf);
+        var zombies = new List<Hordefall.Shooter.Npcs.NpcDamage>();
+        for (int frame = 0; frame < 60 * 20 && hud.ActiveSelf; frame++)
+        {
+            Hordefall.Shooter.Testing.ZombieKills.KillEveryoneUp(run.World, zombies);
+            run.Frame();
+            AllAsTheHud($"frame {frame}");
+        }
+        Assert.False(hud.ActiveSelf);
+
+        run.Host.RunUntil(() => MissionRun.Shown(mission.WinPanel), 60 * 5);
+        run.Frame();
+        AllAsTheHud("under the win panel");
+    }
+
     /// <summary>The framework reports the kills and rewards, then the wave director runs the win.</summary>
     private static void Win(MissionRun run, int kills, int xp, int cashEarned)
     {

@@ -85,6 +85,37 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_wave_counter_reads_the_first_wave_and_its_head_count_through_the_tutorial_and_after_START()
+    {
+        using var run = MissionRun.Open("0");
+        var mission = run.Mission;
+        var counters = new[] { mission.PlayerComponent!.WaveHud!, mission.PlayerComponent.WaveShadow! };
+        var director = mission.WaveManagers[0]!.GetComponent<Hordefall.Game.Waves.WaveManager>()!;
+        int headCount = director.waves[0].NpcCounts.Sum();
+        (string, float)[] Shown() => Array.ConvertAll(counters, c =>
+        {
+            var counter = c.GetComponent<Hordefall.Shooter.Hud.WaveCounter>()!;
+            return (counter.NumberText!.Value, counter.Bar!.FillAmount);
+        });
+        var firstWave = new[] { ("1", 1f), ("1", 1f) };
+
+        Assert.Equal(firstWave, Shown());
+        run.Seconds(GameManager.TutorialDelay + 0.1f);
+        for (int step = 1; step < 6; step++) run.Press(InputNames.Continue);
+        Assert.Equal(firstWave, Shown());
+        Assert.False(mission.WaveManagers[0]!.ActiveSelf);
+
+        run.Touch.Tap(InputNames.Continue);
+        for (int frame = 0; frame < 6; frame++)
+        {
+            run.Frame();
+            Assert.Equal(firstWave, Shown());
+        }
+        Assert.True(mission.WaveManagers[0]!.ActiveSelf);
+        Assert.Equal(headCount, director.NpcsToSpawn);
+    }
+
+    [Fact]
     public void A_continue_pressed_before_the_first_message_waits_for_it_and_skips_nothing()
     {
         using var run = MissionRun.Open("0");

@@ -1,6 +1,7 @@
 using Hordefall.Game.Ads;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.UI;
 
 namespace Hordefall.Game.Tests.Profile;
 
@@ -54,6 +55,46 @@ public class LoadingScreenTests
         Assert.Equal(1f, shown[^1]);
         Assert.Equal(shown.OrderBy(v => v), shown);
     }
+
+    /// <summary>
+    /// While the bar stands empty through the wait, a light slides along it end to end, so the
+    /// screen reads as busy; it is gone once the bar has a value and never shows with the fill.
+    /// </summary>
+    [Fact]
+    public void A_light_sweeps_the_empty_bar_through_the_wait_and_goes_once_the_load_fills_it()
+    {
+        using var run = new GameRun().Start();
+        run.RunUntilScene("Loading");
+        run.Host.RunFrame();
+        var screen = run.World.FindFirst<LoadingScene>()!;
+        var sweep = run.World.FindFirst<WaitingSweep>()!;
+        var light = sweep.light!;
+        var places = new List<float>();
+        while (screen.slider!.Value == 0 && run.ActiveScene == "Loading")
+        {
+            Assert.True(light.Enabled);
+            places.Add(light.RectTransform.AnchoredPosition.X);
+            run.Host.RunFrame();
+        }
+        Assert.InRange(places.Min(), -sweep.travel / 2 - 0.01f, -sweep.travel / 2 + 0.25f * sweep.travel);
+        Assert.InRange(places.Max(), sweep.travel / 2 - 0.25f * sweep.travel, sweep.travel / 2 + 0.01f);
+
+        while (run.ActiveScene == "Loading")
+        {
+            if (screen.slider.Value > 0) Assert.False(light.Enabled);
+            run.Host.RunFrame();
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2f, 0f)]
+    [InlineData(7f, 1f)]
+    public void The_light_goes_end_to_end_and_back_pass_by_pass(float passes, float along) =>
+        Assert.Equal(along, WaitingSweep.Along(passes * WaitingSweep.SecondsPerPass), 3);
 
     public static TheoryData<string> Fights => new() { "Levels", "Survival" };
 

@@ -5,6 +5,7 @@ using Hordefall.Game.Armory;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Quests;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.UI;
 
 namespace Hordefall.Game.Tests.Quests;
 
@@ -171,6 +172,75 @@ public class QuestCardTests
         Assert.False(armory.OverlayShowing(6));
         Assert.False(armory.OverlayShowing(2));
         Assert.True(armory.OverlayShowing(3) && armory.OverlayShowing(7) && armory.OverlayShowing(8));
+    }
+
+    /// <summary>Wider than the headless estimate: a real UI font's figures and capitals run about 0.62 of the size.</summary>
+    private static readonly ITextMeasurer wideFont = new ApproximateTextMeasurer { AdvancePerSize = 0.62f, LineHeightPerSize = 1.2f };
+
+    /// <summary>Where the letters of a line stand on the screen: a right-aligned number covers only its box's right end.</summary>
+    private static ScreenRect InkOf(Text text)
+    {
+        var box = text.RectTransform.ScreenRect;
+        float width = wideFont.MeasureWidth(text.Value, text.FontSize) * text.RectTransform.PixelScale.X;
+        float x = text.Alignment is Alignment.UpperRight or Alignment.MiddleRight or Alignment.LowerRight ? box.Right - width : box.X;
+        return new ScreenRect(x, box.Y, width, box.Height);
+    }
+
+    [Theory]
+    // Seven significant figures are the longest the progress can read; the whole target the shortest.
+    [InlineData(8)]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void The_progress_reads_in_full_inside_its_box_clear_of_the_reward_column(int walkers)
+    {
+        using var run = new GameRun().StartUp();
+        run.World.Screen.Width = 1280;
+        run.World.Screen.Height = 720;
+        run.Store.SetInt("Walker", walkers);
+        run.Manager.GetKills();
+        run.RunUntilScene(SceneNames.MainMenu);
+        run.Host.RunFrames(2);
+        var card = WalkerCard(run);
+        var progress = card.SliderTxt!;
+        Assert.EndsWith("% COMPLETED", progress.Value);
+
+        var ink = InkOf(progress);
+        var box = progress.RectTransform.ScreenRect;
+        Assert.True(ink.Right <= box.Right + 0.5f, $"\"{progress.Value}\" runs {ink.Right - box.Right:0.0} px past its box");
+        float gap = 4 * progress.RectTransform.PixelScale.X;
+        foreach (var name in new[] { "CashCaption", "CashReward", "XPCaption", "XPReward" })
+        {
+            var column = card.Owner.Transform.Find(name)!.Owner.GetComponent<Text>()!;
+            var columnInk = InkOf(column);
+            Assert.True(ink.Right + gap <= columnInk.X, $"\"{progress.Value}\" ends at {ink.Right:0.0}, {name} \"{column.Value}\" starts at {columnInk.X:0.0}");
+        }
+        // Every card's sums, up to four figures, sit between their captions and the collect button.
+        var pager = run.World.FindFirst<QuestPager>()!;
+        int checkedCards = 0;
+        for (int page = 0; page < (pager.Cards.Length + 2) / 3; page++, pager.Next())
+        {
+            run.Host.RunFrame();
+            foreach (var shown in pager.Cards)
+            {
+                if (!shown.ActiveInHierarchy) continue;
+                checkedCards++;
+                CheckSums(shown.GetComponent<QuestManager>()!);
+            }
+        }
+        Assert.Equal(pager.Cards.Length, checkedCards);
+    }
+
+    private static void CheckSums(QuestManager card)
+    {
+        var button = card.collect!.Rect().ScreenRect;
+        foreach (var (caption, sum) in new[] { ("CashCaption", card.CashRewardTxt!), ("XPCaption", card.XPRewardTxt!) })
+        {
+            Assert.NotEmpty(sum.Value);
+            var captionInk = InkOf(card.Owner.Transform.Find(caption)!.Owner.GetComponent<Text>()!);
+            var sumInk = InkOf(sum);
+            Assert.True(captionInk.Right <= sumInk.X && sumInk.Right <= button.X,
+                $"{card.Owner.Name}: \"{sum.Value}\" at {sumInk} beside {caption} at {captionInk} and the button at {button}");
+        }
     }
 
     [Fact]
