@@ -3,6 +3,7 @@ using Hordefall.Engine.UI;
 using Hordefall.Game.Input;
 using Hordefall.Game.Platform;
 using Hordefall.Touch;
+using Hordefall.Touch.Bindings;
 using Hordefall.Touch.Devices;
 
 namespace Hordefall.Game.Settings;
@@ -11,7 +12,8 @@ namespace Hordefall.Game.Settings;
 /// The controls page of the settings: every action with its key and pad button. Clicking an
 /// action's key (or pressing A on it) waits for the next key pressed and binds it; its pad button
 /// waits for the next pad button the same way (a key or button another action had is swapped with
-/// this one's, see <see cref="StoredBindings"/>). Escape or Start stops the waiting, and a second
+/// this one's, see <see cref="StoredBindings"/>). A key that would leave another action with none
+/// is refused, and the status line says which action needs it until the next click. Escape or Start stops the waiting, and a second
 /// one closes the page. RESET puts every key and button back to the defaults.
 /// </summary>
 public sealed class ControlsPage : Component
@@ -31,9 +33,13 @@ public sealed class ControlsPage : Component
 
     public const string Idle = "Click a key or a pad button to change it.";
 
+    /// <summary>Why the last key given was not taken, shown instead of <see cref="Idle"/>; null when it was.</summary>
+    private string? refused;
+
     public void Show()
     {
         StopWaiting();
+        refused = null;
         Owner.SetActive(true);
         Refresh();
     }
@@ -64,6 +70,7 @@ public sealed class ControlsPage : Component
     private void Listen(int row, bool pad)
     {
         if (row < 0 || row >= ControlActions.All.Count) return;
+        refused = null;
         Waiting = ControlActions.All[row].Action;
         WaitingForPad = pad;
         Remember(World.Service<TouchInput>().Device);
@@ -80,6 +87,7 @@ public sealed class ControlsPage : Component
     public void ResetKeys()
     {
         StopWaiting();
+        refused = null;
         World.Service<StoredBindings>().Reset();
         Refresh();
     }
@@ -90,7 +98,8 @@ public sealed class ControlsPage : Component
         var device = World.Service<TouchInput>().Device;
         var given = WaitingForPad ? NewPadButton(device) : NewKey(device);
         if (given is not { } input) return;
-        World.Service<StoredBindings>().Bind(Waiting, input);
+        if (World.Service<StoredBindings>().Bind(Waiting, input) is { } loser)
+            refused = InputLabels.For(input) + " is the only " + (WaitingForPad ? "pad button" : "key") + " for " + CaptionOf(loser) + ".";
         StopWaiting();
         Refresh();
     }
@@ -148,6 +157,14 @@ public sealed class ControlsPage : Component
             if (Keys[i] is { } k) k.Value = ControlActions.KeysOf(input, action);
             if (i < Pads.Length && Pads[i] is { } p) p.Value = ControlActions.PadOf(input, action);
         }
-        if (Status != null && Waiting == null) Status.Value = Idle;
+        if (Status != null && Waiting == null) Status.Value = refused ?? Idle;
+    }
+
+    /// <summary>The words the page shows for <paramref name="action"/>; the button's own name for one it does not list.</summary>
+    private static string CaptionOf(string action)
+    {
+        foreach (var (name, caption) in ControlActions.All)
+            if (name == action) return caption;
+        return action;
     }
 }

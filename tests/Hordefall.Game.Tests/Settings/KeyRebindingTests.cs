@@ -102,6 +102,93 @@ public class KeyRebindingTests
         Assert.Equal("Space,PadRB", Keys(run, InputNames.ThrowGrenade));
     }
 
+    /// <summary>Clicks the action's pad cell on the controls page, then presses and lets go of <paramref name="button"/>.</summary>
+    private static void RebindPad(GameRun run, string action, string button)
+    {
+        var page = run.Manager.KeysPage!;
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Pad" + Row(action))!.GetComponent<Button>()!));
+        Assert.True(page.WaitingForPad);
+        var device = run.World.Service<TouchInput>().Device;
+        device.SetPadButton(button, true);
+        run.Host.RunFrame();
+        device.SetPadButton(button, false);
+        run.Host.RunFrame();
+    }
+
+    /// <summary>Every button of the live table with its inputs, one line each.</summary>
+    private static string Table(GameRun run)
+    {
+        var table = run.World.Service<TouchInput>().Bindings;
+        return string.Join("\n", table.ButtonNames.Order(StringComparer.Ordinal).Select(name => name + "=" + Keys(run, name)));
+    }
+
+    private static string Cell(GameRun run, string prefix, string action) =>
+        run.World.FindObject(prefix + Row(action))!.GetComponentInChildren<Text>()!.Value;
+
+    private static string StatusLine(GameRun run) => run.Manager.KeysPage!.Status!.Value;
+
+    [Theory]
+    [InlineData(InputNames.Fire, "U", "U is the only key for Heal with a medkit.")]
+    [InlineData(InputNames.Zoom, "F", "F is the only key for Use.")]
+    [InlineData(InputNames.Fire, "PadX", "Pad X is the only pad button for Reload.")]
+    [InlineData(InputNames.UseMedkit, "PadY", "Pad Y is the only pad button for Switch to the other gun.")]
+    public void A_key_another_action_needs_and_has_no_free_default_for_is_refused_with_a_line_and_nothing_stored(string action, string input, string line)
+    {
+        using var run = OnTheControlsPage();
+        Rebind(run, InputNames.Reload, "Y");
+        string table = Table(run), stored = run.Store.GetString(StoreKeys.KeyBindings);
+        string keyCell = Cell(run, "Key", action), padCell = Cell(run, "Pad", action);
+
+        if (input.StartsWith("Pad", StringComparison.Ordinal)) RebindPad(run, action, input);
+        else Rebind(run, action, input);
+
+        Assert.Null(run.Manager.KeysPage!.Waiting);
+        Assert.Equal(line, StatusLine(run));
+        Assert.Equal(table, Table(run));
+        Assert.Equal(stored, run.Store.GetString(StoreKeys.KeyBindings));
+        Assert.Equal(keyCell, Cell(run, "Key", action));
+        Assert.Equal(padCell, Cell(run, "Pad", action));
+        Assert.Equal("U", Cell(run, "Key", InputNames.UseMedkit));
+
+        // The next click asks afresh.
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("Key" + Row(InputNames.Jump))!.GetComponent<Button>()!));
+        Assert.StartsWith("Press a key for JUMP", StatusLine(run));
+
+        Restart(run);
+        Assert.Equal(table, Table(run));
+    }
+
+    [Fact]
+    public void A_key_taken_from_an_action_left_with_none_gives_it_back_its_free_default_and_reset_still_restores_all()
+    {
+        using var run = OnTheControlsPage();
+        Rebind(run, InputNames.UseMedkit, "Y");
+
+        Rebind(run, InputNames.Fire, "Y");
+
+        Assert.Equal("Y,MouseLeft", Keys(run, InputNames.Fire));
+        Assert.Equal("U", Keys(run, InputNames.UseMedkit));
+        Assert.Equal("Fire=Y,MouseLeft", run.Store.GetString(StoreKeys.KeyBindings));
+        Assert.Equal(Game.Settings.ControlsPage.Idle, StatusLine(run));
+        Assert.Equal("Y", Cell(run, "Key", InputNames.Fire));
+        Assert.Equal("U", Cell(run, "Key", InputNames.UseMedkit));
+        string shown = Table(run);
+
+        Restart(run);
+        Assert.Equal(shown, Table(run));
+
+        run.Manager.ShowHideSettings();
+        run.Manager.ShowKeys();
+        run.Host.RunFrame();
+        Rebind(run, InputNames.Zoom, "U");
+        Assert.Equal("U is the only key for Heal with a medkit.", StatusLine(run));
+        Assert.True(run.World.Service<UiService>().Click(run.World.FindObject("ResetKeys")!.GetComponent<Button>()!));
+        Assert.Equal(Game.Settings.ControlsPage.Idle, StatusLine(run));
+        Assert.Equal("", run.Store.GetString(StoreKeys.KeyBindings));
+        foreach (var (name, _) in Game.Input.ControlActions.All)
+            Assert.Equal(string.Join(",", Shipped().ButtonInputs(name).Select(i => i.Name)), Keys(run, name));
+    }
+
     [Fact]
     public void The_keys_are_laid_over_the_defaults_at_the_next_start_and_the_fights_key_line_follows_them()
     {
@@ -209,10 +296,11 @@ public class KeyRebindingTests
     [Fact]
     public void Stored_keys_naming_nothing_the_game_knows_are_skipped_and_the_rest_is_used()
     {
-        using var run = InMenu(store => store.SetString("KeyBindings", "Jump=Nope,PadA;Reload=Y,PadX;broken"));
+        using var run = InMenu(store => store.SetString("KeyBindings", "Jump=Nope,PadA;Reload=Y,PadX;broken;Use Medkit="));
 
         Assert.Equal("Space,PadA", Keys(run, InputNames.Jump));
         Assert.Equal("Y,PadX", Keys(run, InputNames.Reload));
+        Assert.Equal("U", Keys(run, InputNames.UseMedkit));
     }
 
     [Theory]
