@@ -28,7 +28,18 @@ public sealed class AdsSdk : IFrameSystem
         this.config = config;
         fill = new Random(config.Seed);
         Presenter = new HouseAdPresenter(world);
+        Presenter.BannerClicked = banner =>
+        {
+            if (banner.Creative is { } clicked) CallToActionClicked?.Invoke(banner, clicked);
+        };
     }
+
+    /// <summary>
+    /// Raised when the player clicks the call to action of a banner or medium rectangle on screen
+    /// (never while the cursor is held for aiming), with the view and the creative it showed. The
+    /// ad has already answered the click in its own look; what the app does with it is the app's.
+    /// </summary>
+    public event Action<BannerView, HouseCreative>? CallToActionClicked;
 
     public GameWorld World { get; }
 
@@ -104,6 +115,7 @@ public sealed class AdsSdk : IFrameSystem
         CompleteInitialization();
         AnswerDueLoads(now);
         TickVideos(now);
+        Presenter.TickAnswers(now);
     }
 
     private void CompleteInitialization()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
 
 namespace Hordefall.Ads.HouseAds;
@@ -17,6 +18,12 @@ internal sealed class HouseAdPresenter(GameWorld world)
 
     // The interstitials and videos put up so far that may still be on the screen, with what closes each.
     private readonly List<(SceneObject Root, Action Close)> fullScreenUp = new();
+
+    // The ads answering a click on their call to action, each with the real time its answer ends.
+    private readonly List<(HouseAdView View, double Until)> answering = new();
+
+    /// <summary>Hears a click on the call to action of a banner or medium rectangle, once the ad has answered it.</summary>
+    public Action<BannerView>? BannerClicked { get; set; }
 
     /// <summary>Whether an interstitial or a rewarded video covers the screen now.</summary>
     public bool AnyFullScreenUp
@@ -53,7 +60,9 @@ internal sealed class HouseAdPresenter(GameWorld world)
     public SceneObject CreateBanner(BannerView banner)
     {
         var root = Instantiate(banner.Size.IsMediumRectangle ? HouseAdTemplates.MediumRectangle : HouseAdTemplates.Banner);
-        Place(View(root).Panel, banner.Size, banner.Position);
+        var view = View(root);
+        Place(view.Panel, banner.Size, banner.Position);
+        view.CallToActionButton!.OnClick.AddListener(() => CallToActionClicked(view, banner));
         return root;
     }
 
@@ -62,6 +71,7 @@ internal sealed class HouseAdPresenter(GameWorld world)
         var view = View(root);
         if (view.Headline != null) view.Headline.Value = creative.Headline;
         if (view.Tagline != null) view.Tagline.Value = creative.Tagline;
+        view.Caption = creative.CallToAction;
         if (view.CallToAction != null) view.CallToAction.Value = creative.CallToAction;
     }
 
@@ -69,7 +79,49 @@ internal sealed class HouseAdPresenter(GameWorld world)
     {
         var root = FullScreen(HouseAdTemplates.Interstitial, close);
         ApplyCreative(root, ad.Creative!);
+        var view = View(root);
+        // An interstitial answers its call to action and stays up: only its close button takes it down.
+        view.CallToActionButton!.OnClick.AddListener(() => CallToActionClicked(view, null));
         return root;
+    }
+
+    /// <summary>Whether the ad on <paramref name="root"/> is still answering a click on its call to action.</summary>
+    public bool Answering(SceneObject root)
+    {
+        var view = View(root);
+        for (int i = 0; i < answering.Count; i++)
+            if (ReferenceEquals(answering[i].View, view)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The player clicked an ad's call to action. Every house ad is the game promoting itself, so the
+    /// ad answers in its own words: the pill stays pressed for a moment and names the game, then its
+    /// caption comes back. A press while the cursor is held for aiming belongs to the fight, and a
+    /// second press while the first is being answered adds nothing.
+    /// </summary>
+    private void CallToActionClicked(HouseAdView view, BannerView? banner)
+    {
+        if (world.Cursor.LockState == CursorLockMode.Locked) return;
+        if (Answering(view.Owner)) return;
+        if (view.CallToActionPill != null) view.CallToActionPill.Color = HouseAdStyle.AccentPressed;
+        if (view.CallToAction != null) view.CallToAction.Value = HouseCreative.Brand;
+        answering.Add((view, world.Time.RealTimeAsDouble + HouseAdStyle.ClickAnswerSeconds));
+        if (banner != null) BannerClicked?.Invoke(banner);
+    }
+
+    /// <summary>Puts back the look and caption of every ad whose answer to a click has run its time.</summary>
+    public void TickAnswers(double now)
+    {
+        for (int i = answering.Count - 1; i >= 0; i--)
+        {
+            var (view, until) = answering[i];
+            if (EngineObject.IsAlive(view) && now < until) continue;
+            answering.RemoveAt(i);
+            if (!EngineObject.IsAlive(view)) continue;
+            if (view.CallToActionPill != null) view.CallToActionPill.Color = HouseAdStyle.Accent;
+            if (view.CallToAction != null) view.CallToAction.Value = view.Caption;
+        }
     }
 
     public SceneObject CreateRewardedVideo(RewardedAd ad, Action close)

@@ -1,3 +1,5 @@
+using Hordefall.Engine.UI;
+
 namespace Hordefall.Ads.HouseAds;
 
 /// <summary>The look of every house ad: dark rounded panels, one accent colour, readable type.</summary>
@@ -12,6 +14,16 @@ internal static class HouseAdStyle
     public static readonly Color TextColor = Color.FromHex("#F2F4F7");
     public static readonly Color Muted = Color.FromHex("#9AA6B5");
     public static readonly Color Shadow = Color.FromHex("#00000099");
+
+    /// <summary>The accent pill as it looks held down, and while the ad answers a click.</summary>
+    public static readonly Color AccentPressed = Color.FromHex("#B85E10");
+
+    /// <summary>Tints of the call to action: a clear step under the pointer and when pressed.</summary>
+    public static readonly ColorBlock CallToActionTints = new(
+        Color.White, new Color(0.86f, 0.86f, 0.86f), new Color(0.68f, 0.68f, 0.68f), new Color(0.68f, 0.68f, 0.68f, 0.5f));
+
+    /// <summary>Seconds of real time an ad holds its pressed look after a click on its call to action.</summary>
+    public const float ClickAnswerSeconds = 1.2f;
 
     /// <summary>Banners draw over every game canvas; full-screen ads over the banners.</summary>
     public const int BannerSortOrder = 30000;

@@ -47,8 +47,8 @@ internal static class HouseAdTemplates
         view.Headline.RectTransform.Stretch(left: 24, right: 100, top: 24, bottom: 4);
         FitToBox(view.Headline, 11);
 
-        view.CallToAction = CallToAction(panel, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 30), 12, 4);
-        FitToBox(view.CallToAction, 8);
+        CallToAction(view, panel, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(84, 30), 12, 4);
+        FitToBox(view.CallToAction!, 8);
         return view.Owner;
     }
 
@@ -72,7 +72,7 @@ internal static class HouseAdTemplates
         view.Tagline = Label(panel.CreateChild("Tagline"), "", 14, HouseAdStyle.Muted, Alignment.UpperLeft);
         view.Tagline.RectTransform.Stretch(left: 16, right: 16, top: 144, bottom: 62);
 
-        view.CallToAction = CallToAction(panel, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(180, 36), 15, 6);
+        CallToAction(view, panel, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(180, 36), 15, 6);
         return view.Owner;
     }
 
@@ -85,7 +85,7 @@ internal static class HouseAdTemplates
         view.Tagline = Label(card.CreateChild("Tagline"), "", 22, HouseAdStyle.Muted, Alignment.UpperCenter);
         view.Tagline.RectTransform.Stretch(left: 48, right: 48, top: 296, bottom: 96);
 
-        view.CallToAction = CallToAction(card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 56), 22, 8);
+        CallToAction(view, card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 56), 22, 8);
         return view.Owner;
     }
 
@@ -139,14 +139,22 @@ internal static class HouseAdTemplates
         return view;
     }
 
-    /// <summary>The ad's accent pill with its label, rounded to half its height.</summary>
-    private static Text CallToAction(RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, float inset)
+    /// <summary>
+    /// The ad's accent pill with its label, rounded to half its height: a button that lightens under
+    /// the pointer and darkens while pressed, as the game's own buttons do.
+    /// </summary>
+    private static void CallToAction(HouseAdView view, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, float inset)
     {
         var pill = Panel(parent.CreateChild("CallToAction"), HouseAdStyle.Accent, size.Y / 2);
         pill.Place(anchor, position, size);
+        view.CallToActionPill = pill.Owner.GetComponent<Image>();
+        view.CallToActionButton = pill.Owner.AddComponent<Button>();
+        view.CallToActionButton.Colors = HouseAdStyle.CallToActionTints;
+        // The pad's focus stays on the game's own screens; an ad is there for the pointer.
+        view.CallToActionButton.Focusable = false;
         var label = Label(pill.CreateChild("Label"), "", fontSize, HouseAdStyle.OnAccent, Alignment.MiddleCenter);
         label.RectTransform.Stretch(left: inset, right: inset);
-        return label;
+        view.CallToAction = label;
     }
 
     private static RectTransform Panel(RectTransform rect, Color color, float cornerRadius)

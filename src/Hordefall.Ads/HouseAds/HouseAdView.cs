@@ -23,6 +23,14 @@ public sealed class HouseAdView : Component
 
     public Text? CallToAction { get; internal set; }
 
+    /// <summary>The call to action's accent pill, which takes the click.</summary>
+    public Button? CallToActionButton { get; internal set; }
+
+    internal Image? CallToActionPill { get; set; }
+
+    /// <summary>The caption the creative gives the call to action, put back once a click has been answered.</summary>
+    internal string Caption { get; set; } = "";
+
     public Button? CloseButton { get; internal set; }
 
     public Text? CloseLabel { get; internal set; }

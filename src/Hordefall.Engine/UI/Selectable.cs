@@ -49,6 +49,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     private bool pointerDown;
     private bool hasFocus;
 
+    /// <summary>
+    /// Whether the gamepad's focus may come to it when it moves or is looked for again; a widget
+    /// for the pointer only (an ad's button) sets this false. <see cref="UiService.Focus"/> still can.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     public bool Interactable
     {
         get => interactable;

@@ -121,6 +121,6 @@ public sealed partial class UiService
         into.Clear();
         world.FindAll(into);
         for (int i = into.Count - 1; i >= 0; i--)
-            if (!CanReach(into[i])) into.RemoveAt(i);
+            if (!into[i].Focusable || !CanReach(into[i])) into.RemoveAt(i);
     }
 }

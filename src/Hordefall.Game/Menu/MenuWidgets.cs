@@ -11,6 +11,9 @@ internal sealed class MenuWidgets
     public RectTransform? SettingsButton;
     public RectTransform? FirstMission;
     public RectTransform? MissionGrid;
+
+    /// <summary>The fifteen mission buttons, in level order.</summary>
+    public List<Button> MissionButtons { get; } = new();
     public RectTransform? QuestCollect;
 
     /// <summary>Every quest card's collect button, in card order.</summary>

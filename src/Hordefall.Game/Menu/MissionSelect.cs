@@ -33,6 +33,7 @@ internal static class MissionSelect
             int chosen = level;
             string number = (level + 1).ToString(CultureInfo.InvariantCulture);
             var button = UiKit.Button(grid, "Mission" + number, number, () => armory.Play(chosen), fontSize: 22);
+            widgets.MissionButtons.Add(button);
             var rect = button.Rect();
             rect.PlaceTopLeft(level % Columns * (Cell + Gap), level / Columns * (Cell + Gap), Cell, Cell);
             armory.Locked[level] = LockOverlay(rect, "Lock").Owner;

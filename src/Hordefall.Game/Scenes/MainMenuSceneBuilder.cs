@@ -3,6 +3,7 @@ using Hordefall.Engine;
 using Hordefall.Engine.Audio;
 using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
+using Hordefall.Game.Ads;
 using Hordefall.Game.Armory;
 using Hordefall.Game.Content;
 using Hordefall.Game.Menu;
@@ -50,11 +51,18 @@ public static class MainMenuSceneBuilder
         var widgets = new MenuWidgets();
         MenuTopBar.Build(stage, armory, widgets);
         MissionSelect.Build(stage, armory, widgets);
-        QuestArea.Build(stage, armory, widgets, content.Quests);
+        var quests = QuestArea.Build(stage, armory, widgets, content.Quests).Owner.GetComponent<QuestPager>()!;
         WeaponShowcase.Build(stage, armory, pictures, widgets);
         WeaponShop.Build(stage, armory, pictures, widgets);
         ArmoryPopups.Build(stage, armory);
         TutorialOverlays.Build(world, armory, widgets);
+
+        var adActions = scene.CreateObject("HouseAdActions").AddComponent<HouseAdActions>();
+        adActions.Missions = widgets.MissionButtons;
+        adActions.ArmoryEntry = widgets.NextArrow?.Owner.GetComponent<Button>();
+        adActions.ShowReadyQuest = armory.ShowCollectableQuest;
+        adActions.ShowFirstQuests = () => quests.Show(0);
+        adActions.QuestCollects = widgets.QuestCollects.Select(c => c.Owner.GetComponent<Button>()!).ToArray();
 
         var click = scene.CreateObject(WeaponSkin.ClickSoundObject).AddComponent<AudioSource>();
         click.Clip = ProceduralSounds.Click();
