@@ -6,23 +6,9 @@ namespace Hordefall.Game.Mission;
 // Pausing the mission: an interstitial and a banner go with it, and the clock stops.
 public sealed partial class GameManager : IFightPause
 {
-    /// <summary>The mission runs: not paused, not over, the clock going.</summary>
-    public bool FightRunning => !paused && World.Time.TimeScale > 0 && !MissionOver;
-
-    /// <summary>
-    /// The mission is decided: the player is dead, the last wave is down (the frames before the win
-    /// panel), or the win or lose panel is up. From then on the end panels are the only way on, so
-    /// the pause no longer opens: over the lose panel it would hand a dead player RESUME and the
-    /// pause's rewards, with RESUME where RESTART stood.
-    /// </summary>
-    public bool MissionOver =>
-        (PlayerComponent?.IsDead ?? false) || lastWaveCleared || (WinPanel?.ActiveInHierarchy ?? false) || (LosePanel?.ActiveInHierarchy ?? false);
-
-    // Set by the wave director as the last wave falls; the win panel follows a moment later.
-    private bool lastWaveCleared;
-
-    /// <summary>The wave director's word that the last wave is down: the mission is won, its panel on its way.</summary>
-    public void LastWaveCleared() => lastWaveCleared = true;
+    /// <summary>The mission runs: not paused, neither won nor lost, the clock going.</summary>
+    public bool FightRunning =>
+        !paused && World.Time.TimeScale > 0 && !(WinPanel?.ActiveInHierarchy ?? false) && !(LosePanel?.ActiveInHierarchy ?? false);
 
     /// <summary>
     /// Stops a running mission (clock at 0, pause and data panels up, an interstitial and the
@@ -41,8 +27,6 @@ public sealed partial class GameManager : IFightPause
         var ads = World.Service<MissionAds>();
         if (World.Time.TimeScale > 0)
         {
-            // A pause taken before the end still resumes; a new one does not open over it.
-            if (MissionOver) return;
             if (withAds)
             {
                 ads.ShowInter();

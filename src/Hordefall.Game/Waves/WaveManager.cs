@@ -162,7 +162,6 @@ public sealed class WaveManager : Component, IWaveDirector
             // The last wave has just been cleared.
             lastWave = true;
             FPSPlayerComponent?.HudCanvas?.SetActive(false);
-            GameManager.Instance?.LastWaveCleared();
             StartSequence(WinWait());
         }
 

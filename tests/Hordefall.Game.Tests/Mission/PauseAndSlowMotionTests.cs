@@ -1,9 +1,7 @@
-using Hordefall.Engine;
 using Hordefall.Engine.Animation;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Mission;
 using Hordefall.Game.Profile;
-using Hordefall.Game.Waves;
 using Hordefall.Touch;
 
 namespace Hordefall.Game.Tests.Mission;
@@ -75,97 +73,24 @@ public class PauseAndSlowMotionTests
         Assert.Equal(slow, run.World.Time.TimeScale);
     }
 
-    /// <summary>Ends the mission as <paramref name="end"/> says: killed, the last wave just down (its panel still on the way), or won.</summary>
-    private static SceneObject End(MissionRun run, string end)
+    [Fact]
+    public void Releasing_pause_while_dead_toggles_the_pause_panel_and_the_loss_shows_the_data_again()
     {
+        using var run = Fight();
         var mission = run.Mission;
-        switch (end)
-        {
-            case "lost":
-                mission.PlayerComponent!.ApplyDamage(mission.PlayerComponent.HitPoints + 1);
-                run.Frame();
-                return mission.LosePanel!;
-            case "last wave down":
-                var director = mission.WaveManagers[mission.Levelindex]!.GetComponent<WaveManager>()!;
-                director.waveNumber = director.waves.Length;
-                director.StartSequence(director.StartWave());
-                run.Frame();
-                return mission.WinPanel!;
-            default:
-                mission.WinSequence();
-                run.Frame();
-                return mission.WinPanel!;
-        }
-    }
+        mission.PlayerComponent!.HitPoints = 0;
+        run.Frame();
+        Assert.True(MissionRun.Shown(mission.LosePanel));
 
-    /// <summary>
-    /// Once the mission is decided the pause stays shut, whichever key or pad button asks for it:
-    /// the end panel keeps its buttons where they were, the clock keeps its speed, and a win still
-    /// comes to its panel.
-    /// </summary>
-    [Theory]
-    [InlineData("lost", "Escape")]
-    [InlineData("lost", "P")]
-    [InlineData("lost", "PadStart")]
-    [InlineData("lost", "PadB")]
-    [InlineData("last wave down", "Escape")]
-    [InlineData("last wave down", "PadStart")]
-    [InlineData("won", "Escape")]
-    [InlineData("won", "P")]
-    [InlineData("won", "PadB")]
-    public void Once_the_mission_is_over_the_pause_does_not_open_over_its_end(string end, string key)
-    {
-        using var run = Fight().WithShippedBindings();
-        var mission = run.Mission;
-        var panel = End(run, end);
-        run.Seconds(1.5f);
-        run.Ads.Calls.Clear();
-        var ui = run.World.Service<UiService>();
-        var buttons = new List<Button>();
-        panel.GetComponentsInChildren(buttons);
-        var places = buttons.Select(b => RectTransform.ScreenRectOf(b.Owner)).ToArray();
-        float clock = run.World.Time.TimeScale;
+        run.Press(InputNames.Pause);
+        Assert.True(MissionRun.Shown(mission.PausePanel));
+        run.Press(InputNames.Pause);
+        Assert.False(MissionRun.Shown(mission.DataPanel));
+        run.Frame();
 
-        var device = run.Touch.Device;
-        for (int press = 0; press < 2; press++)
-        {
-            if (key.StartsWith("Pad", StringComparison.Ordinal))
-            {
-                device.PadConnected = true;
-                device.SetPadButton(key, true);
-                run.Frame();
-                device.SetPadButton(key, false);
-            }
-            else
-            {
-                device.SetKey(key, true);
-                run.Frame();
-                device.SetKey(key, false);
-            }
-            run.Frames(2);
-
-            Assert.False(mission.paused);
-            Assert.False(MissionRun.Shown(mission.PausePanel));
-            Assert.Equal(clock, run.World.Time.TimeScale);
-            Assert.Empty(run.Ads.Calls);
-        }
-
-        if (end == "last wave down")
-        {
-            Assert.False(MissionRun.Shown(panel));
-            run.Seconds(WaveManager.WinDelaySeconds);
-            panel.GetComponentsInChildren(buttons);
-            places = buttons.Select(b => RectTransform.ScreenRectOf(b.Owner)).ToArray();
-        }
-        Assert.True(MissionRun.Shown(panel));
+        Assert.False(MissionRun.Shown(mission.PausePanel));
         Assert.True(MissionRun.Shown(mission.DataPanel));
-        Assert.NotEmpty(buttons);
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            Assert.True(buttons[i].Owner.ActiveInHierarchy);
-            Assert.Equal(places[i], RectTransform.ScreenRectOf(buttons[i].Owner));
-            Assert.Same(buttons[i].Owner, ui.WidgetAt(places[i].Center)!.Owner.GetComponentInParent<Button>()!.Owner);
-        }
+        Assert.True(MissionRun.Shown(mission.LosePanel));
     }
 
     [Theory]
