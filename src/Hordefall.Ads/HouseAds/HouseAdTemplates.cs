@@ -131,8 +131,10 @@ internal static class HouseAdTemplates
         Logo(band.CreateChild("Logo"), 84).RectTransform.Stretch(left: 16, right: 16, top: 24, bottom: 52);
         Badge(card);
 
+        // Top left: the game keeps its buttons in the top right (a menu's EXIT among them), and
+        // nothing that quits or spends should sit under the close a player clicks twice.
         var close = Panel(view.Canvas.CreateChild("Close"), HouseAdStyle.Track, 22);
-        close.Place(new Vector2(1, 1), new Vector2(-84, -40), new Vector2(128, 44));
+        close.Place(new Vector2(0, 1), new Vector2(84, -40), new Vector2(128, 44));
         view.CloseButton = close.Owner.AddComponent<Button>();
         view.CloseLabel = Label(close.CreateChild("Label"), "Close", 18, HouseAdStyle.TextColor, Alignment.MiddleCenter);
         view.CloseLabel.RectTransform.Stretch();

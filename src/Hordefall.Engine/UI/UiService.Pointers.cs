@@ -7,6 +7,14 @@ public sealed partial class UiService
     private readonly List<PointerInput> queue = new();
     private readonly List<PointerState> pointers = new();
     private bool routing;
+    private bool clickByCode;
+
+    /// <summary>
+    /// Real seconds after a widget under a pointer went away (an ad or a panel closed) during which
+    /// that pointer's presses reach nothing: a second click on a close button must not land on
+    /// whatever the closed overlay was covering.
+    /// </summary>
+    public float UncoverGuardSeconds { get; set; } = 0.25f;
 
     /// <summary>The pointer is at <paramref name="position"/> (window pixels, y down). Routed at the next frame.</summary>
     public void PointerMoved(Vector2 position, int pointerId = 0) => queue.Add(new PointerInput(PointerInputKind.Move, pointerId, position));
@@ -43,7 +51,16 @@ public sealed partial class UiService
         UpdateLayout();
         var p = Pointer(pointerId);
         MoveTo(p, point);
-        Press(p);
+        // A click made by code names the point it means; there is no stray second click to stop.
+        clickByCode = true;
+        try
+        {
+            Press(p);
+        }
+        finally
+        {
+            clickByCode = false;
+        }
         MoveTo(p, point);
         Release(p);
     }
@@ -130,7 +147,11 @@ public sealed partial class UiService
         data.Delta = p.Present ? position - data.Position : Vector2.Zero;
         data.Position = position;
         p.Present = true;
+        var before = data.Hit;
         data.Hit = Raycast(position);
+        // Not `!= null`: a hit destroyed since is what this looks for.
+        if (before is not null && !ReferenceEquals(before, data.Hit) && !TakesPointerNow(before))
+            p.GuardUntil = world.Time.RealTimeAsDouble + UncoverGuardSeconds;
         SetHover(p, FindHandler<IPointerEnterHandler>(data.Hit));
         if (data.IsPressed && data.Delta != Vector2.Zero && IsLive(p.Drag)) Send(PointerEventKind.Drag, p.Drag!, data);
     }
@@ -141,6 +162,12 @@ public sealed partial class UiService
         if (data.IsPressed) Release(p);
         data.IsPressed = true;
         data.PressPosition = data.Position;
+        if (!clickByCode && world.Time.RealTimeAsDouble < p.GuardUntil)
+        {
+            // Too soon after what covered this point went away: the press belongs to the overlay's close.
+            p.Down = p.Up = p.Click = p.Drag = null;
+            return;
+        }
         p.Down = FindHandler<IPointerDownHandler>(data.Hit);
         p.Up = FindHandler<IPointerUpHandler>(data.Hit);
         p.Click = FindHandler<IPointerClickHandler>(data.Hit);
@@ -206,6 +233,15 @@ public sealed partial class UiService
         return null;
     }
 
+    /// <summary>Whether <paramref name="g"/> could still be hit somewhere: alive, shown, and not under a group that lets the pointer through.</summary>
+    private bool TakesPointerNow(Graphic g)
+    {
+        if (!EngineObject.IsAlive(g) || !g.IsActiveAndEnabled || !g.RaycastTarget) return false;
+        for (int i = 0; i < nodes.Count; i++)
+            if (ReferenceEquals(nodes[i].Graphic, g)) return nodes[i].TakesPointer;
+        return false;
+    }
+
     private static bool IsLive(Component? c) => c is not null && c.IsActiveAndEnabled;
 
     private void Send(PointerEventKind kind, Component target, PointerEventData data)
@@ -264,6 +300,7 @@ public sealed partial class UiService
         public int Id { get; }
         public PointerEventData Data { get; }
         public bool Present;
+        public double GuardUntil = double.NegativeInfinity;
         public Component? Hover;
         public Component? Down;
         public Component? Up;
