@@ -16,8 +16,21 @@ public sealed class CanvasGroup : Component
         set => LayoutSetting.Set(this, ref alpha, float.IsNaN(value) ? 0 : MathUtil.Clamp01(value));
     }
 
+    private bool interactable = true;
+
     /// <summary>When false, buttons, toggles and sliders below ignore the pointer.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            // The widgets below show the change at once: one dimmed while its panel was covered
+            // would otherwise keep the faded look until a pointer next passed over it.
+            if (owner != null) Selectable.ApplyStateBelow(Transform);
+        }
+    }
 
     /// <summary>When false, nothing below takes the pointer: it passes through to what is underneath.</summary>
     public bool BlocksRaycasts

@@ -166,6 +166,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         ApplyState();
     }
 
+    /// <summary>Puts the current state's tint on every selectable at or under <paramref name="root"/>.</summary>
+    internal static void ApplyStateBelow(Transform root)
+    {
+        var components = root.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable s) s.ApplyState();
+        for (int i = 0; i < root.ChildCount; i++) ApplyStateBelow(root.GetChild(i));
+    }
+
     /// <summary>Puts the current state's tint on the target graphic.</summary>
     protected void ApplyState()
     {

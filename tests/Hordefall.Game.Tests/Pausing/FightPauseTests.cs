@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hordefall.Engine;
 using Hordefall.Engine.Platform;
 using Hordefall.Engine.UI;
@@ -243,6 +244,7 @@ public class FightPauseTests
         var panel = (mission?.Mission.PausePanel ?? world.FindObject("SurvivalPausePanel") ?? world.FindObject(ArenaPauseBuilder.PanelName))!;
         Assert.True(panel.ActiveInHierarchy);
         Assert.NotEmpty(Drawn(world, panel));
+        var face = FaceOf(world, button);
 
         Assert.True(ui.Click(world.FindObject(button)!.GetComponent<Button>()!));
         if (thenKeys) Assert.True(ui.Click(world.FindObject("KeysButton")!.GetComponent<Button>()!));
@@ -254,6 +256,10 @@ public class FightPauseTests
         Assert.Empty(Reachable(world, panel));
         // The pad's ring goes to the page, never to a button of the panel under it.
         Assert.False(ui.RefreshFocus() is { } focus && focus.Transform.IsChildOf(panel.Transform));
+
+        // The pointer leaves the spot (for the page's own buttons), so nothing re-enters the button on its return.
+        ui.PointerMoved(new Vector2(2, 2));
+        run.Host.RunFrame();
 
         // Escape closes the top page; the panel is back only once no page is left over it.
         for (int pages = thenKeys ? 2 : 1; pages > 1; pages--)
@@ -267,6 +273,16 @@ public class FightPauseTests
         Assert.False(fight.FightRunning);
         Assert.NotEmpty(Drawn(world, panel));
         Assert.Contains(button, Reachable(world, panel));
+        // Its box is back as it was, not left faded from while the page covered it.
+        Assert.Equal(face, FaceOf(world, button));
+    }
+
+    /// <summary>The colour the frame draws the box of the button named <paramref name="button"/> in.</summary>
+    private static Color FaceOf(GameWorld world, string button)
+    {
+        var commands = new List<UiDrawCommand>();
+        world.Service<UiService>().BuildDrawList(commands);
+        return commands.Single(c => c.Graphic.Owner.Name == button && c.Kind == UiDrawKind.Image).Color;
     }
 
     /// <summary>
