@@ -87,6 +87,9 @@ public sealed class TouchInput : IFrameSystem
     /// <summary>The axis without gliding: key pairs give −1, 0 or +1 at once.</summary>
     public float GetAxisRaw(string name) => Axis(name).Raw;
 
+    /// <summary>The part of the axis the on-screen controls gave it this frame (a drag on the look area, a touch stick).</summary>
+    public float GetAxisTouch(string name) => Axis(name).Touch;
+
     /// <summary>Holds the button from the next frame until <see cref="Release"/>.</summary>
     public void Press(string name) => Button(name).Scripted = true;
 

@@ -16,14 +16,15 @@ namespace Hordefall.Game.Input;
 /// nudges the look angles toward it by a fixed <see cref="aimSpeed"/> a frame. "Off centre" is
 /// measured along the camera's own right (and up) axis, not the part's: a zombie that faces the
 /// player has its part's x axis turned round, and a nudge taken along it pushed the view away.
-/// A mouse aims well enough on its own: for <see cref="MouseAimSeconds"/> after the mouse last
-/// turned the view the assist rests, so it helps the gamepad and the on-screen controls only;
-/// the settings switch ("AimAssist") turns it off for every device.
+/// A mouse aims well enough on its own, and a pull after it stops drags the player's aim off the
+/// spot they chose: from the moment the mouse turns the view the assist rests, however long the
+/// mouse then stays still, until the pad's look stick or the on-screen look controls turn the view
+/// again; so it helps those only. The settings switch ("AimAssist") turns it off for every device.
 /// </summary>
 public sealed class AimAssist : Component
 {
-    /// <summary>How long after the mouse last moved the view the assist stays out of its way, real seconds.</summary>
-    public const float MouseAimSeconds = 0.5f;
+    /// <summary>A look stick pushed less far than this (with no input record to give its dead zone) is at rest.</summary>
+    public const float StickRest = 0.2f;
 
     /// <summary>Hit point and reference point closer than this (local units) count as centred.</summary>
     public const float CentreTolerance = 0.01f;
@@ -47,7 +48,8 @@ public sealed class AimAssist : Component
     /// <summary>Also correct the pitch, not only the yaw.</summary>
     public bool Use_Y;
 
-    private float mouseLookTime = float.NegativeInfinity;
+    /// <summary>The mouse turned the view last, after any stick or on-screen look; the assist rests while so.</summary>
+    public bool MouseAiming { get; private set; }
 
     /// <summary>The last hit point in the hit object's local coordinates.</summary>
     public Vector3 Target => target;
@@ -55,7 +57,7 @@ public sealed class AimAssist : Component
     /// <summary>The last hit object's local position.</summary>
     public Vector3 Origin => origin;
 
-    /// <summary>True in the frames the assist works: the switch is on and the mouse has not just aimed.</summary>
+    /// <summary>True in the frames the assist works: the switch is on and the mouse did not aim last.</summary>
     public bool Helping { get; private set; }
 
     protected override void Start() => Cam = Camera.FindMain(World)?.Owner;
@@ -63,7 +65,8 @@ public sealed class AimAssist : Component
     protected override void Update()
     {
         var look = SmoothMouseLook.Instance;
-        Helping = AimAssistSetting.IsOn(World.Store) && !MouseAimedRecently();
+        NoteLookDevice();
+        Helping = AimAssistSetting.IsOn(World.Store) && !MouseAiming;
         if (!Helping)
         {
             if (look != null) look.AutoAim = false;
@@ -96,11 +99,19 @@ public sealed class AimAssist : Component
         else if (dy <= -CentreTolerance) look.rotationY += aimSpeed;
     }
 
-    /// <summary>Notes the mouse's motion this frame and says whether it turned the view in the last half second.</summary>
-    private bool MouseAimedRecently()
+    /// <summary>
+    /// Notes which device turned the view this frame. The stick and the on-screen controls win over
+    /// the mouse in a frame with both: a free mouse dragging the look area works it like a finger.
+    /// </summary>
+    private void NoteLookDevice()
     {
-        float now = World.Time.RealTimeSeconds;
-        if (World.Service<TouchInput>().Device.MouseDelta != Vector2.Zero) mouseLookTime = now;
-        return now - mouseLookTime <= MouseAimSeconds;
+        var input = World.Service<TouchInput>();
+        float rest = InputControl.Instance?.deadzone ?? StickRest;
+        var stick = new Vector2(input.GetAxisRaw(InputNames.LookX), input.GetAxisRaw(InputNames.LookY));
+        bool stickOrTouch = stick.Length() > rest
+            || input.GetAxisTouch(InputNames.MouseX) != 0 || input.GetAxisTouch(InputNames.MouseY) != 0
+            || input.GetAxisTouch(InputNames.LookX) != 0 || input.GetAxisTouch(InputNames.LookY) != 0;
+        if (stickOrTouch) MouseAiming = false;
+        else if (input.Device.MouseDelta != Vector2.Zero) MouseAiming = true;
     }
 }

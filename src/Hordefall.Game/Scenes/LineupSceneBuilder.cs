@@ -5,6 +5,7 @@ using Hordefall.Engine.Scenes;
 using Hordefall.Game.Content;
 using Hordefall.Game.Input;
 using Hordefall.Game.Lineup;
+using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Weapons;
 
@@ -64,6 +65,10 @@ public static class LineupSceneBuilder
     {
         var zombie = world.Templates.Instantiate(type);
         zombie.Transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0, 145, 0));
+        // A stage to look at, not a fight: the row and the crowd stand where they are put (the
+        // boss, hit by the scripted shots, would otherwise walk up and end the stage in a death).
+        var ai = zombie.GetComponent<ZombieAi>();
+        if (ai != null) ai.Enabled = false;
         return zombie;
     }
 }

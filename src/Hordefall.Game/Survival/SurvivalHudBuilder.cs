@@ -15,9 +15,16 @@ namespace Hordefall.Game.Survival;
 /// </summary>
 public static class SurvivalHudBuilder
 {
+    /// <summary>The parent of the banner, the run's readout and the key hint.</summary>
+    public const string FightHudName = "SurvivalHud";
+
     public static void Build(RectTransform root, SurvivalDirector director, SurvivalTally tally, SurvivalMenus menus, ISettingsPages? settings)
     {
-        var banner = UiKit.Label(root, "WaveBanner", "", MenuStyle.HeadingSize, MenuStyle.Accent, Alignment.MiddleCenter);
+        // The fight's own pieces share one parent, so the run's end takes them away together.
+        var fight = root.CreateChild(FightHudName).Stretch();
+        menus.FightHud = fight.Owner;
+
+        var banner = UiKit.Label(fight, "WaveBanner", "", MenuStyle.HeadingSize, MenuStyle.Accent, Alignment.MiddleCenter);
         banner.RectTransform.Place(0.5f, 1, 0, -110, 700, 44);
         banner.Effect = TextEffect.Outline;
         banner.EffectColor = new Color(0, 0, 0, 0.8f);
@@ -25,10 +32,10 @@ public static class SurvivalHudBuilder
 
         var readout = root.Owner.AddComponent<SurvivalReadout>();
         readout.Tally = tally;
-        readout.KillsText = Corner(root, "SurvivalKills", -24);
-        readout.HeadShotsText = Corner(root, "SurvivalHeadShots", -164);
+        readout.KillsText = Corner(fight, "SurvivalKills", -24);
+        readout.HeadShotsText = Corner(fight, "SurvivalHeadShots", -164);
 
-        KeyHintBuilder.Build(root, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun")).Fight = menus;
+        KeyHintBuilder.Build(fight, KeyHintBuilder.AboveAdBanner, (InputNames.SwitchWeapon, "switch gun")).Fight = menus;
 
         BuildPausePanel(root, menus, settings);
         BuildOverPanel(root, menus);

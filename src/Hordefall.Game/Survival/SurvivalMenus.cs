@@ -25,6 +25,9 @@ public sealed class SurvivalMenus : Component, IFightPause
     public SceneObject? PausePanel { get; set; }
     public SceneObject? OverPanel { get; set; }
 
+    /// <summary>Survival's banner, readout and key hint, hidden with the player's HUD once the run is over.</summary>
+    public SceneObject? FightHud { get; set; }
+
     /// <summary>The numbers line of each panel.</summary>
     public Text? PauseNumbers { get; set; }
     public Text? OverNumbers { get; set; }
@@ -95,6 +98,9 @@ public sealed class SurvivalMenus : Component, IFightPause
         if (OverNumbers != null) OverNumbers.Value = RunLine();
         if (OverBest != null && Director != null && Tally != null)
             OverBest.Value = string.Create(CultureInfo.InvariantCulture, $"BEST   WAVE {Director.BestWave}   KILLS {Tally.BestKills}");
+        // The fight's HUD goes as a whole, as a mission's does after its last wave: the panel stands alone on the black.
+        Director?.Player?.HudCanvas?.SetActive(false);
+        FightHud?.SetActive(false);
         OverPanel?.SetActive(true);
         yield break;
     }

@@ -10,7 +10,8 @@ namespace Hordefall.Shooter.Npcs;
 /// <summary>
 /// Builds a whole zombie from a <see cref="ZombieKind"/>: a root object with its damage handling,
 /// navigation agent, AI and motion; under it the living body of primitives ("Body"), the health bar
-/// ("HealthBar", hidden until the first hit; the game may add a camera-facing component to it), the
+/// ("HealthBar", hidden until the first hit, never drawn wider than <see cref="HealthBarSize"/> allows;
+/// the game may add a camera-facing component to it), the
 /// indicator over the head ("Indicator") and, for a zombie of at most one ragdoll body, the dead
 /// replacement it is swapped for when it dies ("Corpse", hidden). The root's feet are at its origin,
 /// and it faces +Z.
@@ -102,6 +103,7 @@ public static class ZombieFactory
         var materials = world.Service<ZombieMaterials>();
         var bar = world.CreateObject("HealthBar", root);
         bar.Transform.LocalPosition = localPosition;
+        bar.AddComponent<HealthBarSize>();
 
         var back = world.CreateObject("Background", bar);
         var backRenderer = back.AddComponent<MeshRenderer>();

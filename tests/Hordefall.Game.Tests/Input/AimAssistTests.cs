@@ -142,29 +142,104 @@ public class AimAssistTests
         Assert.Equal(before - 3 * 0.35f, rig.Look.rotationX, 4);
     }
 
-    [Fact]
-    public void The_mouse_aiming_rests_the_assist_for_half_a_second_and_the_pad_does_not()
+    /// <summary>
+    /// On the real mission, with the shipped bindings, the player turns the view with one device and
+    /// then lets go; a zombie stands still 8 m ahead, its head 0.1 m right of the line of sight. After
+    /// the stick or a drag on the look area the assist steps the view onto the head as ever. After the
+    /// mouse (even one that follows the stick) it never moves the view, however long the mouse rests
+    /// there; nor does it with the settings switch off.
+    /// </summary>
+    [Theory]
+    [InlineData("stick", true)]
+    [InlineData("touch", true)]
+    [InlineData("mouse touch", true)]
+    [InlineData("stick mouse", false)]
+    [InlineData("mouse stick", true)]
+    [InlineData("stick off", false)]
+    public void On_the_mission_only_the_stick_and_the_touch_look_get_help_after_they_turn_the_view(string turns, bool helped)
     {
-        using var rig = Rig(0.02f);
-        var device = rig.Touch.Device;
+        using var run = Mission.MissionRun.Open("5").WithShippedBindings();
+        var camera = Camera.FindMain(run.World)!.Owner.Transform;
+        var look = camera.Owner.GetComponent<SmoothMouseLook>()!;
+        var assist = camera.Owner.GetComponent<AimAssist>()!;
+        var device = run.Touch.Device;
+        look.smoothLook = false;
 
-        device.MouseDelta = new Vector2(4, 0);
-        rig.Frame();
-        device.MouseDelta = Vector2.Zero;
-        float rested = rig.Look.rotationX;
-        Assert.False(rig.Look.AutoAim);
-        Assert.False(Assist(rig).Helping);
+        // A first touch only brings up the on-screen controls; the look area takes the next.
+        var finger = new Vector2(run.World.Screen.Width * 0.6f, run.World.Screen.Height * 0.4f);
+        device.SetTouch(1, finger, true);
+        run.Frame();
+        device.SetTouch(1, finger, false);
+        run.Frames(2);
 
-        // Still inside half a second of the mouse's last motion: no help.
-        rig.Host.RunSeconds(0.45f);
-        Assert.Equal(rested, rig.Look.rotationX);
+        foreach (var turn in turns.Split(' '))
+        {
+            float yaw = look.rotationX;
+            switch (turn)
+            {
+                case "mouse":
+                    device.MouseDelta = new Vector2(6, 0);
+                    run.Frame();
+                    device.MouseDelta = Vector2.Zero;
+                    break;
+                case "stick":
+                    device.SetPadAxis("PadRightX", 0.8f);
+                    run.Frames(3);
+                    device.SetPadAxis("PadRightX", 0f);
+                    break;
+                case "touch":
+                    device.SetTouch(1, finger, true);
+                    run.Frame();
+                    device.SetTouch(1, finger + new Vector2(12, 0), true);
+                    run.Frame();
+                    device.SetTouch(1, finger, false);
+                    break;
+                case "off":
+                    AimAssistSetting.Set(run.Store, false);
+                    break;
+            }
+            run.Frame();
+            if (turn != "off") Assert.True(look.rotationX > yaw, $"the {turn} turned the view right");
+        }
 
-        // The pad's sticks are not the mouse: once the half second is over the help comes back.
-        device.SetPadAxis("PadRightX", 0.8f);
-        rig.Host.RunSeconds(0.1f);
-        Assert.True(Assist(rig).Helping);
-        Assert.True(rig.Look.AutoAim);
-        Assert.True(rig.Look.rotationX < rested);
+        // The zombie is put ahead of the view only now, so nothing was under the crosshair while turning.
+        var flatForward = Vector3.Normalize(camera.Forward with { Y = 0 });
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flatForward));
+        var zombie = run.World.Templates.Instantiate(GameRun.Content.Zombies[0].Name);
+        zombie.GetComponent<ZombieAi>()!.Enabled = false;
+        zombie.GetComponent<NavAgent>()!.Enabled = false;
+        var feet = run.Mission.Player!.Transform.Position;
+        zombie.Transform.Position = feet + flatForward * 8 + right * 0.1f;
+        zombie.Transform.Rotation = MathUtil.LookRotation(-flatForward, Vector3.UnitY);
+        var parts = new List<BodyPart>();
+        zombie.GetComponentsInChildren(parts);
+        var head = parts.First(p => p.Owner.Name == "Head").Owner;
+        var toHead = head.Transform.Position - camera.Position;
+        look.rotationY = MathF.Atan2(toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * MathUtil.Rad2Deg;
+
+        float before = look.rotationX;
+        run.Frame();
+        float firstStep = look.rotationX - before;
+        // Ten seconds of play with nothing touched: long past any pause a mouse player takes.
+        run.Seconds(10);
+        bool onZombie = run.World.Service<PhysicsWorld>().Raycast(camera.Position, camera.Forward, out var hit, 50f, LayerMask.Of(ShooterLayers.Npc))
+            && hit.Collider.Owner.Transform.IsChildOf(zombie.Transform);
+        bool onHead = onZombie && hit.Collider.Owner == head;
+
+        Assert.Equal(helped, assist.Helping);
+        if (helped)
+        {
+            Assert.Equal(0.35f, firstStep, 4);
+            Assert.True(onHead, "the view was stepped onto the head");
+            Assert.True(look.AutoAim);
+        }
+        else
+        {
+            Assert.Equal(before, look.rotationX);
+            Assert.False(look.AutoAim);
+            // Still resting over the zombie, off its head's centre: the mouse's aim is left where it stopped.
+            Assert.True(onZombie, "the crosshair rests on the zombie");
+        }
     }
 
     [Fact]

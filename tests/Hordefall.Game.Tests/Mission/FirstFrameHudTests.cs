@@ -1,8 +1,11 @@
 using Hordefall.Engine;
+using Hordefall.Engine.Scenes;
 using Hordefall.Engine.UI;
 using Hordefall.Game.Profile;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Game.Waves;
 using Hordefall.Shooter.Hud;
+using Hordefall.Shooter.Player;
 
 namespace Hordefall.Game.Tests.Mission;
 
@@ -12,10 +15,11 @@ public class FirstFrameHudTests
     /// Opens the fight from the menu and runs up to the first frame the window draws: the frame
     /// after the one whose end put the scene in place.
     /// </summary>
-    private static GameRun AtFirstDrawnFrame(int level)
+    private static GameRun AtFirstDrawnFrame(int level, IScenePreparer? preparer = null)
     {
         var run = new GameRun().StartUp();
         run.RunUntilScene(SceneNames.MainMenu);
+        run.World.Scenes.Preparer = preparer;
         for (int i = 1; i <= level; i++) run.Store.SetString(KeyNames.Numbered(StoreKeys.LevelState, i), StoreKeys.UnLocked);
         string scene = level >= 0 ? SceneNames.Levels : SceneNames.Survival;
         if (level >= 0) SceneFlow.StartMission(run.World, level);
@@ -89,5 +93,48 @@ public class FirstFrameHudTests
         Assert.StartsWith(WarmupBanner.WarmupPrefix, Label(PlayerHudBuilder.WarmupHudName + "/Text"));
         var bar = On(run, PlayerHudBuilder.WaveHudName + "/Track/Bar").GetComponent<Image>()!;
         Assert.Equal(1f, bar.FillAmount);
+    }
+
+    /// <summary>A window's making of meshes and textures, stood in for: a piece per frame for three seconds.</summary>
+    private sealed class SlowPreparer : IScenePreparer
+    {
+        public const int Frames = 180;
+
+        public int PiecesRun { get; private set; }
+
+        public IEnumerable<float> Prepare(Scene scene)
+        {
+            for (int i = 1; i <= Frames; i++)
+            {
+                PiecesRun = i;
+                yield return i / (float)Frames;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The fight's clock starts when the player can see the mission: however long the scene takes to
+    /// build and prepare behind the loading screen, the first frame drawn shows the level's whole
+    /// warm-up, less the one frame that has run since.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void A_missions_warm_up_is_whole_on_its_first_drawn_frame_however_long_the_load_behind_the_loading_screen(int level)
+    {
+        var preparer = new SlowPreparer();
+        using var run = AtFirstDrawnFrame(level, preparer);
+        float warmup = GameRun.Content.Levels[level].WarmupTime;
+        var director = run.World.FindFirst<WaveManager>()!;
+        Assert.Equal(warmup, director.warmupTime);
+        // The scene was built and then prepared over three seconds of frames, the game's clock going all along.
+        Assert.Equal(SlowPreparer.Frames, preparer.PiecesRun);
+        float frame = run.Host.FrameTime;
+
+        var banner = FPSPlayer.Find(run.World)!.WarmupHud!.GetComponent<WarmupBanner>()!;
+        Assert.InRange(banner.countDown, warmup - 1.5f * frame, warmup);
+        Assert.Equal(WarmupBanner.WarmupPrefix + warmup, On(run, PlayerHudBuilder.WarmupHudName + "/Text").GetComponent<Text>()!.Value);
     }
 }

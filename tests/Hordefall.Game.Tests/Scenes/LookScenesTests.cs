@@ -47,6 +47,26 @@ public class LookScenesTests
         Assert.All(head, r => Assert.False(r.Visible));
     }
 
+    /// <summary>The stage is for looking: its zombies, the boss too, stay where they stand, so the player outlives the scripted blow.</summary>
+    [Fact]
+    public void The_lineup_stands_still_and_its_player_lives_on_after_the_script()
+    {
+        using var host = Open(LineupSceneBuilder.Name);
+        var zombies = new List<NpcDamage>();
+        host.World.FindAll(zombies);
+        var placed = zombies.Select(z => z.Transform.Position).ToList();
+
+        host.RunSeconds(15);
+
+        for (int i = 0; i < zombies.Count; i++)
+        {
+            var moved = zombies[i].Transform.Position - placed[i];
+            moved.Y = 0;
+            Assert.True(moved.Length() < 0.5f, $"{zombies[i].NpcName} walked {moved.Length():0.0} m");
+        }
+        Assert.False(host.World.FindFirst<Hordefall.Shooter.Player.FPSPlayer>()!.IsDead);
+    }
+
     [Fact]
     public void The_lineups_shots_show_on_the_hit_marker_and_its_blow_from_behind_leaves_the_player_close_to_death()
     {

@@ -4,6 +4,7 @@ using Hordefall.Game.Profile;
 using Hordefall.Game.Scenes;
 using Hordefall.Game.Survival;
 using Hordefall.Game.Tests.Support;
+using Hordefall.Shooter.Hud;
 using Hordefall.Shooter.Npcs;
 using Hordefall.Shooter.Player;
 using Hordefall.Shooter.Testing;
@@ -245,15 +246,18 @@ public class SurvivalTests
     }
 
     [Fact]
-    public void A_fallen_player_ends_the_run_with_its_numbers_and_the_best()
+    public void A_fallen_player_ends_the_run_on_a_panel_that_stands_alone_with_its_numbers_and_the_best()
     {
         using var run = new GameRun();
         var director = EnterSurvival(run);
         run.Host.RunUntil(() => director.AliveNow >= 2, 60 * 20);
         KillEveryoneUp(run);
+        var menus = run.World.FindFirst<SurvivalMenus>()!;
+        var fighting = DrawnBesidesThePanel(run, menus);
+        foreach (var piece in new[] { "WaveBanner", "SurvivalKills", "Number", "HealthText", "Ammo" })
+            Assert.Contains(fighting, d => d.StartsWith(piece + " ", StringComparison.Ordinal));
         var player = FPSPlayer.Find(run.World)!;
         player.ApplyDamage(player.HitPoints + 1);
-        var menus = run.World.FindFirst<SurvivalMenus>()!;
 
         // From the fall on the pause stays shut: during the death fade and over the run-over panel.
         var input = run.World.Service<TouchInput>();
@@ -262,9 +266,16 @@ public class SurvivalTests
         run.Host.RunFrames(2);
         Assert.False(menus.Paused);
         Assert.False(menus.PausePanel!.ActiveInHierarchy);
-        run.Host.RunSeconds(FPSPlayer.DeathFadeSeconds + 0.5f);
-        input.Tap(InputNames.Pause);
-        run.Host.RunFrames(2);
+        run.Host.RunUntil(() => menus.OverPanel!.ActiveInHierarchy, 60 * 10);
+
+        // The fight's HUD goes as a whole from the frame the panel is first drawn.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            var left = DrawnBesidesThePanel(run, menus);
+            Assert.True(left.Count == 0, "still drawn under the run-over panel: " + string.Join(", ", left));
+            if (frame == 0) input.Tap(InputNames.Pause);
+            run.Host.RunFrame();
+        }
         Assert.False(menus.Paused);
 
         Assert.True(menus.RunOver);
@@ -272,6 +283,25 @@ public class SurvivalTests
         Assert.StartsWith("WAVES SURVIVED 0   KILLS ", menus.OverNumbers!.Value);
         Assert.StartsWith("BEST   WAVE 0   KILLS ", menus.OverBest!.Value);
         Assert.Equal(SurvivalDirector.Phase.Over, director.State);
+    }
+
+    /// <summary>
+    /// What the screen shows besides the run-over panel, the whole-screen washes (the death fade's
+    /// black) and the ads: every drawn widget of the fight's HUD, by name.
+    /// </summary>
+    private static List<string> DrawnBesidesThePanel(GameRun run, SurvivalMenus menus)
+    {
+        var drawn = new List<UiDrawCommand>();
+        run.World.Service<UiService>().BuildDrawList(drawn);
+        var others = new List<string>();
+        foreach (var command in drawn)
+        {
+            var owner = command.Graphic.Owner;
+            if (owner.SurvivesSceneLoads || command.Canvas.Owner.Name == PlayerHudBuilder.ScreenEffectsName) continue;
+            if (owner.Transform.IsChildOf(menus.OverPanel!.Transform)) continue;
+            others.Add(command.Kind == UiDrawKind.Text ? $"{owner.Name} \"{command.Text}\"" : owner.Name);
+        }
+        return others;
     }
 
     [Theory]
