@@ -7,7 +7,6 @@ public sealed partial class UiService
     private readonly List<PointerInput> queue = new();
     private readonly List<PointerState> pointers = new();
     private bool routing;
-    private bool clickByCode;
 
     /// <summary>
     /// Real seconds after a widget under a pointer went away (an ad or a panel closed) during which
@@ -52,15 +51,7 @@ public sealed partial class UiService
         var p = Pointer(pointerId);
         MoveTo(p, point);
         // A click made by code names the point it means; there is no stray second click to stop.
-        clickByCode = true;
-        try
-        {
-            Press(p);
-        }
-        finally
-        {
-            clickByCode = false;
-        }
+        Press(p, guarded: false);
         MoveTo(p, point);
         Release(p);
     }
@@ -156,13 +147,13 @@ public sealed partial class UiService
         if (data.IsPressed && data.Delta != Vector2.Zero && IsLive(p.Drag)) Send(PointerEventKind.Drag, p.Drag!, data);
     }
 
-    private void Press(PointerState p)
+    private void Press(PointerState p, bool guarded = true)
     {
         var data = p.Data;
         if (data.IsPressed) Release(p);
         data.IsPressed = true;
         data.PressPosition = data.Position;
-        if (!clickByCode && world.Time.RealTimeAsDouble < p.GuardUntil)
+        if (guarded && world.Time.RealTimeAsDouble < p.GuardUntil)
         {
             // Too soon after what covered this point went away: the press belongs to the overlay's close.
             p.Down = p.Up = p.Click = p.Drag = null;

@@ -46,6 +46,7 @@ public sealed class HealthBarSize : Component
         float shown = FullWidthOnScreen();
         float max = MaxWidth(screen.Width, screen.Height);
         float scale = shown > max ? max / shown : 1f;
-        Transform.LocalScale = new Vector3(scale, scale, scale);
+        // Most bars keep their size from frame to frame; leave their transforms undisturbed then.
+        if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, scale);
     }
 }
